@@ -1,0 +1,250 @@
+using System.Numerics;
+
+namespace Quarry.Engine;
+
+/// <summary>
+/// Placement of a scene object: local position, rotation and scale under an ordered parent chain.
+/// World values are cached and recomputed when the transform or an ancestor moves.
+/// </summary>
+public sealed class Transform : Component
+{
+    Vector3 _localPosition;
+    Quaternion _localRotation = Quaternion.Identity;
+    Vector3 _localScale = Vector3.One;
+    Transform? _parent;
+    readonly List<Transform> _children = new();
+    Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    Quaternion _worldRotation = Quaternion.Identity;
+    bool _dirty = true;
+
+    internal Transform() { }
+
+    /// <summary>Bumped every time this transform or one of its ancestors moves; cheap change detection for renderers and colliders.</summary>
+    public int version { get; private set; }
+
+    public Transform? parent
+    {
+        get => _parent;
+        set => SetParent(value, true);
+    }
+
+    public Transform root => _parent == null ? this : _parent.root;
+    public int childCount => _children.Count;
+    public Transform GetChild(int index) => _children[index];
+    public IReadOnlyList<Transform> children => _children;
+
+    public Vector3 localPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; MarkDirty(); }
+    }
+
+    public Quaternion localRotation
+    {
+        get => _localRotation;
+        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+    }
+
+    public Vector3 localScale
+    {
+        get => _localScale;
+        set { _localScale = value; MarkDirty(); }
+    }
+
+    public Vector3 localEulerAngles
+    {
+        get => Angles.ToEuler(_localRotation);
+        set => localRotation = Angles.Euler(value);
+    }
+
+    public Vector3 position
+    {
+        get { Refresh(); return _localToWorld.Translation; }
+        set => localPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion rotation
+    {
+        get { Refresh(); return _worldRotation; }
+        set => localRotation = _parent == null ? value : Quaternion.Inverse(_parent.rotation) * value;
+    }
+
+    public Vector3 eulerAngles
+    {
+        get => Angles.ToEuler(rotation);
+        set => rotation = Angles.Euler(value);
+    }
+
+    /// <summary>The world scale, ignoring skew that rotated non-uniform parents introduce.</summary>
+    public Vector3 lossyScale => _parent == null ? _localScale : _parent.lossyScale * _localScale;
+
+    public Matrix4x4 localToWorldMatrix { get { Refresh(); return _localToWorld; } }
+
+    public Matrix4x4 worldToLocalMatrix
+    {
+        get
+        {
+            Matrix4x4.Invert(localToWorldMatrix, out var inverse);
+            return inverse;
+        }
+    }
+
+    public Vector3 forward
+    {
+        get => Vector3.Transform(Vector3.UnitZ, rotation);
+        set => rotation = MathX.LookRotation(value);
+    }
+
+    public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
+    public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
+
+    public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotation)
+    {
+        position = worldPosition;
+        rotation = worldRotation;
+    }
+
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == _parent) return;
+        for (var p = newParent; p != null; p = p._parent)
+            if (p == this) throw new InvalidOperationException($"Cannot parent '{name}' under its own descendant '{newParent!.name}'.");
+
+        Vector3 worldPosition = position;
+        Quaternion worldRotation = rotation;
+        Vector3 worldScale = lossyScale;
+
+        _parent?._children.Remove(this);
+        _parent = newParent;
+        newParent?._children.Add(this);
+        gameObject.ParentChanged();
+
+        if (worldPositionStays)
+        {
+            position = worldPosition;
+            rotation = worldRotation;
+            Vector3 parentScale = newParent?.lossyScale ?? Vector3.One;
+            _localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
+        }
+        MarkDirty();
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        if (_parent == null) return;
+        _parent._children.Remove(this);
+        _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+    }
+
+    public int GetSiblingIndex() => _parent == null ? 0 : _parent._children.IndexOf(this);
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t != null; t = t._parent)
+            if (t == other) return true;
+        return false;
+    }
+
+    /// <summary>Finds a child by name, or a descendant by a path such as "Body/Neck/Head"; inactive children count.</summary>
+    public Transform? Find(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        Transform? current = this;
+        foreach (var part in path.Split('/'))
+        {
+            if (current == null) return null;
+            Transform? next = null;
+            foreach (var child in current._children)
+            {
+                if (child.gameObject.name != part) continue;
+                next = child;
+                break;
+            }
+            current = next;
+        }
+        return current;
+    }
+
+    /// <summary>Depth-first search of the whole subtree by name.</summary>
+    public Transform? FindDeep(string childName)
+    {
+        foreach (var child in _children)
+        {
+            if (child.gameObject.name == childName) return child;
+            var found = child.FindDeep(childName);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public void Translate(Vector3 delta, bool relativeToSelf = true) =>
+        position += relativeToSelf ? Vector3.Transform(delta, rotation) : delta;
+
+    public void Rotate(Vector3 eulerDegrees, bool relativeToSelf = true)
+    {
+        var q = Angles.Euler(eulerDegrees);
+        if (relativeToSelf) localRotation = _localRotation * q;
+        else rotation = q * rotation;
+    }
+
+    public void Rotate(Vector3 axis, float degrees, bool relativeToSelf = true)
+    {
+        var q = Quaternion.CreateFromAxisAngle(MathX.NormalizeOrZero(axis), degrees * Angles.Deg2Rad);
+        if (relativeToSelf) localRotation = _localRotation * q;
+        else rotation = q * rotation;
+    }
+
+    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
+    {
+        var q = Quaternion.CreateFromAxisAngle(MathX.NormalizeOrZero(axis), degrees * Angles.Deg2Rad);
+        position = point + Vector3.Transform(position - point, q);
+        rotation = q * rotation;
+    }
+
+    public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vector3.UnitY);
+
+    public void LookAt(Vector3 worldPoint, Vector3 worldUp)
+    {
+        Vector3 direction = worldPoint - position;
+        if (direction.LengthSquared() < 1e-12f) return;
+        rotation = MathX.LookRotation(direction, worldUp);
+    }
+
+    public void LookAt(Transform target) => LookAt(target.position);
+
+    public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, localToWorldMatrix);
+    public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, worldToLocalMatrix);
+    public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, rotation);
+    public Vector3 InverseTransformDirection(Vector3 worldDirection) => Vector3.Transform(worldDirection, Quaternion.Inverse(rotation));
+    public Vector3 TransformVector(Vector3 localVector) => Vector3.TransformNormal(localVector, localToWorldMatrix);
+    public Vector3 InverseTransformVector(Vector3 worldVector) => Vector3.TransformNormal(worldVector, worldToLocalMatrix);
+
+    void MarkDirty()
+    {
+        version++;
+        if (_dirty) return;
+        _dirty = true;
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+    }
+
+    void Refresh()
+    {
+        if (!_dirty) return;
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        if (_parent == null)
+        {
+            _localToWorld = local;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            _localToWorld = local * _parent.localToWorldMatrix;
+            _worldRotation = Quaternion.Normalize(_parent.rotation * _localRotation);
+        }
+        _dirty = false;
+    }
+
+    static float Divide(float a, float b) => b == 0f ? a : a / b;
+}

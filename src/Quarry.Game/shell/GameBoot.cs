@@ -1,0 +1,12 @@
+using Quarry.Engine;
+
+namespace Quarry.Game;
+
+/// <summary>Installs the game into a fresh runtime: process-wide state, systems, scenes and resources.</summary>
+public static class GameBoot
+{
+    public static void Install()
+    {
+        GameState.Reset();
+    }
+}

@@ -1,0 +1,19 @@
+namespace Quarry.Game;
+
+/// <summary>Every process-wide field of the game back to its value at application start.</summary>
+public static class GameState
+{
+    public static void Reset()
+    {
+        Global_Scripts.ResetStatics();
+        Constantss.ResetStatics();
+        EnvSelect.ResetStatics();
+        DamageManager.ResetStatics();
+        LevelsHandler.ResetStatics();
+        HandlerUi.ResetStatics();
+        BulletRayHit.ResetStatics();
+        WeaponHandler.ResetStatics();
+        LvlSelect.ResetStatics();
+        MenuHandler.ResetStatics();
+    }
+}

@@ -13,6 +13,7 @@ public sealed class TestWorld : IDisposable
     public TestWorld(IPrefsStore store, params Action[] installers)
     {
         Runtime.Reset();
+        EngineSystems.Install();
         Log.Clear();
         Log.echo = false;
         Runtime.rethrowHookFailures = true;

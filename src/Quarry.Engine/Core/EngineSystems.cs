@@ -1,0 +1,12 @@
+namespace Quarry.Engine;
+
+/// <summary>
+/// The engine's systems in the order they run within each frame phase. Hosts and tests call
+/// <see cref="Install"/> once after <see cref="Runtime.Reset"/>.
+/// </summary>
+public static class EngineSystems
+{
+    public static void Install()
+    {
+    }
+}

@@ -70,6 +70,21 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>Adds a component by type (tests and data-driven builders).</summary>
+    public Component AddComponent(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type.GetConstructor(Type.EmptyTypes) == null)
+            throw new ArgumentException($"{type.Name} is not a component type with a parameterless constructor.", nameof(type));
+        if (isDestroyed) throw new InvalidOperationException($"Cannot add {type.Name} to destroyed object '{name}'.");
+        var component = (Component)Activator.CreateInstance(type)!;
+        component.gameObject = this;
+        _components.Add(component);
+        component.Attached();
+        if (component is Behaviour behaviour) Runtime.BehaviourAdded(behaviour);
+        else if (_activeInHierarchy) component.ActiveChanged(true);
+        return component;
+    }
+
     public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < _components.Count; i++)

@@ -145,16 +145,17 @@ public sealed class FilePrefsStoreTests : IDisposable
     public void A_value_written_every_frame_is_still_saved_within_five_seconds()
     {
         var store = Open();
-        double t = 0;
-        for (int frame = 1; frame <= 300 && !File.Exists(folder.prefsPath); frame++)
+        double savedAt = double.NaN;
+        for (int frame = 0; frame <= 600 && double.IsNaN(savedAt); frame++)
         {
+            double t = frame / 60.0;
             store.SetInt("frame", frame);
             store.Tick(t);
-            t += 1.0 / 60.0;
+            if (File.Exists(folder.prefsPath)) savedAt = t;
         }
 
-        Assert.True(File.Exists(folder.prefsPath));
-        Assert.InRange(t, 4.9, 5.1);
+        // The first write is seen at t = 0; the wait may not stretch past five seconds from it.
+        Assert.Equal(5.0, savedAt, 1e-9);
     }
 
     [Fact]

@@ -74,7 +74,7 @@ public sealed class FilePrefsStore : IPrefsStore
 
     public void SetInt(string key, int value)
     {
-        CheckText(key, key, "key");
+        PrefsText.ThrowIfUnsavable(key, key, "key");
         if (values.TryGetValue(key, out var old) && old is int i && i == value) return;
         values[key] = value;
         MarkWritten();
@@ -83,8 +83,8 @@ public sealed class FilePrefsStore : IPrefsStore
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        CheckText(key, key, "key");
-        CheckText(key, value, "value");
+        PrefsText.ThrowIfUnsavable(key, key, "key");
+        PrefsText.ThrowIfUnsavable(key, value, "value");
         if (values.TryGetValue(key, out var old) && old is string s && string.Equals(s, value, StringComparison.Ordinal)) return;
         values[key] = value;
         MarkWritten();
@@ -173,23 +173,5 @@ public sealed class FilePrefsStore : IPrefsStore
         firstUnsavedSeen = double.NaN;
         saveCount++;
         return true;
-    }
-
-    // A lone surrogate has no UTF-8 form, so it could never be saved; refuse it at the call that
-    // brings it in instead of failing every later save.
-    static void CheckText(string key, string text, string what)
-    {
-        ArgumentNullException.ThrowIfNull(text);
-        for (int i = 0; i < text.Length; i++)
-        {
-            char c = text[i];
-            if (!char.IsSurrogate(c)) continue;
-            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-            {
-                i++;
-                continue;
-            }
-            throw new ArgumentException($"prefs: the {what} of key '{key}' holds a lone surrogate at index {i}; it cannot be saved.", what);
-        }
     }
 }

@@ -27,6 +27,7 @@ public static class Prefs
     public static void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        PrefsText.ThrowIfUnsavable(key, key, "key");
         store.SetInt(key, value);
     }
 
@@ -40,6 +41,8 @@ public static class Prefs
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
+        PrefsText.ThrowIfUnsavable(key, key, "key");
+        PrefsText.ThrowIfUnsavable(key, value, "value");
         store.SetString(key, value);
     }
 

@@ -201,6 +201,17 @@ public sealed class FilePrefsStoreTests : IDisposable
     }
 
     [Fact]
+    public void The_facade_refuses_a_lone_surrogate_with_the_memory_store_too()
+    {
+        // Tests run on the memory store; a text the file store cannot save must fail there as well.
+        Prefs.Use(new MemoryPrefsStore());
+        Assert.Throws<ArgumentException>(() => Prefs.SetString("name", "\uDFFFx"));
+        Assert.False(Prefs.HasKey("name"));
+        Prefs.SetString("name", "\U0001F98C");
+        Assert.Equal("\U0001F98C", Prefs.GetString("name"));
+    }
+
+    [Fact]
     public void A_folder_at_the_files_place_keeps_the_store_working_in_memory_with_one_log_line()
     {
         Directory.CreateDirectory(folder.prefsPath);

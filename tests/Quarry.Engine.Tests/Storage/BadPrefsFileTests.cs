@@ -135,6 +135,22 @@ public sealed class BadPrefsFileTests : IDisposable
     }
 
     [Fact]
+    public void A_bad_backup_with_no_main_file_is_kept_aside_and_the_game_starts_fresh()
+    {
+        byte[] bad = Bytes("truncated");
+        File.WriteAllBytes(folder.backupPath, bad);
+
+        var store = new FilePrefsStore(folder.prefsPath);
+        store.SetInt("Coins", 3);
+        store.Flush();
+
+        Assert.Equal(1, Log.Count("prefs:"));
+        Assert.Equal(bad, File.ReadAllBytes(Assert.Single(folder.CorruptFiles(folder.backupPath))));
+        Assert.True(new FilePrefsStore(folder.prefsPath).TryGetInt("Coins", out int coins));
+        Assert.Equal(3, coins);
+    }
+
+    [Fact]
     public void A_second_bad_file_in_the_same_second_does_not_replace_the_first_one_aside()
     {
         File.WriteAllText(folder.prefsPath, "first");

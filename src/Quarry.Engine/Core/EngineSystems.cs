@@ -8,5 +8,7 @@ public static class EngineSystems
 {
     public static void Install()
     {
+        Runtime.AddSystem(AnimationSystem.instance);
+        Runtime.AddSystem(AudioSystem.instance);
     }
 }

@@ -1,0 +1,36 @@
+using System.Numerics;
+
+namespace Quarry.Engine;
+
+/// <summary>Keyed rotations (a part's local rotation) sampled by spherical interpolation.</summary>
+public sealed class QuaternionCurve
+{
+    float[] _times = new float[4];
+    Quaternion[] _values = new Quaternion[4];
+    int _count;
+
+    public int keyCount => _count;
+    public float duration => _count == 0 ? 0f : _times[_count - 1];
+
+    public void Add(float time, Quaternion value)
+    {
+        if (!float.IsFinite(time) || time < 0f)
+            throw new ArgumentOutOfRangeException(nameof(time), time, "A key's time must be a finite number of seconds, at least 0.");
+        value = Quaternion.Normalize(value);
+        int i = KeyFrames.InsertionIndex(_times, _count, time, out bool replace);
+        if (replace) { _values[i] = value; return; }
+        KeyFrames.Grow(ref _times, ref _values, _count);
+        Array.Copy(_times, i, _times, i + 1, _count - i);
+        Array.Copy(_values, i, _values, i + 1, _count - i);
+        _times[i] = time;
+        _values[i] = value;
+        _count++;
+    }
+
+    public Quaternion Evaluate(float time)
+    {
+        if (_count == 0) return Quaternion.Identity;
+        int i = KeyFrames.Segment(_times, _count, time, out float t);
+        return t <= 0f ? _values[i] : Quaternion.Slerp(_values[i], _values[i + 1], t);
+    }
+}

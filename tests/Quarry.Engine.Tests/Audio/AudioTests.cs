@@ -18,6 +18,7 @@ public sealed class AudioTests
     static (SceneObject obj, AudioSource source) Scene(AudioClip clip, bool playOnAwake = false)
     {
         new SceneObject("Camera").AddComponent<AudioListener>();
+        using var building = Runtime.Building();
         var obj = new SceneObject("ButtonClickSound");
         var source = obj.AddComponent<AudioSource>();
         source.playOnAwake = playOnAwake;
@@ -134,7 +135,7 @@ public sealed class AudioTests
     [Theory]
     // listener at the origin facing +Z, source on +X (its right); logarithmic rolloff, min distance 2.
     [InlineData(0f, 1f, 0.5f, 0.5f)]   // flat: distance ignored
-    [InlineData(1f, 1f, 0.5f, 0.5f)]   // within min distance: full, centred? no: pan right
+    [InlineData(1f, 1f, 0f, 0.5f)]     // within min distance: full loudness, all on the right
     [InlineData(1f, 8f, 0f, 0.125f)]   // 2/8 of full, all on the right
     [InlineData(0.5f, 8f, 0.25f, 0.3125f)]
     public void SpatialSoundsFadeWithDistanceAndPanToTheirSide(float spatialBlend, float distance, float expectedLeft, float expectedRight)
@@ -146,7 +147,6 @@ public sealed class AudioTests
         obj.transform.position = new Vector3(distance, 0, 0);
         source.Play();
         var mix = Mix(16);
-        if (spatialBlend == 1f && distance <= 2f) { expectedLeft = 0f; expectedRight = 0.5f; }
         Assert.Equal(expectedLeft, mix[0], 4);
         Assert.Equal(expectedRight, mix[1], 4);
     }
@@ -191,19 +191,16 @@ public sealed class AudioTests
     }
 
     [Theory]
-    [InlineData(0, 1, 48000)]
-    [InlineData(10, 3, 48000)]
+    [InlineData(3, 2, 48000)]   // half a stereo frame
+    [InlineData(10, 3, 48000)]  // only mono and stereo are mixed
     [InlineData(10, 1, 0)]
-    public void ClipsOfImpossibleShapeAreRefused(int sampleCount, int channels, int frequency)
-    {
-        Assert.ThrowsAny<ArgumentException>(() => AudioClip.Create("bad", new float[sampleCount], channels, frequency == 0 ? 0 : frequency));
-        if (sampleCount == 0 && channels == 1 && frequency > 0) return;
-    }
+    public void ClipsOfImpossibleShapeAreRefused(int sampleCount, int channels, int frequency) =>
+        Assert.ThrowsAny<ArgumentException>(() => AudioClip.Create("bad", new float[sampleCount], channels, frequency));
 
     [Fact]
     public void ClipReportsItsLengthAndChannels()
     {
-        var clip = AudioClip.Create("stereo", new float[44100 * 2], 2, 22050);
+        var clip = AudioClip.Create("stereo", new float[22050 * 2], 2, 22050);
         Assert.Equal(2, clip.channels);
         Assert.Equal(22050, clip.samples);
         Assert.Equal(1f, clip.length);

@@ -8,6 +8,7 @@ public static class EngineSystems
 {
     public static void Install()
     {
+        Runtime.AddSystem(PhysicsSystem.instance);
         Runtime.AddSystem(AnimationSystem.instance);
         Runtime.AddSystem(AudioSystem.instance);
     }

@@ -221,9 +221,13 @@ public sealed class Transform : Component
     public Vector3 TransformVector(Vector3 localVector) => Vector3.TransformNormal(localVector, localToWorldMatrix);
     public Vector3 InverseTransformVector(Vector3 worldVector) => Vector3.TransformNormal(worldVector, worldToLocalMatrix);
 
+    /// <summary>Bumped whenever any transform moves; lets the physics world skip re-checking colliders when nothing moved.</summary>
+    internal static int changeCount;
+
     void MarkDirty()
     {
         version++;
+        changeCount++;
         if (_dirty) return;
         _dirty = true;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();

@@ -1,0 +1,221 @@
+using System.Numerics;
+
+namespace Quarry.Engine;
+
+/// <summary>
+/// A terrain surface: <see cref="resolution"/> × <see cref="resolution"/> height samples in metres,
+/// spread evenly over <see cref="sizeX"/> × <see cref="sizeZ"/> metres from the local origin (the
+/// corner at x = 0, z = 0). Each grid cell is two triangles split along the diagonal from its
+/// (x, z) corner to its (x + 1, z + 1) corner; every query here answers for those triangles, so
+/// what stands on the terrain, what is shot at it and what is drawn agree.
+/// </summary>
+public sealed class Heightfield
+{
+    readonly float[] _heights;
+    float[][] minLevels = Array.Empty<float[]>();
+    float[][] maxLevels = Array.Empty<float[]>();
+    int[] levelWidth = Array.Empty<int>();
+    bool levelsStale = true;
+
+    public Heightfield(int resolution, float sizeX, float sizeZ, float[]? heights = null)
+    {
+        if (resolution < 2) throw new ArgumentOutOfRangeException(nameof(resolution), resolution, "A heightfield needs a resolution of at least 2 samples a side.");
+        if (!(sizeX > 0f) || !(sizeZ > 0f) || !float.IsFinite(sizeX) || !float.IsFinite(sizeZ))
+            throw new ArgumentOutOfRangeException(nameof(sizeX), $"A heightfield needs a finite size above zero, got {sizeX} x {sizeZ} m.");
+        this.resolution = resolution;
+        this.sizeX = sizeX;
+        this.sizeZ = sizeZ;
+        cellX = sizeX / (resolution - 1);
+        cellZ = sizeZ / (resolution - 1);
+        if (heights == null) _heights = new float[resolution * resolution];
+        else
+        {
+            if (heights.Length != resolution * resolution)
+                throw new ArgumentException($"A heightfield of resolution {resolution} needs {resolution * resolution} heights, got {heights.Length}.", nameof(heights));
+            for (int i = 0; i < heights.Length; i++)
+                if (!float.IsFinite(heights[i])) throw new ArgumentException($"Heightfield height {i} (x {i % resolution}, z {i / resolution}) is {heights[i]}.", nameof(heights));
+            _heights = heights;
+        }
+    }
+
+    public int resolution { get; }
+    public float sizeX { get; }
+    public float sizeZ { get; }
+    public float cellX { get; }
+    public float cellZ { get; }
+    public int cellCount => resolution - 1;
+
+    /// <summary>Bumped on every height change.</summary>
+    public int version { get; private set; }
+
+    public float minHeight { get { RefreshLevels(); return minLevels[^1][0]; } }
+    public float maxHeight { get { RefreshLevels(); return maxLevels[^1][0]; } }
+
+    public float GetHeight(int x, int z) => _heights[Index(x, z)];
+
+    public void SetHeight(int x, int z, float height)
+    {
+        if (!float.IsFinite(height)) throw new ArgumentOutOfRangeException(nameof(height), height, $"Heightfield sample ({x}, {z}) must be finite.");
+        _heights[Index(x, z)] = height;
+        levelsStale = true;
+        version++;
+    }
+
+    /// <summary>Height of the surface at local (x, z) metres; points outside are clamped to the edge.</summary>
+    public float SampleHeight(float x, float z)
+    {
+        Locate(x, z, out int ix, out int iz, out float fx, out float fz);
+        return HeightInCell(ix, iz, fx, fz);
+    }
+
+    /// <summary>Upward unit normal of the triangle under local (x, z).</summary>
+    public Vector3 Normal(float x, float z)
+    {
+        Locate(x, z, out int ix, out int iz, out float fx, out float fz);
+        return FaceNormal(ix, iz, fx >= fz);
+    }
+
+    /// <summary>Slope in degrees from the horizontal of the triangle under local (x, z).</summary>
+    public float Slope(float x, float z) => MathF.Acos(Math.Clamp(Normal(x, z).Y, -1f, 1f)) * Angles.Rad2Deg;
+
+    internal bool Contains(float x, float z) => x >= 0f && z >= 0f && x <= sizeX && z <= sizeZ;
+
+    int Index(int x, int z)
+    {
+        if ((uint)x >= (uint)resolution || (uint)z >= (uint)resolution)
+            throw new ArgumentOutOfRangeException(nameof(x), $"Heightfield sample ({x}, {z}) is outside its {resolution} x {resolution} grid.");
+        return z * resolution + x;
+    }
+
+    void Locate(float x, float z, out int ix, out int iz, out float fx, out float fz)
+    {
+        float gx = Math.Clamp(float.IsNaN(x) ? 0f : x / cellX, 0f, cellCount);
+        float gz = Math.Clamp(float.IsNaN(z) ? 0f : z / cellZ, 0f, cellCount);
+        ix = Math.Min((int)gx, cellCount - 1);
+        iz = Math.Min((int)gz, cellCount - 1);
+        fx = gx - ix;
+        fz = gz - iz;
+    }
+
+    float HeightInCell(int ix, int iz, float fx, float fz)
+    {
+        int i = iz * resolution + ix;
+        float h00 = _heights[i], h10 = _heights[i + 1], h01 = _heights[i + resolution], h11 = _heights[i + resolution + 1];
+        return fx >= fz
+            ? h00 + (h10 - h00) * fx + (h11 - h10) * fz
+            : h00 + (h11 - h01) * fx + (h01 - h00) * fz;
+    }
+
+    internal Vector3 FaceNormal(int ix, int iz, bool lowerRight)
+    {
+        int i = iz * resolution + ix;
+        float h00 = _heights[i], h10 = _heights[i + 1], h01 = _heights[i + resolution], h11 = _heights[i + resolution + 1];
+        float slopeX = lowerRight ? (h10 - h00) / cellX : (h11 - h01) / cellX;
+        float slopeZ = lowerRight ? (h11 - h10) / cellZ : (h01 - h00) / cellZ;
+        return Vector3.Normalize(new Vector3(-slopeX, 1f, -slopeZ));
+    }
+
+    /// <summary>
+    /// First hit of a unit ray in local metres against the upward faces; rays from below pass.
+    /// A min/max pyramid over blocks of cells skips the stretches the ray flies over.
+    /// </summary>
+    internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
+    {
+        distance = 0f;
+        normal = Vector3.Zero;
+        RefreshLevels();
+        Vector3 inverse = ShapeMath.SafeInverse(direction);
+        int top = minLevels.Length - 1;
+        Span<int> stack = stackalloc int[4 * (top + 2) * 3];
+        int sp = 0;
+        stack[sp++] = top; stack[sp++] = 0; stack[sp++] = 0;
+        // Children nearest the ray's start first (pushed last).
+        int firstX = direction.X >= 0f ? 0 : 1, firstZ = direction.Z >= 0f ? 0 : 1;
+        while (sp > 0)
+        {
+            int nz = stack[--sp], nx = stack[--sp], level = stack[--sp];
+            int span = 1 << level;
+            int x0 = nx * span, z0 = nz * span;
+            if (x0 >= cellCount || z0 >= cellCount) continue;
+            int x1 = Math.Min(x0 + span, cellCount), z1 = Math.Min(z0 + span, cellCount);
+            int w = levelWidth[level];
+            Vector3 lo = new(x0 * cellX, minLevels[level][nz * w + nx], z0 * cellZ);
+            Vector3 hi = new(x1 * cellX, maxLevels[level][nz * w + nx], z1 * cellZ);
+            if (!ShapeMath.RayBoxSpan(origin, inverse, lo, hi, maxDistance, out _, out _)) continue;
+            if (level == 0)
+            {
+                if (RaycastCell(nx, nz, origin, direction, maxDistance, out distance, out normal)) return true;
+                continue;
+            }
+            for (int k = 3; k >= 0; k--)
+            {
+                int cx = (k & 1) == 0 ? firstX : 1 - firstX, cz = (k & 2) == 0 ? firstZ : 1 - firstZ;
+                stack[sp++] = level - 1; stack[sp++] = nx * 2 + cx; stack[sp++] = nz * 2 + cz;
+            }
+        }
+        return false;
+    }
+
+    bool RaycastCell(int ix, int iz, Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
+    {
+        int i = iz * resolution + ix;
+        float x0 = ix * cellX, z0 = iz * cellZ;
+        Vector3 p00 = new(x0, _heights[i], z0), p10 = new(x0 + cellX, _heights[i + 1], z0);
+        Vector3 p01 = new(x0, _heights[i + resolution], z0 + cellZ), p11 = new(x0 + cellX, _heights[i + resolution + 1], z0 + cellZ);
+        bool hitA = ShapeMath.RayTriangle(origin, direction, p00, p11, p10, maxDistance, false, out float ta, out Vector3 na);
+        bool hitB = ShapeMath.RayTriangle(origin, direction, p00, p01, p11, maxDistance, false, out float tb, out Vector3 nb);
+        if (hitA && (!hitB || ta <= tb)) { distance = ta; normal = na; return true; }
+        if (hitB) { distance = tb; normal = nb; return true; }
+        distance = 0f;
+        normal = Vector3.Zero;
+        return false;
+    }
+
+    void RefreshLevels()
+    {
+        if (!levelsStale) return;
+        levelsStale = false;
+        int levels = 1;
+        while ((1 << (levels - 1)) < cellCount) levels++;
+        if (minLevels.Length != levels)
+        {
+            minLevels = new float[levels][];
+            maxLevels = new float[levels][];
+            levelWidth = new int[levels];
+            for (int k = 0; k < levels; k++)
+            {
+                int w = (cellCount + (1 << k) - 1) >> k;
+                levelWidth[k] = w;
+                minLevels[k] = new float[w * w];
+                maxLevels[k] = new float[w * w];
+            }
+        }
+        int n = cellCount;
+        for (int z = 0; z < n; z++)
+            for (int x = 0; x < n; x++)
+            {
+                int i = z * resolution + x;
+                float a = _heights[i], b = _heights[i + 1], c = _heights[i + resolution], d = _heights[i + resolution + 1];
+                minLevels[0][z * n + x] = MathF.Min(MathF.Min(a, b), MathF.Min(c, d));
+                maxLevels[0][z * n + x] = MathF.Max(MathF.Max(a, b), MathF.Max(c, d));
+            }
+        for (int k = 1; k < levels; k++)
+        {
+            int w = levelWidth[k], below = levelWidth[k - 1];
+            for (int z = 0; z < w; z++)
+                for (int x = 0; x < w; x++)
+                {
+                    float lo = float.PositiveInfinity, hi = float.NegativeInfinity;
+                    for (int c = 0; c < 4; c++)
+                    {
+                        int bx = x * 2 + (c & 1), bz = z * 2 + (c >> 1);
+                        if (bx >= below || bz >= below) continue;
+                        lo = MathF.Min(lo, minLevels[k - 1][bz * below + bx]);
+                        hi = MathF.Max(hi, maxLevels[k - 1][bz * below + bx]);
+                    }
+                    minLevels[k][z * w + x] = lo;
+                    maxLevels[k][z * w + x] = hi;
+                }
+        }
+    }
+}

@@ -1,0 +1,26 @@
+namespace Quarry.Engine;
+
+/// <summary>The physics step of the frame: move the rigid bodies, then report triggers.</summary>
+public sealed class PhysicsSystem : EngineSystem
+{
+    public static readonly PhysicsSystem instance = new();
+
+    internal readonly TriggerTracker triggers = new();
+
+    PhysicsSystem() { }
+
+    public override void PhysicsStep(float fixedDeltaTime)
+    {
+        PhysicsWorld.Sync();
+        triggers.Step();
+    }
+
+    public override void SceneUnloading() => triggers.Clear();
+
+    public override void Reset()
+    {
+        triggers.Clear();
+        PhysicsWorld.Reset();
+        Physics.Reset();
+    }
+}

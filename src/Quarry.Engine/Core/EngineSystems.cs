@@ -10,6 +10,7 @@ public static class EngineSystems
     {
         Runtime.AddSystem(PhysicsSystem.instance);
         Runtime.AddSystem(AnimationSystem.instance);
+        Runtime.AddSystem(TweenSystem.instance);
         Runtime.AddSystem(AudioSystem.instance);
     }
 }

@@ -1,0 +1,4 @@
+namespace Quarry.Engine;
+
+/// <summary>What a looping tween does at the end of each loop: start over, come back, or carry on from where it got to.</summary>
+public enum LoopType : byte { Restart, Yoyo, Incremental }

@@ -12,6 +12,7 @@ public static class GameState
         LevelsHandler.ResetStatics();
         HandlerUi.ResetStatics();
         BulletRayHit.ResetStatics();
+        PlayerWeapons.ResetStatics();
         WeaponHandler.ResetStatics();
         LvlSelect.ResetStatics();
         MenuHandler.ResetStatics();

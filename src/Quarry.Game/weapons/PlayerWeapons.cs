@@ -46,8 +46,13 @@ public sealed class PlayerWeapons : Behaviour
     public SceneObject? cameraObj;
     public Transform? myTransform;
     public Transform? mainCamTransform;
-    public InputControl? InputComponent;
-    public WeaponSounds? sounds;
+    public FirstPersonInput? InputComponent;
+    public AudioClip? changesnd;
+    /// <summary>The rack object's own sources; entry 1 is the weapon loop paused with the game.</summary>
+    public List<AudioSource> aSources = new();
+    /// <summary>A non-positional source on the player for the switch sound.</summary>
+    public AudioSource? aSource;
+    public bool audioPaused;
 
     /// <summary>Switches started (the sound and camera animation only play after the first second).</summary>
     public int switchSoundsPlayed { get; private set; }
@@ -74,7 +79,7 @@ public sealed class PlayerWeapons : Behaviour
         cameraObj = mainCamTransform?.parent?.gameObject;
         if (playerObj != null)
         {
-            InputComponent ??= playerObj.GetComponent<InputControl>();
+            InputComponent ??= playerObj.GetComponent<FirstPersonInput>();
             walker = playerObj.GetComponent<FPSWalker>();
             player = playerObj.GetComponent<FPSPlayer>();
             ironSights = playerObj.GetComponent<IronSights>();
@@ -84,6 +89,14 @@ public sealed class PlayerWeapons : Behaviour
         backup = WeaponAt(backupWeapon);
         weaponBehaviors.Clear();
         GetComponentsInChildren(weaponBehaviors, includeInactive: true);
+        aSources.Clear();
+        gameObject.GetComponents(aSources);
+        if (playerObj != null)
+        {
+            aSource = playerObj.AddComponent<AudioSource>();
+            aSource.spatialBlend = 0f;
+            aSource.playOnAwake = false;
+        }
         for (int i = 0; i < weaponOrder.Count; i++)
         {
             var w = WeaponAt(i);
@@ -122,7 +135,7 @@ public sealed class PlayerWeapons : Behaviour
         switching = now < switchTime + SwitchSeconds;
         if (displayingGrenade && now > grenDisplayTime + 2f) displayingGrenade = false;
         sprintSwitching = now < sprintSwitchTime + SprintSwitchSeconds;
-        sounds?.PauseWithGame();
+        PauseWithGame();
     }
 
     protected override void AfterFrame()
@@ -178,7 +191,7 @@ public sealed class PlayerWeapons : Behaviour
         {
             if (!offhandThrowActive && !displayingGrenade)
             {
-                sounds?.PlaySwitch();
+                if (aSource != null && changesnd != null) aSource.PlayOneShot(changesnd, 1f);
                 switchSoundsPlayed++;
             }
             if (cameraAnimator != null)
@@ -249,7 +262,7 @@ public sealed class PlayerWeapons : Behaviour
         var w = WeaponAt(weapon);
         if (w == null || !w.haveWeapon) return;
         w.haveWeapon = false;
-        sounds?.StopLoop();
+        if (aSources.Count > 1) aSources[1].Stop();
         float forward = walker?.inputY ?? 0f;
         float impulse = deadDropped ? (forward > 0f ? 4f : 2f) : forward > 0f ? 8f : forward < 0f ? 2f : 4f;
         if (currentWeapon != 0 && (deadDropped || currentWeapon != backupWeapon)) dropWeapon = true;
@@ -406,7 +419,7 @@ public sealed class PlayerWeapons : Behaviour
         if (chosen >= 0 && chosen != currentWeapon) Select(chosen);
     }
 
-    int DirectChoice(InputControl input)
+    int DirectChoice(FirstPersonInput input)
     {
         if (input.holsterPress) return 0;
         for (int n = 1; n <= 9; n++)
@@ -455,6 +468,22 @@ public sealed class PlayerWeapons : Behaviour
         grenDisplayTime = Time.time;
         Select(grenadeWeapon, true, false);
         StartRoutine(DisplayGrenadeSwitch());
+    }
+
+    void PauseWithGame()
+    {
+        if (aSources.Count < 2) return;
+        var loop = aSources[1];
+        if (Time.timeScale > 0f && audioPaused)
+        {
+            loop.UnPause();
+            audioPaused = false;
+        }
+        else if (Time.timeScale <= 0f && loop.isPlaying)
+        {
+            loop.Pause();
+            audioPaused = true;
+        }
     }
 
     void ToggleCamera()

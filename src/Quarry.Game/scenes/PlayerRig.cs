@@ -1,0 +1,137 @@
+using System.Numerics;
+using Quarry.Engine;
+using Quarry.Kits.FirstPerson;
+
+namespace Quarry.Game;
+
+/// <summary>
+/// The player as the hunt scene holds it: the root tagged "Player" with the walker, health and
+/// controls; the look rig; the "FPSCamera" main camera; the weapon camera that draws the gun
+/// last over its own depth; the weapon rack with the holster, the ten shop guns and the grenade.
+/// </summary>
+public sealed class PlayerRig
+{
+    /// <summary>The player's own colliders: shots and aim rays pass through them.</summary>
+    public const int PlayerLayer = 26;
+
+    /// <summary>The weapon models in hand, drawn only by the weapon camera.</summary>
+    public const int WeaponLayer = 27;
+
+    /// <summary>Eye height above the player's feet.</summary>
+    public const float EyeHeight = 1.6f;
+
+    /// <summary>Slot of the grenade: after the holster and the ten shop guns.</summary>
+    public const int GrenadeSlot = PrefKeys.GunCount + 1;
+
+    public required SceneObject root { get; init; }
+    public required SceneObject lookRig { get; init; }
+    public required Camera camera { get; init; }
+    public required Camera weaponCamera { get; init; }
+    public required PlayerWeapons weapons { get; init; }
+    public required FPSPlayer player { get; init; }
+    public required FPSWalker walker { get; init; }
+    public required CameraControl cameraControl { get; init; }
+
+    /// <summary>The kit weapon of each shop gun, by gun number (the HUD's zoom list).</summary>
+    public required IReadOnlyList<WeaponBehavior> guns { get; init; }
+    public required SceneObject startPosition { get; init; }
+    public required SceneObject clonePosition { get; init; }
+
+    /// <summary>Builds the player at <paramref name="position"/> facing <paramref name="yaw"/> degrees.</summary>
+    public static PlayerRig Build(Vector3 position = default, float yaw = 0f)
+    {
+        using var scope = Runtime.Building();
+        var root = new SceneObject("Player") { tag = "Player", layer = PlayerLayer };
+        root.transform.SetPositionAndRotation(position, Angles.Euler(0f, yaw, 0f));
+        var player = root.AddComponent<FPSPlayer>();
+        var walker = root.AddComponent<FPSWalker>();
+        root.AddComponent<IronSights>();
+
+        var lookRig = new SceneObject("CameraRig", root.transform) { layer = PlayerLayer };
+        lookRig.transform.localPosition = new Vector3(0f, EyeHeight, 0f);
+        walker.view = lookRig.transform;
+
+        var cameraObject = new SceneObject("FPSCamera", lookRig.transform) { tag = Camera.MainCameraTag, layer = PlayerLayer };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.fieldOfView = 60f;
+        camera.nearClipPlane = 0.1f;
+        camera.farClipPlane = 180f;
+        camera.cullingMask = ~(1 << WeaponLayer);
+        var cameraControl = cameraObject.AddComponent<CameraControl>();
+        cameraControl.playerObj = root;
+        cameraControl.mainCamera = camera;
+        cameraControl.normalFOV = camera.fieldOfView;
+        cameraObject.AddComponent<WeaponAnimator>();
+
+        var weaponCameraObject = new SceneObject("WeaponCamera", cameraObject.transform) { layer = WeaponLayer };
+        var weaponCamera = weaponCameraObject.AddComponent<Camera>();
+        weaponCamera.depth = 1f;
+        weaponCamera.clearFlags = CameraClear.DepthOnly;
+        weaponCamera.cullingMask = 1 << WeaponLayer;
+        weaponCamera.fieldOfView = 50f;
+        weaponCamera.nearClipPlane = 0.01f;
+        weaponCamera.farClipPlane = 15f;
+
+        var start = new SceneObject("StartPosition", cameraObject.transform);
+        start.transform.localPosition = new Vector3(0f, -0.05f, 0.6f);
+        var clone = new SceneObject("ClonePosition", cameraObject.transform);
+        clone.transform.localPosition = new Vector3(0f, -0.05f, 0.6f);
+        clone.SetActive(false);
+
+        var rackObject = new SceneObject("WeaponRack", cameraObject.transform) { layer = WeaponLayer };
+        var guns = new List<WeaponBehavior>();
+        var rack = rackObject.AddComponent<PlayerWeapons>();
+        rack.playerObj = root;
+        rack.firstWeapon = 1;
+        rack.backupWeapon = 1;
+        var holster = NewSlot(rackObject.transform, "Holster", player, cameraControl, camera);
+        holster.haveWeapon = true;
+        holster.canZoom = false;
+        holster.enabled = false;
+        rack.weaponOrder.Add(holster.gameObject);
+        for (int gun = 0; gun < PrefKeys.GunCount; gun++)
+        {
+            var w = NewSlot(rackObject.transform, $"Gun{gun}", player, cameraControl, camera);
+            w.haveWeapon = gun == 0;
+            GunFitter.Fit(w, gun);
+            rack.weaponOrder.Add(w.gameObject);
+            guns.Add(w);
+        }
+        var grenade = NewSlot(rackObject.transform, "Grenade", player, cameraControl, camera);
+        grenade.cycleSelect = false;
+        grenade.canZoom = false;
+        grenade.enabled = false;
+        grenade.ammo = 0;
+        rack.weaponOrder.Add(grenade.gameObject);
+        rack.grenadeOrder.Add(grenade.gameObject);
+
+        return new PlayerRig
+        {
+            root = root,
+            lookRig = lookRig,
+            camera = camera,
+            weaponCamera = weaponCamera,
+            weapons = rack,
+            player = player,
+            walker = walker,
+            cameraControl = cameraControl,
+            guns = guns,
+            startPosition = start,
+            clonePosition = clone,
+        };
+    }
+
+    static WeaponBehavior NewSlot(Transform rack, string name, FPSPlayer player, CameraControl control, Camera camera)
+    {
+        var slot = new SceneObject(name, rack) { layer = WeaponLayer };
+        var w = slot.AddComponent<WeaponBehavior>();
+        w.player = player;
+        w.ironSights = player.GetComponent<IronSights>();
+        w.input = player.GetComponent<FirstPersonInput>();
+        w.cameraControl = control;
+        w.shotCamera = camera;
+        w.cameraAnimator = camera.GetComponent<WeaponAnimator>();
+        w.shotIgnoreLayers = (1 << PlayerLayer) | (1 << WeaponLayer);
+        return w;
+    }
+}

@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace Quarry.Engine;
 
-/// <summary>Keyed rotations (a part's local rotation) sampled by spherical interpolation.</summary>
+/// <summary>
+/// Keyed rotations (a part's local rotation). Between keys it interpolates along the shorter
+/// way and renormalises (normalised lerp): for keys less than a right angle apart it is
+/// within a fraction of a degree of spherical interpolation at several times its speed.
+/// </summary>
 public sealed class QuaternionCurve
 {
     float[] _times = new float[4];
@@ -31,6 +35,10 @@ public sealed class QuaternionCurve
     {
         if (_count == 0) return Quaternion.Identity;
         int i = KeyFrames.Segment(_times, _count, time, out float t);
-        return t <= 0f ? _values[i] : Quaternion.Slerp(_values[i], _values[i + 1], t);
+        if (t <= 0f) return _values[i];
+        var a = _values[i];
+        var b = _values[i + 1];
+        if (Quaternion.Dot(a, b) < 0f) b = -b;
+        return Quaternion.Normalize(a + (b - a) * t);
     }
 }

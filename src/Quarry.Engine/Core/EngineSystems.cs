@@ -8,6 +8,10 @@ public static class EngineSystems
 {
     public static void Install()
     {
+        // The UI's draw list is rebuilt before input is sampled, so pointers hit this frame's layout.
+        Runtime.AddSystem(UiSystem.instance);
+        Runtime.AddSystem(InputSystem.instance);
+        Input.router = UiSystem.instance;
         Runtime.AddSystem(PhysicsSystem.instance);
         Runtime.AddSystem(AnimationSystem.instance);
         Runtime.AddSystem(TweenSystem.instance);

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Quarry.Engine.Testing;
 
 /// <summary>
@@ -23,8 +25,92 @@ public sealed class TestWorld : IDisposable
         Device.graphicsMemorySize = 2048;
         Device.processorCount = 8;
         Device.processorFrequency = 2400;
+        Input.source = input;
         foreach (var install in installers) install();
         overlay = new Overlay();
+    }
+
+    /// <summary>The scripted input source: queue keys, mouse and fingers for the next frame.</summary>
+    public ScriptedInputSource input { get; } = new();
+
+    readonly Dictionary<string, ButtonFeed> heldInputs = new();
+
+    /// <summary>
+    /// Clicks by route: moves the mouse to the button's centre on screen and presses and releases
+    /// there within one frame, through the input source and the UI router. Whatever is on top there
+    /// gets the click. With the cursor locked (the mouse does not reach the UI) a finger taps instead.
+    /// </summary>
+    public void Click(Button button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        var centre = button.gameObject.GetComponent<RectTransform>()?.screenRect.center
+            ?? throw new InvalidOperationException($"Button '{button.name}' has no rectangle to click.");
+        if (Cursor.isEffectivelyLocked || Cursor.lockState == CursorLockMode.Locked) { Tap(centre); return; }
+        input.MoveMouse(centre);
+        input.MouseDown();
+        input.MouseUp();
+        Step();
+    }
+
+    /// <summary>A finger taps this window point (down and up within one frame).</summary>
+    public void Tap(Vector2 screenPoint, int fingerId = 0)
+    {
+        input.TouchDown(fingerId, screenPoint);
+        input.TouchUp(fingerId, screenPoint);
+        Step();
+    }
+
+    /// <summary>The named input goes down and up within the next frame, which runs.</summary>
+    public void Press(string inputName)
+    {
+        Feed(inputName).Tap();
+        Step();
+    }
+
+    /// <summary>The named input is held from the next frame until <see cref="Release"/>.</summary>
+    public void Hold(string inputName) => Feed(inputName).Press();
+
+    /// <summary>The named input is held for this many frames, which run; the release shows on the frame after.</summary>
+    public void Hold(string inputName, int frames)
+    {
+        Feed(inputName).Press();
+        Step(frames);
+        Feed(inputName).Release();
+    }
+
+    public void Release(string inputName) => Feed(inputName).Release();
+
+    /// <summary>A key goes down and up within the next frame, which runs.</summary>
+    public void PressKey(Key key)
+    {
+        input.KeyDown(key);
+        input.KeyUp(key);
+        Step();
+    }
+
+    /// <summary>The mouse moves to this window point in the next frame, which runs.</summary>
+    public void MoveMouse(Vector2 position)
+    {
+        input.MoveMouse(position);
+        Step();
+    }
+
+    /// <summary>The text is typed in the next frame, which runs.</summary>
+    public void Type(string text)
+    {
+        input.Type(text ?? "");
+        Step();
+    }
+
+    ButtonFeed Feed(string inputName)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(inputName);
+        if (!heldInputs.TryGetValue(inputName, out var feed) || feed.isDisposed)
+        {
+            feed = Input.CreateButtonFeed(inputName);
+            heldInputs[inputName] = feed;
+        }
+        return feed;
     }
 
     public IPrefsStore store { get; }

@@ -1,0 +1,3 @@
+namespace Quarry.Engine;
+
+public enum CursorLockMode { None, Locked, Confined }

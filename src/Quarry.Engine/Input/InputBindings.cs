@@ -1,0 +1,78 @@
+namespace Quarry.Engine;
+
+/// <summary>
+/// The keyboard and mouse bindings: the default table, and the table in use (which a help panel
+/// lists). Changing <see cref="current"/> takes effect at the next input sample.
+/// </summary>
+public static class InputBindings
+{
+    /// <summary>Window pixels of mouse motion to one unit of "Mouse X" / "Mouse Y".</summary>
+    public const float MouseLookScale = 0.1f;
+
+    /// <summary>One wheel notch as "Mouse ScrollWheel".</summary>
+    public const float WheelScale = 0.1f;
+
+    public static IReadOnlyList<InputBinding> defaults { get; } = BuildDefaults();
+
+    static List<InputBinding> _current = new(defaults);
+
+    public static IReadOnlyList<InputBinding> current => _current;
+
+    /// <summary>Bumped when the table changes, so the registry rebuilds its key lookups.</summary>
+    internal static int version { get; private set; }
+
+    public static void Use(IEnumerable<InputBinding> bindings)
+    {
+        ArgumentNullException.ThrowIfNull(bindings);
+        var list = new List<InputBinding>();
+        foreach (var b in bindings)
+        {
+            if (b == null || string.IsNullOrEmpty(b.input)) throw new ArgumentException("A binding needs an input name.", nameof(bindings));
+            list.Add(b);
+        }
+        _current = list;
+        version++;
+    }
+
+    internal static void Reset()
+    {
+        _current = new List<InputBinding>(defaults);
+        version++;
+    }
+
+    static List<InputBinding> BuildDefaults()
+    {
+        var list = new List<InputBinding>
+        {
+            InputBinding.OfKeys("Joystick Move X", Key.A, Key.D, "Walk left / right"),
+            InputBinding.OfKeys("Joystick Move Y", Key.S, Key.W, "Walk back / forward"),
+            InputBinding.OfKeys("Horizontal", Key.A, Key.D, "Left / right"),
+            InputBinding.OfKeys("Horizontal", Key.LeftArrow, Key.RightArrow, "Left / right"),
+            InputBinding.OfKeys("Vertical", Key.S, Key.W, "Back / forward"),
+            InputBinding.OfKeys("Vertical", Key.DownArrow, Key.UpArrow, "Back / forward"),
+            InputBinding.OfKey("Forward", Key.UpArrow, "Step forward"),
+            InputBinding.OfKey("Back", Key.DownArrow, "Step back"),
+            InputBinding.OfKey("Left", Key.LeftArrow, "Step left"),
+            InputBinding.OfKey("Right", Key.RightArrow, "Step right"),
+            new("Mouse X", InputBindingKind.MouseX, scale: MouseLookScale, description: "Look left / right (cursor locked)"),
+            new("Mouse Y", InputBindingKind.MouseY, scale: MouseLookScale, description: "Look up / down (cursor locked)"),
+            new("Mouse ScrollWheel", InputBindingKind.Wheel, scale: WheelScale, description: "Scroll"),
+            InputBinding.OfMouse("Fire", MouseButton.Left, "Fire"),
+            InputBinding.OfMouse("Zoom", MouseButton.Right, "Zoom the scope"),
+            InputBinding.OfKey("Reload", Key.R, "Reload"),
+            InputBinding.OfKey("Throw Grenade", Key.G, "Throw a grenade"),
+            InputBinding.OfKey("Select Next Grenade", Key.T, "Next grenade"),
+            InputBinding.OfKey("Holster Weapon", Key.H, "Holster the weapon"),
+            InputBinding.OfKey("Sprint", Key.LeftShift, "Sprint"),
+            InputBinding.OfKey("Sprint", Key.RightShift, "Sprint"),
+            InputBinding.OfKey("Jump", Key.Space, "Jump"),
+            InputBinding.OfKey("Pause", Key.Escape, "Pause"),
+            new("Select Next Weapon", InputBindingKind.WheelUp, description: "Next weapon"),
+            new("Select Previous Weapon", InputBindingKind.WheelDown, description: "Previous weapon"),
+        };
+        for (int n = 1; n <= 9; n++)
+            list.Add(InputBinding.OfKey($"Select Weapon {n}", Key.Alpha0 + n, $"Weapon {n}"));
+        list.Add(InputBinding.OfKey("Select Weapon 0", Key.Alpha0, "Weapon 0"));
+        return list;
+    }
+}

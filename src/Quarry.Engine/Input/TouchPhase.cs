@@ -1,0 +1,3 @@
+namespace Quarry.Engine;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

@@ -1,0 +1,13 @@
+namespace Quarry.Engine;
+
+/// <summary>A button: a press and release on it, without dragging away, runs <see cref="onClick"/>.</summary>
+public sealed class Button : Selectable, IPointerClickHandler
+{
+    public UiEvent onClick { get; } = new();
+
+    public void OnPointerClick(PointerEventData pointer)
+    {
+        if (!IsInteractable()) return;
+        onClick.Invoke();
+    }
+}

@@ -1,0 +1,11 @@
+namespace Quarry.Engine;
+
+/// <summary>The tints a control's graphic takes in each state; they multiply its own colour.</summary>
+public readonly record struct ColorBlock(Color normalColor, Color highlightedColor, Color pressedColor, Color disabledColor)
+{
+    public static ColorBlock defaultColorBlock => new(
+        Color.white,
+        new Color(0.96f, 0.96f, 0.96f),
+        new Color(0.78f, 0.78f, 0.78f),
+        new Color(0.78f, 0.78f, 0.78f, 0.5f));
+}

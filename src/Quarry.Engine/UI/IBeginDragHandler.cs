@@ -1,0 +1,7 @@
+namespace Quarry.Engine;
+
+/// <summary>The pointer that went down here moved past the drag threshold.</summary>
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(PointerEventData pointer);
+}

@@ -1,0 +1,7 @@
+namespace Quarry.Engine;
+
+/// <summary>A drag that began here moved.</summary>
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData pointer);
+}

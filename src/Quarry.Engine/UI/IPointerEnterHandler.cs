@@ -1,0 +1,7 @@
+namespace Quarry.Engine;
+
+/// <summary>The mouse came over this element.</summary>
+public interface IPointerEnterHandler
+{
+    void OnPointerEnter(PointerEventData pointer);
+}

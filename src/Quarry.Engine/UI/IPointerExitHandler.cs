@@ -1,0 +1,7 @@
+namespace Quarry.Engine;
+
+/// <summary>The mouse left this element.</summary>
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEventData pointer);
+}

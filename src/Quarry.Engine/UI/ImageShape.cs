@@ -1,0 +1,4 @@
+namespace Quarry.Engine;
+
+/// <summary>The procedural looks an image without a sprite can take.</summary>
+public enum ImageShape { Rectangle, RoundedRectangle, Ellipse }

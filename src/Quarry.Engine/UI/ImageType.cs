@@ -1,0 +1,3 @@
+namespace Quarry.Engine;
+
+public enum ImageType { Simple, Filled }

@@ -1,0 +1,3 @@
+namespace Quarry.Engine;
+
+public enum SelectionState { Normal, Highlighted, Pressed, Disabled }

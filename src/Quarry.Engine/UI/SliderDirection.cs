@@ -1,0 +1,3 @@
+namespace Quarry.Engine;
+
+public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }

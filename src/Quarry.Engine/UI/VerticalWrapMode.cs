@@ -1,0 +1,4 @@
+namespace Quarry.Engine;
+
+/// <summary>Truncate: lines that do not fit the rectangle's height are not drawn. Overflow: they are.</summary>
+public enum VerticalWrapMode { Truncate, Overflow }

@@ -1,0 +1,94 @@
+using System.Globalization;
+
+namespace Quarry.Desktop;
+
+/// <summary>The parsed command line of one run.</summary>
+public sealed record LaunchArguments
+{
+    public string? dataDirectory { get; init; }
+    public int seed { get; init; }
+    public bool noAds { get; init; }
+    public bool offline { get; init; }
+    public string? screenshotPath { get; init; }
+    public int frames { get; init; } = 60;
+    public string? scene { get; init; }
+    public int mode { get; init; } = -1;
+    public int level { get; init; } = -1;
+    public bool autoplay { get; init; }
+    public bool exitOnResult { get; init; }
+    public bool help { get; init; }
+
+    public bool takesScreenshot => screenshotPath != null;
+
+    public const string Usage =
+        """
+        Usage: Quarry [options]
+
+          --data-dir DIR       keep the preference store and the log in DIR
+                               (default: $XDG_DATA_HOME/quarry or ~/.local/share/quarry)
+          --seed N             seed of every generator of the run (default 0)
+          --no-ads             request and show no advertisement
+          --offline            behave as if the network were down
+          --screenshot PATH    render --frames frames with a fixed 1/60 s step, save a PNG to PATH, exit
+          --frames N           frames to render before the screenshot (default 60)
+          --scene NAME         start in the scene NAME of the build list (for example showroom)
+          --mode M --level L   jump straight into a hunt of mode M (0-5), level L (1-based)
+          --autoplay           a scripted player drives the game
+          --exit-on-result     quit once the level is won or lost
+          --help               print this text and exit
+
+        Keys: F11 fullscreen, Esc releases the mouse.
+        """;
+
+    /// <summary>Parses the arguments; a malformed one throws <see cref="UsageException"/> naming it.</summary>
+    public static LaunchArguments Parse(IReadOnlyList<string> args)
+    {
+        var result = new LaunchArguments();
+        bool framesGiven = false, levelGiven = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--help" or "-h": result = result with { help = true }; break;
+                case "--no-ads": result = result with { noAds = true }; break;
+                case "--offline": result = result with { offline = true }; break;
+                case "--autoplay": result = result with { autoplay = true }; break;
+                case "--exit-on-result": result = result with { exitOnResult = true }; break;
+                case "--data-dir": result = result with { dataDirectory = Value(args, ref i) }; break;
+                case "--screenshot": result = result with { screenshotPath = Value(args, ref i) }; break;
+                case "--scene": result = result with { scene = Value(args, ref i) }; break;
+                case "--seed": result = result with { seed = Number(args, ref i, int.MinValue, int.MaxValue) }; break;
+                case "--frames": result = result with { frames = Number(args, ref i, 1, 1_000_000) }; framesGiven = true; break;
+                case "--mode": result = result with { mode = Number(args, ref i, 0, 5) }; break;
+                case "--level": result = result with { level = Number(args, ref i, 1, 1000) - 1 }; levelGiven = true; break;
+                default: throw new UsageException($"Unknown option '{arg}'.");
+            }
+        }
+        if (framesGiven && !result.takesScreenshot) throw new UsageException("--frames needs --screenshot.");
+        if (levelGiven && result.mode < 0) throw new UsageException("--level needs --mode.");
+        if (result.mode >= 0 && !levelGiven) result = result with { level = 0 };
+        if (result.mode >= 0 && result.scene != null) throw new UsageException("--scene and --mode cannot be combined.");
+        return result;
+    }
+
+    static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        string option = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+            throw new UsageException($"{option} needs a value.");
+        return args[++i];
+    }
+
+    static int Number(IReadOnlyList<string> args, ref int i, int min, int max)
+    {
+        string option = args[i];
+        if (i + 1 >= args.Count) throw new UsageException($"{option} needs a number.");
+        string text = args[++i];
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+            throw new UsageException($"{option} needs a whole number, was '{text}'.");
+        if (value < min || value > max)
+            throw new UsageException($"{option} must be {min} to {max}, was {value}.");
+        return value;
+    }
+}

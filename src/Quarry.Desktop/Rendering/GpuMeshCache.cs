@@ -1,0 +1,37 @@
+using EngineMesh = Quarry.Engine.Mesh;
+
+namespace Quarry.Desktop.Rendering;
+
+/// <summary>The GPU copy of each engine mesh, uploaded on first draw and again when its version changes.</summary>
+public sealed class GpuMeshCache : IDisposable
+{
+    readonly Dictionary<EngineMesh, (Raylib_cs.Mesh gpu, int version)> uploaded = new(ReferenceEqualityComparer.Instance);
+
+    public int count => uploaded.Count;
+
+    /// <summary>False for a mesh with no triangles, which draws nothing.</summary>
+    public bool TryGet(EngineMesh mesh, out Raylib_cs.Mesh gpu)
+    {
+        if (uploaded.TryGetValue(mesh, out var entry) && entry.version == mesh.version)
+        {
+            gpu = entry.gpu;
+            return gpu.VertexCount > 0;
+        }
+        if (entry.gpu.VaoId != 0) Raylib_cs.Raylib.UnloadMesh(entry.gpu);
+        gpu = mesh.triangles.Length == 0
+            ? default
+            : MeshUpload.Upload(mesh.vertices, mesh.triangles, mesh.normals ?? MeshUpload.FlatNormals(mesh.vertices, mesh.triangles), mesh.colors, mesh.uv);
+        uploaded[mesh] = (gpu, mesh.version);
+        return gpu.VertexCount > 0;
+    }
+
+    /// <summary>Frees meshes no renderer has drawn since the scene changed.</summary>
+    public void Clear()
+    {
+        foreach (var (_, entry) in uploaded)
+            if (entry.gpu.VaoId != 0) Raylib_cs.Raylib.UnloadMesh(entry.gpu);
+        uploaded.Clear();
+    }
+
+    public void Dispose() => Clear();
+}

@@ -1,0 +1,13 @@
+namespace Quarry.Desktop.Rendering;
+
+/// <summary>What the last frame cost the GPU: draw calls (mesh draws, instanced draws, sky, batches of quads) and triangles.</summary>
+public struct RenderStats
+{
+    public int drawCalls;
+    public int instancedDrawCalls;
+    public long triangles;
+    public int camerasDrawn;
+    public int renderersCulled;
+
+    public void Clear() => this = default;
+}

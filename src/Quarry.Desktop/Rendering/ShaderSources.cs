@@ -1,0 +1,203 @@
+namespace Quarry.Desktop.Rendering;
+
+/// <summary>
+/// The GLSL 330 sources. The world shader is one source compiled twice: once per object
+/// (model matrix uniform) and once instanced (a model matrix per instance).
+/// </summary>
+public static class ShaderSources
+{
+    public const int MaximumLocalLights = 4;
+
+    public const string WorldVertex =
+        """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #else
+        uniform mat4 matModel;
+        #endif
+        uniform mat4 mvp;
+        // x: lit, y: vertex colours, z: outline width (object units), w: unused
+        uniform vec4 surface;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            vec3 position = vertexPosition + vertexNormal * surface.z;
+        #ifdef INSTANCED
+            mat4 model = instanceTransform;
+            vec4 world = model * vec4(position, 1.0);
+            gl_Position = mvp * world;
+        #else
+            mat4 model = matModel;
+            vec4 world = model * vec4(position, 1.0);
+            gl_Position = mvp * vec4(position, 1.0);
+        #endif
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = mat3(model) * vertexNormal;
+        }
+        """;
+
+    public const string WorldFragment =
+        """
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec4 surface;
+        uniform vec3 viewPos;
+        uniform vec3 sunDirection;   // the way the sunlight travels
+        uniform vec3 sunColor;       // colour times intensity
+        uniform vec3 ambientSky;
+        uniform vec3 ambientEquator;
+        uniform vec3 ambientGround;
+        uniform vec4 fogColor;
+        uniform vec4 fogParams;      // x: 0 none, 1 linear, 2 exponential, 3 exponential squared; y start; z end; w density
+        uniform int localLightCount;
+        uniform vec4 localPosition[4];   // xyz, range
+        uniform vec4 localColor[4];      // rgb times intensity, w: cosine of the spot's half angle (-2 for a point light)
+        uniform vec4 localDirection[4];  // spot direction
+        out vec4 finalColor;
+
+        float FogFactor(float d)
+        {
+            if (fogParams.x < 0.5) return 1.0;
+            if (fogParams.x < 1.5) return clamp((fogParams.z - d) / max(fogParams.z - fogParams.y, 0.001), 0.0, 1.0);
+            if (fogParams.x < 2.5) return clamp(exp(-fogParams.w * d), 0.0, 1.0);
+            float k = fogParams.w * d;
+            return clamp(exp(-k * k), 0.0, 1.0);
+        }
+
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            vec4 vertexTint = mix(vec4(1.0), fragColor, surface.y);
+            vec4 base = texel * colDiffuse * vertexTint;
+            if (base.a < 0.02) discard;
+            vec3 color = base.rgb;
+            if (surface.z > 0.0)
+            {
+                color = colDiffuse.rgb;
+            }
+            else if (surface.x > 0.5)
+            {
+                vec3 n = normalize(fragNormal);
+                if (!gl_FrontFacing) n = -n;
+                float up = n.y;
+                vec3 ambient = up >= 0.0 ? mix(ambientEquator, ambientSky, up) : mix(ambientEquator, ambientGround, -up);
+                // Wrapped diffuse keeps the shaded side of a facet readable rather than black.
+                float direct = max(dot(n, -sunDirection) * 0.85 + 0.15, 0.0);
+                vec3 light = ambient + sunColor * direct;
+                for (int i = 0; i < localLightCount; i++)
+                {
+                    vec3 toLight = localPosition[i].xyz - fragPosition;
+                    float distance = length(toLight);
+                    vec3 l = toLight / max(distance, 0.0001);
+                    float fall = clamp(1.0 - distance / localPosition[i].w, 0.0, 1.0);
+                    fall *= fall;
+                    if (localColor[i].w > -1.5)
+                    {
+                        float cone = dot(-l, normalize(localDirection[i].xyz));
+                        fall *= smoothstep(localColor[i].w, localColor[i].w + 0.05, cone);
+                    }
+                    light += localColor[i].rgb * max(dot(n, l), 0.0) * fall;
+                }
+                color *= light;
+            }
+            float fog = FogFactor(length(fragPosition - viewPos));
+            color = mix(fogColor.rgb, color, fog);
+            finalColor = vec4(color, base.a);
+        }
+        """;
+
+    public const string SkyVertex =
+        """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = vec4(vertexPosition.xy, 0.9999, 1.0);
+        }
+        """;
+
+    public const string SkyFragment =
+        """
+        in vec2 fragTexCoord;
+        uniform vec3 cameraRight;
+        uniform vec3 cameraUp;
+        uniform vec3 cameraForward;
+        uniform vec2 frustumScale;   // tan(half fov) times aspect, tan(half fov)
+        uniform vec3 zenithColor;
+        uniform vec3 horizonColor;
+        uniform vec3 groundColor;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec4 fogColor;       // w: how much fog veils the horizon
+        uniform vec2 skyParams;      // x: rotation in radians, y: exposure
+        out vec4 finalColor;
+
+        float Hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+        float Noise(vec2 p)
+        {
+            vec2 i = floor(p); vec2 f = fract(p);
+            vec2 u = f * f * (3.0 - 2.0 * f);
+            return mix(mix(Hash(i), Hash(i + vec2(1, 0)), u.x), mix(Hash(i + vec2(0, 1)), Hash(i + vec2(1, 1)), u.x), u.y);
+        }
+
+        void main()
+        {
+            vec2 ndc = vec2(fragTexCoord.x * 2.0 - 1.0, fragTexCoord.y * 2.0 - 1.0);
+            vec3 dir = normalize(cameraForward + cameraRight * ndc.x * frustumScale.x + cameraUp * ndc.y * frustumScale.y);
+            float c = cos(skyParams.x), s = sin(skyParams.x);
+            vec3 turned = vec3(c * dir.x - s * dir.z, dir.y, s * dir.x + c * dir.z);
+            float h = dir.y;
+            vec3 sky = h >= 0.0
+                ? mix(horizonColor, zenithColor, pow(clamp(h, 0.0, 1.0), 0.55))
+                : mix(horizonColor, groundColor, clamp(-h * 4.0, 0.0, 1.0));
+            // Soft bands of cloud that turn with the sky's rotation.
+            if (turned.y > 0.0)
+            {
+                vec2 p = turned.xz / (turned.y + 0.15) * 1.6;
+                float cloud = Noise(p) * 0.6 + Noise(p * 2.3) * 0.3 + Noise(p * 5.1) * 0.1;
+                cloud = smoothstep(0.55, 0.85, cloud) * smoothstep(0.0, 0.25, turned.y);
+                sky = mix(sky, mix(horizonColor, vec3(1.0), 0.7), cloud * 0.55);
+            }
+            vec3 toSun = -normalize(sunDirection);
+            float sunDot = max(dot(dir, toSun), 0.0);
+            sky += sunColor * (pow(sunDot, 900.0) * 4.0 + pow(sunDot, 12.0) * 0.25);
+            sky *= skyParams.y;
+            float veil = fogColor.w * (1.0 - smoothstep(0.0, 0.35, max(h, 0.0)));
+            sky = mix(sky, fogColor.rgb, veil);
+            finalColor = vec4(sky, 1.0);
+        }
+        """;
+
+    public const string FilterFragment =
+        """
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 tint;
+        uniform vec3 adjust;  // brightness, contrast, saturation
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 c = texture(texture0, fragTexCoord).rgb;
+            c = (c - 0.5) * adjust.y + 0.5 + adjust.x;
+            float luma = dot(c, vec3(0.299, 0.587, 0.114));
+            c = mix(vec3(luma), c, adjust.z);
+            finalColor = vec4(clamp(c * tint.rgb, 0.0, 1.0), 1.0);
+        }
+        """;
+}

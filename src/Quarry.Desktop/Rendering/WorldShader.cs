@@ -1,0 +1,83 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Quarry.Desktop.Rendering;
+
+/// <summary>One compiled variant of the world shader with its uniform locations and a material that uses it.</summary>
+public sealed unsafe class WorldShader : IDisposable
+{
+    public readonly Shader shader;
+    public Material material;
+    readonly int surface, viewPos, sunDirection, sunColor, ambientSky, ambientEquator, ambientGround, fogColor, fogParams;
+    readonly int localLightCount, localPosition, localColor, localDirection;
+    Vector4 lastSurface = new(float.NaN);
+
+    public WorldShader(bool instanced)
+    {
+        string defines = instanced ? "#version 330\n#define INSTANCED\n" : "#version 330\n";
+        shader = Raylib.LoadShaderFromMemory(defines + ShaderSources.WorldVertex, defines + ShaderSources.WorldFragment);
+        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException($"The world shader ({(instanced ? "instanced" : "per object")}) did not compile; the log above has the compiler's message.");
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = instanced
+            ? Raylib.GetShaderLocationAttrib(shader, "instanceTransform")
+            : Raylib.GetShaderLocation(shader, "matModel");
+        surface = Raylib.GetShaderLocation(shader, "surface");
+        viewPos = Raylib.GetShaderLocation(shader, "viewPos");
+        sunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
+        sunColor = Raylib.GetShaderLocation(shader, "sunColor");
+        ambientSky = Raylib.GetShaderLocation(shader, "ambientSky");
+        ambientEquator = Raylib.GetShaderLocation(shader, "ambientEquator");
+        ambientGround = Raylib.GetShaderLocation(shader, "ambientGround");
+        fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        fogParams = Raylib.GetShaderLocation(shader, "fogParams");
+        localLightCount = Raylib.GetShaderLocation(shader, "localLightCount");
+        localPosition = Raylib.GetShaderLocation(shader, "localPosition");
+        localColor = Raylib.GetShaderLocation(shader, "localColor");
+        localDirection = Raylib.GetShaderLocation(shader, "localDirection");
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+    }
+
+    public void SetScene(SceneLighting lighting, Vector3 cameraPosition)
+    {
+        Set(viewPos, cameraPosition);
+        Set(sunDirection, lighting.sunDirection);
+        Set(sunColor, lighting.sunColor);
+        Set(ambientSky, lighting.ambientSky);
+        Set(ambientEquator, lighting.ambientEquator);
+        Set(ambientGround, lighting.ambientGround);
+        Set(fogColor, lighting.fogColor);
+        Set(fogParams, lighting.fogParams);
+        int count = lighting.localCount;
+        Raylib.SetShaderValue(shader, localLightCount, &count, ShaderUniformDataType.Int);
+        if (count == 0) return;
+        fixed (Vector4* p = lighting.localPosition) Raylib.SetShaderValueV(shader, localPosition, p, ShaderUniformDataType.Vec4, count);
+        fixed (Vector4* c = lighting.localColor) Raylib.SetShaderValueV(shader, localColor, c, ShaderUniformDataType.Vec4, count);
+        fixed (Vector4* d = lighting.localDirection) Raylib.SetShaderValueV(shader, localDirection, d, ShaderUniformDataType.Vec4, count);
+    }
+
+    /// <summary>Lit or unlit, with or without vertex colours, and the outline width (0 for a plain surface).</summary>
+    public void SetSurface(bool lit, bool vertexColors, float outlineWidth)
+    {
+        var value = new Vector4(lit ? 1f : 0f, vertexColors ? 1f : 0f, outlineWidth, 0f);
+        if (value == lastSurface) return;
+        lastSurface = value;
+        Raylib.SetShaderValue(shader, surface, &value, ShaderUniformDataType.Vec4);
+    }
+
+    public void SetDiffuse(Raylib_cs.Color color, Texture2D texture)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+    }
+
+    void Set(int location, Vector3 v) => Raylib.SetShaderValue(shader, location, &v, ShaderUniformDataType.Vec3);
+    void Set(int location, Vector4 v) => Raylib.SetShaderValue(shader, location, &v, ShaderUniformDataType.Vec4);
+
+    public void Dispose()
+    {
+        // The material's shader is ours; unload it once and give the material back without it.
+        Raylib.UnloadShader(shader);
+        Raylib.MemFree(material.Maps);
+    }
+}

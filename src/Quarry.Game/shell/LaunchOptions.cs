@@ -1,0 +1,38 @@
+namespace Quarry.Game;
+
+/// <summary>
+/// What the command line asked of this run, handed from the desktop host to the game before
+/// the first scene loads: a direct jump into a hunt, a scripted player, a seed.
+/// </summary>
+public static class LaunchOptions
+{
+    /// <summary>The seed of every generator the run uses (0 when none was given).</summary>
+    public static int seed { get; set; }
+
+    /// <summary>Hunting mode of `--mode`, or -1 when the run starts at the menus.</summary>
+    public static int mode { get; set; } = -1;
+
+    /// <summary>0-based level of `--level` (the player sees it plus one), or -1.</summary>
+    public static int level { get; set; } = -1;
+
+    /// <summary>`--autoplay`: a scripted player drives the game.</summary>
+    public static bool autoplay { get; set; }
+
+    /// <summary>`--exit-on-result`: the process ends once a level is won or lost.</summary>
+    public static bool exitOnResult { get; set; }
+
+    /// <summary>`--no-ads`: no advertisement is requested or shown.</summary>
+    public static bool noAds { get; set; }
+
+    public static bool jumpsIntoHunt => mode >= 0;
+
+    public static void Reset()
+    {
+        seed = 0;
+        mode = -1;
+        level = -1;
+        autoplay = false;
+        exitOnResult = false;
+        noAds = false;
+    }
+}

@@ -43,6 +43,20 @@ public sealed record LaunchArguments
     /// <summary>Parses the arguments; a malformed one throws <see cref="UsageException"/> naming it.</summary>
     public static LaunchArguments Parse(IReadOnlyList<string> args)
     {
+        // "--name=value" is the same as "--name value".
+        var expanded = new List<string>(args.Count);
+        foreach (var a in args)
+        {
+            int equals = a.StartsWith("--", StringComparison.Ordinal) ? a.IndexOf('=') : -1;
+            if (equals < 0)
+            {
+                expanded.Add(a);
+                continue;
+            }
+            expanded.Add(a[..equals]);
+            expanded.Add(a[(equals + 1)..]);
+        }
+        args = expanded;
         var result = new LaunchArguments();
         bool framesGiven = false, levelGiven = false;
         for (int i = 0; i < args.Count; i++)

@@ -1,20 +1,94 @@
+using System.Diagnostics;
 using Quarry.Engine;
 using Quarry.Game;
 
 namespace Quarry.Desktop;
 
-/// <summary>Entry point. Until the window host is in, the game boots headless and reports what it ran.</summary>
+/// <summary>
+/// Entry point: reads the command line, boots the game into the runtime, checks for a display
+/// and hands over to the window. Exit codes: 0 done, 1 crashed, 2 bad command line, 3 no display.
+/// </summary>
 public static class Program
 {
+    public const string ShowroomSceneName = "showroom";
+    const int MainSceneIndex = 1;
+    const int HuntSceneIndex = 4;
+
     public static int Main(string[] args)
     {
+        var sinceStart = Stopwatch.StartNew();
+        LaunchArguments arguments;
+        try
+        {
+            arguments = LaunchArguments.Parse(args);
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(LaunchArguments.Usage);
+            return 2;
+        }
+        if (arguments.help)
+        {
+            Console.WriteLine(LaunchArguments.Usage);
+            return 0;
+        }
+
+        string folder = PrefsLocation.ResolveFolder(arguments.dataDirectory == null ? Array.Empty<string>() : new[] { PrefsLocation.DataDirSwitch, arguments.dataDirectory });
+        using var log = new LogFile(folder);
+        Log.sink = log.Write;
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception crash) log.WriteCrash(crash, args);
+        };
+
         Device.ReadMachine();
-        Prefs.Use(FilePrefsStore.InFolder(PrefsLocation.ResolveFolder(args)));
+        Runtime.Reset();
+        EngineSystems.Install();
+        Prefs.Use(FilePrefsStore.InFolder(folder));
+        Application.offline = arguments.offline;
+        LaunchOptions.seed = arguments.seed;
+        LaunchOptions.mode = arguments.mode;
+        LaunchOptions.level = arguments.level;
+        LaunchOptions.autoplay = arguments.autoplay;
+        LaunchOptions.exitOnResult = arguments.exitOnResult;
+        LaunchOptions.noAds = arguments.noAds;
         GameBoot.Install();
-        Log.Info($"Quarry booted headless: {Scenes.sceneCountInBuildSettings} scenes in the build list, {Device.processorCount} processors, {Device.systemMemorySize} MB.");
-        for (int frame = 0; frame < 60; frame++) Runtime.Tick(1f / 60f);
-        Log.Info($"Ran {Time.frameCount} frames, {Time.time:F2} s of game time.");
-        Application.Quit();
-        return 0;
+
+        var start = StartScene(arguments);
+        if (start == null)
+        {
+            Console.Error.WriteLine($"Unknown scene '{arguments.scene}'. Scenes: {SceneNames()}.");
+            Console.Error.WriteLine(LaunchArguments.Usage);
+            return 2;
+        }
+
+        string? noDisplay = DisplayProbe.Problem();
+        if (noDisplay != null)
+        {
+            Console.Error.WriteLine(noDisplay);
+            Log.sink = null;
+            return 3;
+        }
+
+        int code = new WindowHost(arguments, start, sinceStart).Run(log, args);
+        Log.sink = null;
+        return code;
+    }
+
+    /// <summary>--scene by name; a hunt for --mode; else the main menu, or the showroom while the menus are not in.</summary>
+    static SceneInfo? StartScene(LaunchArguments arguments)
+    {
+        if (arguments.scene != null) return Scenes.Get(arguments.scene);
+        if (arguments.mode >= 0 && Scenes.Get(HuntSceneIndex) is { } hunt) return hunt;
+        return Scenes.Get(MainSceneIndex) ?? Scenes.Get(ShowroomSceneName);
+    }
+
+    static string SceneNames()
+    {
+        var names = new List<string>();
+        for (int i = 0; i < 256; i++)
+            if (Scenes.Get(i) is { } s) names.Add(s.name);
+        return names.Count == 0 ? "none" : string.Join(", ", names);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 using Raylib_cs;
+using Material = Quarry.Engine.Material;
 
 namespace Quarry.Desktop.Rendering;
 

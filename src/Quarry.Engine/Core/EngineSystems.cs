@@ -16,5 +16,6 @@ public static class EngineSystems
         Runtime.AddSystem(AnimationSystem.instance);
         Runtime.AddSystem(TweenSystem.instance);
         Runtime.AddSystem(AudioSystem.instance);
+        Runtime.AddSystem(ParticleSimulation.instance);
     }
 }

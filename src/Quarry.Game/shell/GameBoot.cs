@@ -8,5 +8,6 @@ public static class GameBoot
     public static void Install()
     {
         GameState.Reset();
+        ShowroomScene.Register();
     }
 }

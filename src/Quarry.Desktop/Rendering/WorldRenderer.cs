@@ -1,0 +1,316 @@
+using System.Numerics;
+using Quarry.Engine;
+using Raylib_cs;
+using Camera = Quarry.Engine.Camera;
+using Material = Quarry.Engine.Material;
+
+namespace Quarry.Desktop.Rendering;
+
+/// <summary>
+/// Draws every enabled camera in depth order: cameras with a target texture first, then the
+/// window's. Each camera clears its viewport as it says, draws the sky, the static tiles, the
+/// moving renderers, outlines, see-through surfaces, particles and lines it sees by layer, and
+/// applies its colour filter.
+/// </summary>
+public sealed unsafe class WorldRenderer : IDisposable
+{
+    readonly GpuMeshCache meshes = new();
+    readonly TextureCache textures = new();
+    readonly RenderTargets targets = new();
+    readonly StaticScenery scenery = new();
+    readonly SceneLighting lighting = new();
+    readonly WorldShader single;
+    readonly WorldShader instanced;
+    readonly SkyPainter sky;
+    readonly ColorFilterPass filter;
+    readonly EffectPainter effects;
+    readonly List<Camera> order = new();
+    readonly List<(MeshRenderer renderer, float distance)> transparent = new();
+    readonly List<MeshRenderer> outlineScratch = new();
+    public RenderStats stats;
+
+    public WorldRenderer()
+    {
+        single = new WorldShader(instanced: false);
+        instanced = new WorldShader(instanced: true);
+        sky = new SkyPainter();
+        filter = new ColorFilterPass();
+        effects = new EffectPainter();
+    }
+
+    public TextureCache textureCache => textures;
+    public RenderTargets renderTargets => targets;
+    public StaticScenery staticScenery => scenery;
+    public GpuMeshCache meshCache => meshes;
+
+    /// <summary>Draws the frame's cameras into the window of this size in pixels.</summary>
+    public void Render(int windowWidth, int windowHeight)
+    {
+        stats.Clear();
+        scenery.Refresh(meshes);
+        SortCameras();
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int i = 0; i < order.Count; i++)
+            {
+                var camera = order[i];
+                bool offscreen = camera.targetTexture != null;
+                if (offscreen != (pass == 0)) continue;
+                if (offscreen)
+                {
+                    var target = targets.Get(camera.targetTexture!);
+                    Raylib.BeginTextureMode(target);
+                    DrawCamera(camera, target.Texture.Width, target.Texture.Height, target.Id);
+                    Raylib.EndTextureMode();
+                }
+                else
+                {
+                    DrawCamera(camera, windowWidth, windowHeight, 0);
+                }
+            }
+        }
+    }
+
+    /// <summary>The scene changed: GPU copies of the old scene's meshes go.</summary>
+    public void SceneChanged()
+    {
+        scenery.Dispose();
+        meshes.Clear();
+    }
+
+    void SortCameras()
+    {
+        order.Clear();
+        var all = RenderRegistry.allCameras;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (!all[i].isActiveAndEnabled) continue;
+            // Insertion keeps equal depths in registration order.
+            int at = order.Count;
+            while (at > 0 && order[at - 1].depth > all[i].depth) at--;
+            order.Insert(at, all[i]);
+        }
+    }
+
+    void DrawCamera(Camera camera, int targetWidth, int targetHeight, uint framebuffer)
+    {
+        var view = new CameraView(camera, targetWidth, targetHeight);
+        if (view.width == 0 || view.height == 0) return;
+        stats.camerasDrawn++;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(view.x, view.y, view.width, view.height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(view.x, view.y, view.width, view.height);
+        lighting.Gather(view.position);
+        Clear(camera, view);
+
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(FrameConversion.ToRaylib(view.projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(FrameConversion.ToRaylib(view.view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+
+        single.SetScene(lighting, view.position);
+        instanced.SetScene(lighting, view.position);
+        DrawScenery(view, transparentPass: false);
+        DrawMovingRenderers(view);
+        DrawOutlines(view);
+        DrawTransparent(view);
+        effects.Draw(view, ref stats);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+
+        if (camera.colorFilter is { enabled: true } colorFilter)
+            filter.Apply(colorFilter, targets, framebuffer, view.x, view.y, view.width, view.height, targetWidth, targetHeight, ref stats);
+    }
+
+    void Clear(Camera camera, in CameraView view)
+    {
+        switch (camera.clearFlags)
+        {
+            case CameraClear.Skybox:
+                var skyMaterial = RenderSettings.skybox;
+                var background = skyMaterial?.secondaryColor ?? camera.backgroundColor;
+                Rlgl.ClearColor(Colors.ToByte(background.r), Colors.ToByte(background.g), Colors.ToByte(background.b), 255);
+                Rlgl.ClearScreenBuffers();
+                if (skyMaterial != null)
+                {
+                    sky.Draw(skyMaterial, view.rotation, camera.fieldOfView, view.aspect, lighting);
+                    stats.drawCalls++;
+                }
+                break;
+            case CameraClear.SolidColor:
+                var c = camera.backgroundColor;
+                Rlgl.ClearColor(Colors.ToByte(c.r), Colors.ToByte(c.g), Colors.ToByte(c.b), Colors.ToByte(c.a));
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClear.DepthOnly:
+                // Clearing with colour writes off leaves the picture and empties only the depth buffer.
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    void DrawScenery(in CameraView view, bool transparentPass)
+    {
+        var camera = view.camera;
+        float farDistance = camera.farClipPlane * Quality.drawDistanceFactor;
+        var batches = scenery.allBatches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if ((batch.material.shading == Shading.Transparent) != transparentPass) continue;
+            if (!camera.Sees(batch.layer)) continue;
+            float reach = batch.isSmall ? farDistance * 0.35f : farDistance;
+            if (view.DistanceTo(batch.bounds) > reach || !view.frustum.Intersects(batch.bounds))
+            {
+                stats.renderersCulled++;
+                continue;
+            }
+            if (batch.isInstanced)
+            {
+                int count = batch.isSmall ? (int)MathF.Ceiling(batch.instanceCount * Quality.densityFactor) : batch.instanceCount;
+                if (count == 0 || !meshes.TryGet(batch.instancedMesh!, out var gpu)) continue;
+                Prepare(instanced, batch.material);
+                fixed (Matrix4x4* transforms = batch.instances) Raylib.DrawMeshInstanced(gpu, instanced.material, transforms, count);
+                stats.drawCalls++;
+                stats.instancedDrawCalls++;
+                stats.triangles += (long)gpu.TriangleCount * count;
+            }
+            else
+            {
+                Prepare(single, batch.material);
+                Raylib.DrawMesh(batch.mergedMesh, single.material, Matrix4x4.Identity);
+                stats.drawCalls++;
+                stats.triangles += batch.triangleCount;
+            }
+        }
+    }
+
+    void DrawMovingRenderers(in CameraView view)
+    {
+        var camera = view.camera;
+        transparent.Clear();
+        var all = RenderRegistry.meshRenderers;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var r = all[i];
+            if (r.isStatic || !r.enabled || r.mesh == null || r.material == null || !r.gameObject.activeInHierarchy) continue;
+            if (!camera.Sees(r.gameObject.layer) || r.material.shading == Shading.Sky) continue;
+            var world = r.transform.localToWorldMatrix;
+            var box = r.mesh.bounds.Transform(world);
+            if (view.DistanceTo(box) > camera.farClipPlane || !view.frustum.Intersects(box))
+            {
+                stats.renderersCulled++;
+                continue;
+            }
+            if (r.material.shading == Shading.Transparent)
+            {
+                transparent.Add((r, Vector3.DistanceSquared(box.center, view.position)));
+                continue;
+            }
+            DrawRenderer(r, world, r.material, 0f);
+        }
+    }
+
+    void DrawOutlines(in CameraView view)
+    {
+        var outlines = RenderRegistry.allOutlines;
+        if (outlines.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        // Inverted hull: the grown back faces show as a rim around the model.
+        Rlgl.SetCullFace(0);
+        for (int i = 0; i < outlines.Count; i++)
+        {
+            var outline = outlines[i];
+            if (!outline.enabled || !outline.gameObject.activeInHierarchy || !view.camera.Sees(outline.gameObject.layer)) continue;
+            outlineScratch.Clear();
+            outline.gameObject.GetComponentsInChildren(outlineScratch);
+            for (int k = 0; k < outlineScratch.Count; k++)
+            {
+                var r = outlineScratch[k];
+                if (!r.enabled || r.mesh == null) continue;
+                var scale = r.transform.lossyScale;
+                float width = outline.outlineWidth / MathF.Max(MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)), MathF.Max(MathF.Abs(scale.Z), 1e-4f));
+                var material = r.material;
+                DrawRenderer(r, r.transform.localToWorldMatrix, material, width, outline.outlineColor);
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+    }
+
+    void DrawTransparent(in CameraView view)
+    {
+        DrawScenery(view, transparentPass: true);
+        if (transparent.Count == 0) return;
+        // Far to near so nearer glass covers farther glass.
+        for (int i = 1; i < transparent.Count; i++)
+        {
+            var item = transparent[i];
+            int at = i;
+            while (at > 0 && transparent[at - 1].distance < item.distance)
+            {
+                transparent[at] = transparent[at - 1];
+                at--;
+            }
+            transparent[at] = item;
+        }
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < transparent.Count; i++)
+        {
+            var r = transparent[i].renderer;
+            DrawRenderer(r, r.transform.localToWorldMatrix, r.material!, 0f);
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    void DrawRenderer(MeshRenderer r, Matrix4x4 world, Material? material, float outlineWidth, Quarry.Engine.Color? outlineColor = null)
+    {
+        if (material == null || !meshes.TryGet(r.mesh!, out var gpu)) return;
+        if (outlineColor is { } rim)
+        {
+            single.SetDiffuse(Colors.ToRaylib(rim), TextureCache.white);
+            single.SetSurface(lit: false, vertexColors: false, outlineWidth);
+        }
+        else
+        {
+            Prepare(single, material);
+        }
+        Raylib.DrawMesh(gpu, single.material, FrameConversion.ToRaylib(world));
+        stats.drawCalls++;
+        stats.triangles += gpu.TriangleCount;
+    }
+
+    void Prepare(WorldShader shader, Material material)
+    {
+        shader.SetDiffuse(Colors.ToRaylib(material.color), textures.Get(material.texture));
+        shader.SetSurface(material.shading != Shading.Unlit, material.vertexColors, 0f);
+    }
+
+    public void Dispose()
+    {
+        effects.Dispose();
+        scenery.Dispose();
+        meshes.Dispose();
+        textures.Dispose();
+        targets.Dispose();
+        filter.Dispose();
+        sky.Dispose();
+        instanced.Dispose();
+        single.Dispose();
+    }
+}

@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using Quarry.Desktop.Rendering;
+using Quarry.Desktop.Ui;
+using Quarry.Engine;
+using Raylib_cs;
+
+namespace Quarry.Desktop;
+
+/// <summary>
+/// The window and its frame loop, in three blocks: open the window and load what drawing
+/// needs, run frames (update, then draw) until the window closes or the game quits, and
+/// unload in reverse.
+/// </summary>
+public sealed class WindowHost
+{
+    public const float ScreenshotFrameSeconds = 1f / 60f;
+
+    readonly LaunchArguments arguments;
+    readonly SceneInfo startScene;
+    readonly Stopwatch sinceStart;
+
+    public WindowHost(LaunchArguments arguments, SceneInfo startScene, Stopwatch sinceStart)
+    {
+        this.arguments = arguments;
+        this.startScene = startScene;
+        this.sinceStart = sinceStart;
+    }
+
+    /// <summary>Seconds from process start to the first frame on screen.</summary>
+    public double firstFrameSeconds { get; private set; } = double.NaN;
+
+    public int Run(LogFile log, IReadOnlyList<string> commandLine)
+    {
+        // Init.
+        bool screenshot = arguments.takesScreenshot;
+        var flags = ConfigFlags.ResizableWindow;
+        if (!screenshot && Application.targetFrameRate <= 0) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        var (width, height) = screenshot ? (WindowPlacement.DefaultWidth, WindowPlacement.DefaultHeight) : WindowPlacement.RememberedSize();
+        Raylib.InitWindow(width, height, "Quarry");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Quarry could not open its window (no OpenGL 3.3 context). The log above has the reason.");
+            return 3;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(WindowPlacement.MinimumSize, WindowPlacement.MinimumSize);
+        var placement = new WindowPlacement();
+        if (!screenshot) placement.Restore();
+        FontAtlases? fonts = null;
+        WorldRenderer? renderer = null;
+        int exitCode = 0;
+        try
+        {
+            fonts = new FontAtlases(AppContext.BaseDirectory);
+            fonts.Get(20f);
+            renderer = new WorldRenderer();
+            var overlay = new Overlay();
+            var overlayPainter = new OverlayPainter(fonts);
+            var sceneRenderer = renderer;
+            Scenes.loaded += _ => sceneRenderer.SceneChanged();
+            Scenes.LoadImmediately(startScene.buildIndex);
+            int appliedFrameRate = int.MinValue;
+
+            // Loop.
+            int frame = 0;
+            while (!Raylib.WindowShouldClose() && !Runtime.quitRequested)
+            {
+                if (Application.targetFrameRate != appliedFrameRate && !screenshot)
+                {
+                    appliedFrameRate = Application.targetFrameRate;
+                    Raylib.SetTargetFPS(Math.Max(appliedFrameRate, 0));
+                }
+                if (Raylib.IsKeyPressed(KeyboardKey.F11) && !screenshot) WindowPlacement.ToggleFullscreen();
+                float dt = screenshot ? ScreenshotFrameSeconds : MathF.Min(Raylib.GetFrameTime(), 0.25f);
+                Runtime.Update(dt);
+
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                renderer.Render(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                Runtime.DrawOverlays(overlay);
+                overlayPainter.Draw(overlay);
+                frame++;
+                bool lastFrame = screenshot && frame >= arguments.frames;
+                if (lastFrame) Screenshot.Save(arguments.screenshotPath!);
+                Raylib.EndDrawing();
+                if (double.IsNaN(firstFrameSeconds))
+                {
+                    firstFrameSeconds = sinceStart.Elapsed.TotalSeconds;
+                    Log.Info($"First frame presented {firstFrameSeconds * 1000:F0} ms after start.");
+                }
+                Runtime.EndFrame();
+                if (!screenshot) placement.Track();
+                if (lastFrame)
+                {
+                    Log.Info($"Screenshot of frame {frame} saved to {Path.GetFullPath(arguments.screenshotPath!)}.");
+                    break;
+                }
+            }
+            Runtime.Quit();
+        }
+        catch (Exception e)
+        {
+            exitCode = 1;
+            log.WriteCrash(e, commandLine);
+            Console.Error.WriteLine($"Quarry stopped because of an error: {e.Message}");
+            Console.Error.WriteLine($"The details are in {log.path}.");
+            Prefs.Flush();
+            if (!screenshot) CrashScreen.Show(log.path, fonts);
+        }
+
+        // Teardown.
+        renderer?.Dispose();
+        fonts?.Dispose();
+        Raylib.CloseWindow();
+        return exitCode;
+    }
+}

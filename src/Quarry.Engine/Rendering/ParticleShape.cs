@@ -1,0 +1,3 @@
+namespace Quarry.Engine;
+
+public enum ParticleShape : byte { Sphere, Cone, Box }

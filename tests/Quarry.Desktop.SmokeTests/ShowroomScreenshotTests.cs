@@ -1,0 +1,81 @@
+namespace Quarry.Desktop.SmokeTests;
+
+/// <summary>
+/// The real game in a real window under a virtual X server: the showroom rendered for a number
+/// of frames and saved, then the picture checked as a person would look at it.
+/// </summary>
+public sealed class ShowroomScreenshotTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("quarry-smoke-").FullName;
+
+    [SkippableFact]
+    public void Showroom_screenshot_shows_sky_scene_and_panel_text()
+    {
+        Skip.If(GameProcess.FindXvfbRun() == null,
+            "No X server can start here: xvfb-run is not installed (apt-get install -y --no-install-recommends xvfb xauth).");
+        // A folder that does not exist yet: the screenshot must land exactly there, not in the working folder.
+        string path = Path.Combine(folder, "shots", "showroom.png");
+        var result = GameProcess.Run(["--scene", "showroom", "--screenshot", path, "--frames", "20", "--seed", "7", "--data-dir", Path.Combine(folder, "data")], display: null, underXvfb: true);
+        Skip.If(result.exitCode != 0 && result.errors.Contains("Xvfb failed to start", StringComparison.Ordinal), $"No X server can start here: {result.errors}");
+        Assert.True(result.exitCode == 0, $"exit {result.exitCode}: {result.errors}");
+        Assert.True(File.Exists(path), $"no screenshot at {path}; output: {result.errors}");
+
+        var image = PngImage.Load(path);
+        Assert.Equal((1280, 720), (image.width, image.height));
+        Assert.True(DistinctColours(image) > 2000, "the picture is nearly one colour");
+
+        // Sky: the top middle, between the panel on the left and the inset on the right, is blue.
+        var (skyR, skyG, skyB) = Average(image, 460, 8, 820, 60);
+        Assert.True(skyB > skyR + 25 && skyB > skyG && skyB > 110, $"top of the picture is not sky blue: ({skyR}, {skyG}, {skyB})");
+
+        // Ground: the bottom is green, lit grass, not sky or black.
+        var (groundR, groundG, groundB) = Average(image, 200, 620, 1080, 710);
+        Assert.True(groundG > groundR && groundG > groundB && groundG > 60, $"bottom of the picture is not grass: ({groundR}, {groundG}, {groundB})");
+
+        // The panel: mostly dark behind, with bright text pixels inside it.
+        int dark = 0, bright = 0, total = 0;
+        for (int y = 40; y < 230; y++)
+        {
+            for (int x = 30; x < 370; x++)
+            {
+                var (r, g, b) = image[x, y];
+                int luma = (r * 299 + g * 587 + b * 114) / 1000;
+                total++;
+                if (luma < 90) dark++;
+                if (luma > 200) bright++;
+            }
+        }
+        Assert.True(dark > total / 2, $"the panel is not dark behind its text: {dark} of {total} pixels");
+        Assert.True(bright > 600, $"no text drawn on the panel: {bright} bright pixels");
+        Assert.Contains("Scene 'showroom' (90) loaded.", result.errors);
+    }
+
+    static int DistinctColours(PngImage image)
+    {
+        var seen = new HashSet<int>();
+        for (int y = 0; y < image.height; y += 2)
+            for (int x = 0; x < image.width; x += 2)
+            {
+                var (r, g, b) = image[x, y];
+                seen.Add(r << 16 | g << 8 | b);
+            }
+        return seen.Count;
+    }
+
+    static (int r, int g, int b) Average(PngImage image, int x0, int y0, int x1, int y1)
+    {
+        long r = 0, g = 0, b = 0, n = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                var p = image[x, y];
+                r += p.r;
+                g += p.g;
+                b += p.b;
+                n++;
+            }
+        return ((int)(r / n), (int)(g / n), (int)(b / n));
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+}

@@ -156,6 +156,51 @@ public sealed class Heightfield
         return false;
     }
 
+    /// <summary>
+    /// How far a sphere (local metres) sinks into the ground: the deepest of the triangles under
+    /// its footprint, so creases between slopes push out the right way. A centre under the
+    /// surface counts as deep inside.
+    /// </summary>
+    internal bool SphereContact(Vector3 center, float radius, float skin, out Vector3 normal, out float depth)
+    {
+        normal = Vector3.UnitY;
+        depth = float.NegativeInfinity;
+        float reach = radius + skin;
+        if (center.X < -reach || center.Z < -reach || center.X > sizeX + reach || center.Z > sizeZ + reach) return false;
+        Locate(center.X, center.Z, out int cx, out int cz, out float fx, out float fz);
+        float surface = HeightInCell(cx, cz, fx, fz);
+        if (Contains(center.X, center.Z) && center.Y < surface)
+        {
+            normal = FaceNormal(cx, cz, fx >= fz);
+            depth = radius + (surface - center.Y) * normal.Y;
+            return true;
+        }
+        int x0 = Math.Max(0, (int)MathF.Floor((center.X - reach) / cellX)), x1 = Math.Min(cellCount - 1, (int)MathF.Floor((center.X + reach) / cellX));
+        int z0 = Math.Max(0, (int)MathF.Floor((center.Z - reach) / cellZ)), z1 = Math.Min(cellCount - 1, (int)MathF.Floor((center.Z + reach) / cellZ));
+        for (int iz = z0; iz <= z1; iz++)
+            for (int ix = x0; ix <= x1; ix++)
+            {
+                int i = iz * resolution + ix;
+                float xa = ix * cellX, za = iz * cellZ;
+                Vector3 p00 = new(xa, _heights[i], za), p10 = new(xa + cellX, _heights[i + 1], za);
+                Vector3 p01 = new(xa, _heights[i + resolution], za + cellZ), p11 = new(xa + cellX, _heights[i + resolution + 1], za + cellZ);
+                Deepest(center, radius, p00, p11, p10, ref normal, ref depth);
+                Deepest(center, radius, p00, p01, p11, ref normal, ref depth);
+            }
+        return depth > -skin;
+    }
+
+    static void Deepest(Vector3 center, float radius, Vector3 a, Vector3 b, Vector3 c, ref Vector3 normal, ref float depth)
+    {
+        Vector3 p = ShapeMath.ClosestOnTriangle(center, a, b, c);
+        Vector3 d = center - p;
+        float dist = d.Length();
+        float pen = radius - dist;
+        if (pen <= depth) return;
+        depth = pen;
+        normal = dist > 1e-6f ? d / dist : Vector3.Normalize(Vector3.Cross(b - a, c - a));
+    }
+
     bool RaycastCell(int ix, int iz, Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {
         int i = iz * resolution + ix;

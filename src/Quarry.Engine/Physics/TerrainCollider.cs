@@ -76,15 +76,7 @@ public sealed class TerrainCollider : Collider
     {
         normal = Vector3.UnitY;
         depth = float.NegativeInfinity;
-        if (_heightfield == null) return false;
-        Vector3 local = center - origin;
-        if (!_heightfield.Contains(local.X, local.Z)) return false;
-        float h = _heightfield.SampleHeight(local.X, local.Z);
-        normal = _heightfield.Normal(local.X, local.Z);
-        // Distance to the plane of the triangle under the centre.
-        float dist = Vector3.Dot(local - new Vector3(local.X, h, local.Z), normal);
-        depth = radius - dist;
-        return depth > -skin;
+        return _heightfield != null && _heightfield.SphereContact(center - origin, radius, skin, out normal, out depth);
     }
 
     public override Vector3 ClosestPoint(Vector3 point)

@@ -94,7 +94,7 @@ internal sealed class TriggerTracker
     }
 
     static bool MovesUnderPhysics(Collider c) =>
-        c.gameObject.GetComponentInParent<Rigidbody>(true) != null;
+        c is CharacterController || c.gameObject.GetComponentInParent<Rigidbody>(true) != null;
 
     enum TriggerEvent { Entered, Stayed, Exited }
 

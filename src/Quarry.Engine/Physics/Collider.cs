@@ -18,6 +18,7 @@ public abstract class Collider : Component
     internal bool shapeChanged = true;
     internal int syncedVersion = int.MinValue;
     internal Bounds worldBounds;
+    internal ulong contactId;        // the rigid-body solver's name for this collider, 0 until a body touches it
     Transform? _transform;
 
     public bool enabled

@@ -12,6 +12,7 @@ public sealed class PhysicsSystem : EngineSystem
     public override void PhysicsStep(float fixedDeltaTime)
     {
         PhysicsWorld.Sync();
+        Rigidbody.StepAll(fixedDeltaTime);
         triggers.Step();
     }
 
@@ -20,6 +21,7 @@ public sealed class PhysicsSystem : EngineSystem
     public override void Reset()
     {
         triggers.Clear();
+        Rigidbody.ResetAll();
         PhysicsWorld.Reset();
         Physics.Reset();
     }

@@ -19,6 +19,9 @@ internal static class PhysicsWorld
     static int syncedTransformChanges = -1;
     static int nextId;
 
+    /// <summary>Bumped when any collider joins, leaves or changes shape; rigid bodies rebuild their shapes on it.</summary>
+    public static int shapeEpoch;
+
     public static IReadOnlyList<Collider> all => colliders;
     public static int count => colliders.Count;
 
@@ -36,6 +39,7 @@ internal static class PhysicsWorld
             c.syncedVersion = int.MinValue;
             membershipChanged = true;
             stillChanged = true;
+            shapeEpoch++;
         }
         else if (!want && c.slot >= 0) Remove(c);
     }
@@ -50,12 +54,15 @@ internal static class PhysicsWorld
         colliders.RemoveAt(last);
         c.slot = -1;
         membershipChanged = true;
+        shapeEpoch++;
+        Rigidbody.ColliderRemoved(c);
         if (c.isMoving) movingChanged = true;
         else stillChanged = true;
     }
 
     public static void ShapeChanged(Collider c)
     {
+        shapeEpoch++;
         if (c.slot < 0) return;
         membershipChanged = true;
         if (c.isMoving) movingChanged = true;

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Quarry.Engine.Testing;
+
+namespace Quarry.Engine.Tests.Physics;
+
+public sealed class RigidbodyTests : IDisposable
+{
+    readonly TestWorld world = new();
+
+    public RigidbodyTests() => Time.fixedDeltaTime = 0.02f;
+    public void Dispose() => world.Dispose();
+
+    static Rigidbody Drop(string shape, Vector3 at, float mass = 1f)
+    {
+        var o = new SceneObject("dropped " + shape);
+        o.transform.position = at;
+        switch (shape)
+        {
+            case "box": o.AddComponent<BoxCollider>().size = new Vector3(0.5f); break;
+            case "sphere": o.AddComponent<SphereCollider>().radius = 0.25f; break;
+            case "capsule":
+                var c = o.AddComponent<CapsuleCollider>();
+                c.radius = 0.25f;
+                c.height = 1f;
+                c.direction = 0;
+                break;
+        }
+        var body = o.AddComponent<Rigidbody>();
+        body.mass = mass;
+        return body;
+    }
+
+    // A ball rolls down any slope for ever, so it gets level ground; the box and the capsule
+    // (lying along the rise) get 2 cm of rise a metre.
+    [Theory]
+    [InlineData("box", 0.02f)]
+    [InlineData("capsule", 0.02f)]
+    [InlineData("sphere", 0f)]
+    public void FallingBodyComesToRestOnTheTerrain(string shape, float rise)
+    {
+        var terrain = Shapes.Ramp(Vector3.Zero, 40f, 41, rise);
+        var body = Drop(shape, new Vector3(20f, 6f, 20f));
+        world.RunFor(6f, 0.02f);
+        var p = body.transform.position;
+        float ground = terrain.SampleHeight(p);
+        // Each shape is 0.25 m from its centre to its lowest point when lying down.
+        Assert.InRange(p.Y - ground, 0.2f, 0.3f);
+        Assert.True(body.velocity.Length() < 0.1f, $"{shape} still moving at {body.velocity}");
+        Assert.InRange(p.X, 18f, 22f);
+        world.RunFor(4f, 0.02f);
+        Assert.True(body.IsSleeping(), $"{shape} never went to sleep");
+    }
+
+    [Fact]
+    public void BodyRestsOnAPropAndFallsWhenThePropGoes()
+    {
+        var prop = Shapes.Box(new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 2f), "crate");
+        var body = Drop("box", new Vector3(0f, 3f, 0f));
+        world.RunFor(3f, 0.02f);
+        Assert.Equal(1.25f, body.transform.position.Y, 1);
+        SceneObject.Destroy(prop.gameObject);
+        world.RunFor(1f, 0.02f);
+        Assert.True(body.transform.position.Y < 0f, $"still held up at {body.transform.position.Y}");
+    }
+
+    [Theory]
+    [InlineData(ForceMode.Impulse, 2f, 5f)]        // 10 N s on 2 kg
+    [InlineData(ForceMode.VelocityChange, 2f, 10f)]
+    [InlineData(ForceMode.Force, 2f, 0.1f)]        // 10 N for one 0.02 s step on 2 kg
+    [InlineData(ForceMode.Acceleration, 2f, 0.2f)] // 10 m/s^2 for one step
+    public void PushesChangeVelocityByMode(ForceMode mode, float mass, float expectedSpeed)
+    {
+        var body = Drop("sphere", new Vector3(0f, 50f, 0f), mass);
+        body.useGravity = false;
+        world.Step(1, 0.02f);
+        body.AddForce(new Vector3(10f, 0f, 0f), mode);
+        world.Step(2, 0.02f);
+        Assert.Equal(expectedSpeed, body.velocity.X, 2);
+    }
+
+    [Fact]
+    public void ExplosionThrowsBodiesAwayAndFadesWithDistance()
+    {
+        var near = Drop("sphere", new Vector3(2f, 50f, 0f));
+        var far = Drop("sphere", new Vector3(-6f, 50f, 0f));
+        var outside = Drop("sphere", new Vector3(0f, 50f, 11f));
+        foreach (var b in new[] { near, far, outside }) b.useGravity = false;
+        world.Step(1, 0.02f);
+        foreach (var b in new[] { near, far, outside }) b.AddExplosionForce(10f, new Vector3(0f, 50f, 0f), 10f, 0f, ForceMode.Impulse);
+        world.Step(1, 0.02f);
+        // Linear fade: 10 × (1 - 2/10) = 8 and 10 × (1 - 6/10) = 4 metres a second on 1 kg.
+        Assert.Equal(8f, near.velocity.X, 2);
+        Assert.Equal(-4f, far.velocity.X, 2);
+        Assert.Equal(Vector3.Zero, outside.velocity);
+    }
+
+    [Fact]
+    public void KinematicBodyFollowsItsTransformAndDoesNotFall()
+    {
+        Shapes.Ramp(Vector3.Zero, 40f, 41, 0f);
+        var body = Drop("box", new Vector3(10f, 5f, 10f));
+        body.isKinematic = true;
+        world.RunFor(1f, 0.02f);
+        Assert.Equal(5f, body.transform.position.Y, 4);
+        body.transform.position = new Vector3(12f, 5f, 10f);
+        world.Step(1, 0.02f);
+        Assert.Equal(new Vector3(12f, 5f, 10f), body.transform.position);
+    }
+
+    [Fact]
+    public void BodiesKnockEachOther()
+    {
+        var a = Drop("sphere", new Vector3(0f, 50f, 0f));
+        var b = Drop("sphere", new Vector3(3f, 50f, 0f));
+        a.useGravity = b.useGravity = false;
+        world.Step(1, 0.02f);
+        a.velocity = new Vector3(5f, 0f, 0f);
+        world.RunFor(1f, 0.02f);
+        Assert.True(b.velocity.X > 1f, $"the struck ball moves at {b.velocity}");
+        Assert.True(a.transform.position.X < b.transform.position.X - 0.45f, "the balls passed through each other");
+    }
+}

@@ -191,16 +191,36 @@ public sealed class Animation : Behaviour
     {
         _mixer ??= new PoseMixer(transform);
         _mixer.BeginFrame();
-        _mixer.BeginLayer();
+        // Layers from the lowest up: a higher layer takes the weight it has, the ones below
+        // keep what is left.
+        int layer = int.MinValue;
+        while (NextLayer(layer, out layer))
+        {
+            _mixer.BeginLayer();
+            for (int i = 0; i < _states.Count; i++)
+            {
+                var state = _states[i];
+                if (state.layer != layer || !state.enabled || !(state.weight > 0f)) continue;
+                if (state.binding == null || state.binding.isStale) state.binding = _mixer.Bind(state.clip);
+                _mixer.Add(state.binding, ClipTiming.Local(state.time, state.length, ResolveWrap(state)), state.weight);
+            }
+            _mixer.EndLayer(1f);
+        }
+        _mixer.Apply();
+    }
+
+    bool NextLayer(int after, out int next)
+    {
+        bool found = false;
+        next = int.MaxValue;
         for (int i = 0; i < _states.Count; i++)
         {
             var state = _states[i];
-            if (!state.enabled || !(state.weight > 0f)) continue;
-            if (state.binding == null || state.binding.isStale) state.binding = _mixer.Bind(state.clip);
-            _mixer.Add(state.binding, ClipTiming.Local(state.time, state.length, ResolveWrap(state)), state.weight);
+            if (!state.enabled || state.layer <= after || state.layer >= next) continue;
+            next = state.layer;
+            found = true;
         }
-        _mixer.EndLayer(1f);
-        _mixer.Apply();
+        return found;
     }
 
     WrapMode ResolveWrap(AnimationState state)

@@ -153,4 +153,25 @@ public sealed class AnimationTests
         w.Step(10, 0.1f);
         Assert.Equal(0.01f, anim["Run"]!.time, 5);
     }
+
+    [Theory]
+    // Walk (head x 0) on layer 0 at full weight; Look (head x 8) on layer 1 at the given weight.
+    [InlineData(1f, 8f)]
+    [InlineData(0.25f, 2f)]
+    [InlineData(0f, 0f)]
+    public void HigherLayerTakesItsWeightFirst(float lookWeight, float expectedX)
+    {
+        using var w = new TestWorld();
+        var deer = Models.Deer(out var head);
+        var anim = deer.AddComponent<Engine.Animation>();
+        anim.wrapMode = WrapMode.Loop;
+        anim.AddClip(Models.HeadAt("Walk", 0f));
+        anim.AddClip(Models.HeadAt("Look", 8f));
+        anim["Look"]!.layer = 1;
+        anim.Play("Walk");
+        anim.Blend("Look", lookWeight, 0f);
+        w.Step(1, Frame);
+        Assert.Equal(expectedX, head.localPosition.X, 4);
+        Assert.True(anim.IsPlaying("Walk"));
+    }
 }

@@ -177,8 +177,7 @@ public sealed class Animation : Behaviour
             var state = _states[i];
             if (!state.enabled || ResolveWrap(state) != WrapMode.Once) continue;
             // A clip played once shows its end pose for one frame, then stops.
-            bool forward = state.speed >= 0f;
-            if (forward ? state.time >= state.length : state.time <= 0f) state.Finish(forward);
+            if (state.speed >= 0f ? state.time >= state.length : state.time <= 0f) state.Halt();
         }
         for (int i = 0; i < _eventScratch.Count; i++)
         {

@@ -84,19 +84,6 @@ public sealed class AnimationState
         return false;
     }
 
-    /// <summary>
-    /// A clip played once has ended: it stops, but its time stays at the end, so code that
-    /// waits for its normalized time to pass a mark sees it passed even when the last frame
-    /// jumped over the mark and the end together. Playing it again starts from the beginning.
-    /// </summary>
-    internal void Finish(bool forward)
-    {
-        enabled = false;
-        weight = 0f;
-        fading = false;
-        _time = forward ? length : 0f;
-    }
-
     internal void Halt()
     {
         enabled = false;

@@ -1,12 +1,168 @@
+using System.Numerics;
 using Quarry.Engine;
+using Quarry.Kits.AnimalAI;
+using Quarry.Kits.BulletCamera;
 
 namespace Quarry.Game;
 
-/// <summary>An animal's health, death and kill payment.</summary>
-public sealed class DamageManager : Behaviour
+/// <summary>
+/// An animal's health, death and kill payment, on its root (tagged "Flesh"). Whatever wounds
+/// the animal calls <see cref="ApplyDamage(int, Vector3, float, int)"/>; the first death counts
+/// the kill, runs the level's completion check and pays the player, exactly once.
+/// </summary>
+public sealed class DamageManager : Behaviour, IDamageable
 {
+    public const string FleshTag = "Flesh";
+
+    public int hp = 100;
+    public int Score = 10;
+    public float distancedamage;
+    /// <summary>The animal has died; no later death counts or pays anything.</summary>
+    public bool isDead;
+    public List<Template> deadbody = new();
+    public WildAnimal? Enemy_data;
+    public List<string> pre_anim_clips = new();
+
+    /// <summary>The last one that started.</summary>
+    public static DamageManager? instance;
+
     /// <summary>Animals killed in the current hunt.</summary>
     public static int KilledAnimal;
 
-    internal static void ResetStatics() => KilledAnimal = 0;
+    /// <summary>
+    /// Raised at the start of every death: the player's aim gives up its lock on the animal
+    /// (auto-aim off, the look controller's target cleared).
+    /// </summary>
+    public static event Action<DamageManager>? dying;
+
+    /// <summary>Raised after a counted kill has been paid.</summary>
+    public static event Action<DamageManager>? killed;
+
+    public int hitPoints => hp;
+
+    /// <summary>The dead body that took this animal's place, if any.</summary>
+    public SceneObject? spawnedBody { get; private set; }
+
+    protected override void Started()
+    {
+        instance = this;
+        Enemy_data ??= GetComponent<WildAnimal>();
+    }
+
+    protected override void Frame()
+    {
+        if (hp > 0 || isDead) return;
+        Dead(deadbody.Count == 0 ? 0 : HuntRandom.Range(0, deadbody.Count));
+    }
+
+    protected override void Destroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Damage that leaves the death to the per-frame check.</summary>
+    public void ApplyDamage(int damage, Vector3 velosity, float distance)
+    {
+        if (hp <= 0) return;
+        distancedamage = distance;
+        hp -= damage;
+    }
+
+    /// <summary>Damage that kills at once when it uses the health up; the suffix picks the dead body.</summary>
+    public void ApplyDamage(int damage, Vector3 velosity, float distance, int suffix)
+    {
+        if (hp <= 0) return;
+        distancedamage = distance;
+        hp -= damage;
+        if (hp <= 0) Dead(suffix);
+    }
+
+    public void Dead(int suffix)
+    {
+        if (isDead) return;
+        // Set first: the completion check and the payment below may reach this animal again.
+        isDead = true;
+        dying?.Invoke(this);
+        DataTaker.inst?.SilenceThrill();
+        if (CompareTag(FleshTag))
+        {
+            HandlerUi.instance?.LeaveScope();
+            KilledAnimal += 1;
+            HandlerUi.instance?.Complete_level();
+            check_org();
+            killed?.Invoke(this);
+        }
+        PlaceBody(suffix);
+        AfterDead(suffix);
+    }
+
+    public void AfterDead(int suffix)
+    {
+        ScoreOverlay.instance?.AddScore(suffix == 2 ? Score * 5 : Score, distancedamage);
+        HandlerUi.instance?.FireKillSign();
+    }
+
+    /// <summary>The kill payment: head when the crosshair was on the head, else body.</summary>
+    public void check_org() => HandlerUi.instance?.PayKill(HandlerUi.shot_org);
+
+    public void AlphaScore() => HandlerUi.instance?.AlphaScore();
+
+    public void wait()
+    {
+        if (Enemy_data == null || pre_anim_clips.Count == 0) return;
+        var clip = pre_anim_clips[0];
+        if (Enemy_data.idleAnimations.Count == 0) Enemy_data.idleAnimations.Add(new IdleAnimation(clip));
+        else Enemy_data.idleAnimations[0] = new IdleAnimation(clip, 1f);
+        Enemy_data.nonCombatIdle = clip;
+    }
+
+    public void Health_injur() { }
+
+    /// <summary>Lays <paramref name="dst"/> in the pose of <paramref name="src"/>, part by part by name.</summary>
+    public static void CopyTransformsRecurse(Transform src, SceneObject dst)
+    {
+        dst.transform.SetPositionAndRotation(src.position, src.rotation);
+        var children = dst.transform.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            var match = FindChild(src, child.name);
+            if (match != null) CopyTransformsRecurse(match, child.gameObject);
+        }
+    }
+
+    /// <summary>
+    /// The dead body takes the animal's place and the animal goes at once. A suffix past the
+    /// variants uses the last one, so every death leaves a body and the animal never lingers
+    /// alive-looking with no health.
+    /// </summary>
+    void PlaceBody(int suffix)
+    {
+        if (suffix >= 0 && deadbody.Count > 0)
+        {
+            var template = deadbody[Math.Min(suffix, deadbody.Count - 1)];
+            var body = template.Instantiate(transform.position, transform.rotation);
+            CopyTransformsRecurse(transform, body);
+            SceneObject.Destroy(body, HuntRules.DeadBodySeconds(EnvSelect.Curr_Mode, Global_Scripts.CurrLevelIndex));
+            spawnedBody = body;
+        }
+        SceneObject.Destroy(gameObject, 1f);
+        gameObject.SetActive(false);
+    }
+
+    static Transform? FindChild(Transform parent, string childName)
+    {
+        var children = parent.children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].name == childName) return children[i];
+        return null;
+    }
+
+    internal static void ResetStatics()
+    {
+        KilledAnimal = 0;
+        instance = null;
+        killed = null;
+        dying = null;
+    }
 }

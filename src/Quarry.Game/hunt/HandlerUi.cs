@@ -1,10 +1,43 @@
+using System.Globalization;
 using Quarry.Engine;
+using Quarry.Kits.AnimalAI;
+using Quarry.Kits.FirstPerson;
 
 namespace Quarry.Game;
 
-/// <summary>The hunt HUD and level control.</summary>
-public sealed class HandlerUi : Behaviour
+/// <summary>
+/// The hunt HUD and level control: kill counter, health, pause and resume, the objective
+/// confirmation, scope zoom, the tutorial, kill banners, and (in its other parts) the gun list,
+/// the slow-motion kill and the end of the hunt.
+/// </summary>
+public sealed partial class HandlerUi : Behaviour
 {
+    public SceneObject? successPanel, failedPanel, pausedPanel, loadingPanel;
+    public Text? HeadShots, BodyShots;
+    public Text? hitText, ScoreText;
+    public Text? HuntedAnimal, AlphaHunted;
+    public Text? show_curr_level;
+    public Text? HealthText;
+    public Image? Health;
+    public SceneObject? HealthBar;
+    public Text? GrenadeText;
+
+    public List<int> kills = new(), kills_1 = new(), kills_2 = new(), kills_3 = new(), killsDino = new(), killsDinoFly = new();
+
+    public bool loading;
+    public Image? loadingimage;
+    public bool stop_respwan;
+    public bool pauseBool;
+    public int onetime;
+    public SceneObject? Tutorail_obj;
+    public Camera? playerViewCamera, Weapon_Camera, MainCamera;
+    public Slider? zoom_slider;
+    public List<AudioSource?> SniperZ = new();
+    public List<SceneObject?> offcontrols = new();
+    public SceneObject? GunIcon, IndicatorSpawner, Touchscreen, BlackScreen, joystick, cam, EndingCutText;
+    public SceneObject? Main_Player, mainParent, killsign;
+    public Text? ZoomText;
+
     public static HandlerUi? instance;
 
     /// <summary>Zone under the crosshair when last aimed at an animal: false = head, true = body.</summary>
@@ -16,12 +49,185 @@ public sealed class HandlerUi : Behaviour
     /// <summary>Next actions since the main menu was last shown.</summary>
     public static int ads_call;
 
-    protected override void Created() => instance = this;
+    /// <summary>Seconds of game time the kill banners stay up.</summary>
+    public const float BannerSeconds = 2f;
+
+    FPSPlayer? fpsPlayer;
+    int shownKills = -1, shownTarget = -1;
+    int shownHealth = int.MinValue;
+
+    protected override void Created()
+    {
+        Application.targetFrameRate = 60;
+        instance = this;
+    }
+
+    protected override void Enabled() => WildAnimal.anyDied += AnimalMindDied;
+
+    protected override void Started()
+    {
+        fpsPlayer = Main_Player?.GetComponent<FPSPlayer>();
+        if (fpsPlayer != null) fpsPlayer.died += PlayerDied;
+        RefreshGrenades();
+        GunSelectionUiUpdate();
+        EnvSelect.Curr_Mode = Prefs.GetInt(PrefKeys.SelectedMode);
+        if (Health != null) Health.fillAmount = 1f;
+        if (EnvSelect.Curr_Mode == 0) GunIcon?.SetActive(true);
+        if (Prefs.GetInt(PrefKeys.Tutorial) == 1) Tutorail_obj?.SetActive(false);
+        if (playerViewCamera != null) playerViewCamera.farClipPlane = Device.systemMemorySize < 2500 ? 120f : 180f;
+        if (show_curr_level != null) show_curr_level.text = (Global_Scripts.CurrLevelIndex + 1).ToString(CultureInfo.InvariantCulture);
+        Time.timeScale = 1f;
+        CheckGuns();
+    }
+
+    protected override void Frame()
+    {
+        RefreshGrenades();
+        RefreshKills();
+        if (loading && loadingimage != null)
+        {
+            loadingimage.fillAmount += Time.deltaTime * 0.25f;
+            if (loadingimage.fillAmount >= 1f)
+            {
+                loading = false;
+                StartRoutine(Loading_off());
+            }
+        }
+        HealthPercentage();
+    }
+
+    protected override void Disabled() => WildAnimal.anyDied -= AnimalMindDied;
+
+    protected override void Quitting() => stop_respwan = true;
 
     protected override void Destroyed()
     {
+        if (fpsPlayer != null) fpsPlayer.died -= PlayerDied;
         if (instance == this) instance = null;
     }
+
+    /// <summary>The kill-target list of a mode: kills, kills_1, kills_2, kills_3, killsDino, killsDinoFly.</summary>
+    public List<int> KillTargets(int mode) => mode switch
+    {
+        0 => kills,
+        1 => kills_1,
+        2 => kills_2,
+        3 => kills_3,
+        4 => killsDino,
+        5 => killsDinoFly,
+        _ => throw new ArgumentOutOfRangeException(nameof(mode), mode, "Hunting modes are numbered 0 to 5."),
+    };
+
+    /// <summary>The kill target of the level being played (0 when the table has no entry for it).</summary>
+    public int CurrentKillTarget()
+    {
+        int mode = EnvSelect.Curr_Mode, lvl = Global_Scripts.CurrLevelIndex;
+        if (!HuntRules.IsMode(mode)) return 0;
+        var list = KillTargets(mode);
+        return lvl >= 0 && lvl < list.Count ? list[lvl] : 0;
+    }
+
+    public void HealthPercentage()
+    {
+        if (fpsPlayer == null || HealthText == null) return;
+        int percent = (int)fpsPlayer.hitPoints;
+        if (percent == shownHealth) return;
+        shownHealth = percent;
+        HealthText.text = percent.ToString(CultureInfo.InvariantCulture) + " %";
+        if (Health != null && fpsPlayer.maximumHitPoints > 0f) Health.fillAmount = fpsPlayer.hitPoints / fpsPlayer.maximumHitPoints;
+    }
+
+    public void OnTapPause()
+    {
+        pauseBool = true;
+        Global_Scripts.GameStarted = false;
+        Time.timeScale = 0f;
+        pausedPanel?.SetActive(true);
+    }
+
+    public void OnTapResume()
+    {
+        Global_Scripts.GameStarted = true;
+        Time.timeScale = 1f;
+        pausedPanel?.SetActive(false);
+    }
+
+    /// <summary>The objective panel's confirm button: the hunt and its clock start.</summary>
+    public void OnObjectiveOk()
+    {
+        Global_Scripts.GameStarted = true;
+        Global_Scripts.timeOver = false;
+        Time.timeScale = 1f;
+    }
+
+    public void start_tutorial()
+    {
+        Tutorail_obj?.SetActive(false);
+        Prefs.SetInt(PrefKeys.Tutorial, 1);
+    }
+
+    public void SoundOff()
+    {
+        SceneObject.Find("SnowBGSound")?.SetActive(false);
+        SceneObject.Find("Audios")?.SetActive(false);
+        if (EnvSelect.Curr_Mode == 0 && Global_Scripts.CurrLevelIndex == 1) FrenzyLevel.instance?.soundOff();
+    }
+
+    /// <summary>Hides the kill banners after two seconds of game time.</summary>
+    public void HitTextOff() => StartRoutine(BannersOff());
+
+    /// <summary>The player leaves the scope when an animal dies.</summary>
+    public void LeaveScope()
+    {
+        if (fpsPlayer != null) fpsPlayer.zoomed = false;
+    }
+
+    public void FireKillSign() => killsign?.GetComponent<Animator>()?.SetTrigger("Kill");
+
+    /// <summary>
+    /// An animal whose mind reached its dead state by itself counts as a kill (without pay).
+    /// One already killed through its health was counted there and is not counted again.
+    /// </summary>
+    void AnimalMindDied(WildAnimal animal)
+    {
+        var health = animal.GetComponent<DamageManager>();
+        if (health != null)
+        {
+            if (health.isDead) return;
+            health.isDead = true;
+        }
+        DamageManager.KilledAnimal += 1;
+        Complete_level();
+    }
+
+    void RefreshKills()
+    {
+        int mode = EnvSelect.Curr_Mode;
+        if (!HuntRules.IsMode(mode)) return;
+        int k = DamageManager.KilledAnimal, target = CurrentKillTarget();
+        if (k == shownKills && target == shownTarget) return;
+        shownKills = k;
+        shownTarget = target;
+        string counter = k.ToString(CultureInfo.InvariantCulture) + "/" + target.ToString(CultureInfo.InvariantCulture);
+        if (HuntedAnimal != null) HuntedAnimal.text = counter;
+        if (AlphaHunted != null) AlphaHunted.text = counter + "  Kills";
+    }
+
+    void RefreshGrenades()
+    {
+        if (GrenadeText == null || fpsPlayer?.weaponBehavior == null) return;
+        RefreshGrenadeCount();
+    }
+
+    IEnumerable<Wait> BannersOff()
+    {
+        yield return Wait.Seconds(BannerSeconds);
+        Parent(hitText)?.SetActive(false);
+        Parent(ScoreText)?.SetActive(false);
+        if (Global_Scripts.CurrLevelIndex == 0) AlphaHunted?.gameObject.SetActive(false);
+    }
+
+    static SceneObject? Parent(Component? c) => c?.transform.parent?.gameObject;
 
     internal static void ResetStatics()
     {

@@ -12,6 +12,7 @@ public static class GameState
         LevelsHandler.ResetStatics();
         HandlerUi.ResetStatics();
         BulletRayHit.ResetStatics();
+        HuntState.ResetStatics();
         PlayerWeapons.ResetStatics();
         WeaponHandler.ResetStatics();
         LvlSelect.ResetStatics();

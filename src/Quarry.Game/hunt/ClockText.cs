@@ -1,0 +1,17 @@
+using System.Globalization;
+
+namespace Quarry.Game;
+
+/// <summary>The hunt clock's "minutes:seconds" text, neither part zero-filled (125.4 s reads "2:5").</summary>
+public static class ClockText
+{
+    /// <summary>
+    /// Rounds to whole seconds first and splits after, so 59.7 s reads "1:0" and never "0:60".
+    /// </summary>
+    public static string Format(float secondsLeft)
+    {
+        if (!float.IsFinite(secondsLeft) || secondsLeft < 0f) secondsLeft = 0f;
+        int whole = (int)MathF.Round(secondsLeft, MidpointRounding.AwayFromZero);
+        return (whole / 60).ToString(CultureInfo.InvariantCulture) + ":" + (whole % 60).ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,178 @@
+using System.Globalization;
+using Quarry.Engine;
+using Quarry.Kits.FirstPerson;
+
+namespace Quarry.Game;
+
+public sealed partial class HandlerUi
+{
+    /// <summary>Guns 0 to 3 are offered in the hunt's own gun list.</summary>
+    public const int InHuntGunCount = 4;
+
+    public SceneObject? GunSelectionP, GunContent;
+    public List<SceneObject?> GunSelectLevel = new(), GunSelectLocks = new(), Flare = new();
+    public SceneObject? GunRewardPanel;
+    public SceneObject? watchVideoPanel, watchVideoPanelGun, watchBtn;
+    public WeaponBehavior? GrenadeBehavior;
+    public int unlockedGuns;
+    public List<WeaponBehavior?> sniper_gun = new();
+
+    int shownGrenades = int.MinValue;
+
+    /// <summary>The owned-gun marks of the gun list: slot i shows child 1 instead of child 0 once "Gun" i is owned.</summary>
+    public void GunSelectionUiUpdate()
+    {
+        for (int i = 0; i < InHuntGunCount && i < GunSelectLevel.Count; i++)
+        {
+            var slot = GunSelectLevel[i];
+            if (slot == null || Prefs.GetInt(PrefKeys.GunOf(i)) != 1 || slot.transform.childCount < 2) continue;
+            slot.transform.GetChild(0).gameObject.SetActive(false);
+            slot.transform.GetChild(1).gameObject.SetActive(true);
+        }
+    }
+
+    /// <summary>
+    /// Opens the slots the rewards have unlocked. A count past the last slot opens them all
+    /// (it must never lock the list again); a negative count opens nothing.
+    /// </summary>
+    public void CheckGuns()
+    {
+        int u = Prefs.GetInt(PrefKeys.UnlockedGuns);
+        unlockedGuns = u;
+        if (u < 0 || GunSelectLocks.Count == 0) return;
+        int last = Math.Min(u, GunSelectLocks.Count - 1);
+        for (int slot = 0; slot <= last; slot++)
+        {
+            GunSelectLocks[slot]?.SetActive(false);
+            if (slot < GunSelectLevel.Count) GunSelectLevel[slot]?.SetActive(true);
+            if (slot < Flare.Count) Flare[slot]?.SetActive(true);
+        }
+    }
+
+    /// <summary>
+    /// Picks gun weaponNo - 1 from the list. "selected_gun" follows only a gun that really goes
+    /// into the player's hands, so it never names a gun the player does not own.
+    /// </summary>
+    public void WeaponSelect(int weaponNo)
+    {
+        if (weaponNo == 1)
+        {
+            Prefs.SetInt(PrefKeys.selected_gun, 0);
+            Rack(slotOwned: 1, slotDropped: -1);
+        }
+        else if (weaponNo is >= 2 and <= 4 && Prefs.GetInt(PrefKeys.GunOf(weaponNo - 1)) == 1)
+        {
+            Prefs.SetInt(PrefKeys.selected_gun, weaponNo - 1);
+            Rack(slotOwned: weaponNo, slotDropped: 1);
+        }
+        GunSelectionUiUpdate();
+    }
+
+    public void GunSelectionOn()
+    {
+        GunSelectionP?.SetActive(true);
+        SetAll(offcontrols, false, offcontrols.Count);
+        Invoke(nameof(contentAnimation), 4f);
+    }
+
+    public void contentAnimation()
+    {
+        var animator = GunContent?.GetComponent<Animator>();
+        if (animator != null) animator.enabled = false;
+    }
+
+    public void GunSelectionOFF()
+    {
+        GunSelectionP?.SetActive(false);
+        SetAll(offcontrols, true, offcontrols.Count);
+    }
+
+    public void GunSelect(int val)
+    {
+        var rack = PlayerWeapons.ins;
+        if (rack != null) rack.StartRoutine(rack.SelectWeapon(val, false, false));
+        GunSelectionP?.SetActive(false);
+        SetAll(offcontrols, true, offcontrols.Count);
+    }
+
+    /// <summary>The gun offer's watch button. With no video service in the game no reward follows.</summary>
+    public void WatchGunVideo()
+    {
+        watchVideoPanelGun?.SetActive(false);
+        watchVideoPanel?.SetActive(false);
+    }
+
+    /// <summary>The gun offer's reward: "WatchGun" 1 to 4 grants gun value - 1; any other value grants nothing.</summary>
+    public void WatchGunVideoReward()
+    {
+        int w = Prefs.GetInt(PrefKeys.WatchGun, 0);
+        if (w is >= 1 and <= 4)
+        {
+            Rack(slotOwned: w, slotDropped: 1);
+            Prefs.SetInt(PrefKeys.GunOf(w - 1), 1);
+            Prefs.SetInt(PrefKeys.selected_gun, w - 1);
+        }
+        GunSelectionUiUpdate();
+    }
+
+    public void GrenadeWatchVideo() => watchVideoPanel?.SetActive(false);
+
+    public void GrenadeWatcVideoReward()
+    {
+        watchBtn?.SetActive(false);
+        GrenadeText?.gameObject.SetActive(true);
+        if (GrenadeBehavior != null) GrenadeBehavior.ammo += 1;
+        if (fpsPlayer?.weaponBehavior != null) RefreshGrenadeCount();
+    }
+
+    /// <summary>The offer is declined: both offers close.</summary>
+    public void ShowInterstital()
+    {
+        watchVideoPanelGun?.SetActive(false);
+        watchVideoPanel?.SetActive(false);
+    }
+
+    public void GetRewardedGun()
+    {
+        Prefs.Add(PrefKeys.UnlockedGuns, 1);
+        GunRewardPanel?.SetActive(false);
+    }
+
+    /// <summary>Scope zoom from the slider: gun 0 zooms from 40 to 12 degrees, every other gun from 10 to 2.</summary>
+    public void zoom_cam()
+    {
+        if (zoom_slider == null) return;
+        int g = Prefs.GetInt(PrefKeys.selected_gun);
+        float v = zoom_slider.value;
+        if (g >= 0 && g < sniper_gun.Count && sniper_gun[g] != null) sniper_gun[g]!.zoomFOV = g != 0 ? 10f - v : 40f - v;
+        zoom_slider.maxValue = g != 0 ? 8f : 28f;
+        if (SniperZ.Count > 0) SniperZ[0]?.Play();
+    }
+
+    void RefreshGrenadeCount()
+    {
+        if (GrenadeText == null || GrenadeBehavior == null) return;
+        int count = GrenadeBehavior.ammo;
+        if (count == shownGrenades) return;
+        shownGrenades = count;
+        GrenadeText.text = count.ToString(CultureInfo.InvariantCulture);
+        if (count != 0) return;
+        watchBtn?.SetActive(true);
+        GrenadeText.gameObject.SetActive(false);
+    }
+
+    /// <summary>Rack slot <paramref name="slotOwned"/> becomes owned (and <paramref name="slotDropped"/> not) and goes into the hands.</summary>
+    static void Rack(int slotOwned, int slotDropped)
+    {
+        var rack = PlayerWeapons.ins;
+        if (rack == null) return;
+        if (slotDropped >= 0) rack.SetOwned(slotDropped, false);
+        rack.SetOwned(slotOwned, true);
+        rack.StartRoutine(rack.SelectWeapon(slotOwned, false, false));
+    }
+
+    static void SetAll(List<SceneObject?> list, bool active, int count)
+    {
+        for (int i = 0; i < count && i < list.Count; i++) list[i]?.SetActive(active);
+    }
+}

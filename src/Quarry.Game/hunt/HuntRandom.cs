@@ -1,0 +1,26 @@
+namespace Quarry.Game;
+
+/// <summary>
+/// The hunt's random choices (templates, dead bodies, respawn points, banners) from one seeded
+/// stream, so a run with a given seed repeats. A small xorshift keeps the whole state in one word.
+/// </summary>
+public static class HuntRandom
+{
+    const uint DefaultState = 0x9E3779B9u;
+
+    static uint state = DefaultState;
+
+    public static void Reseed(int seed) => state = seed == 0 ? DefaultState : (uint)seed * 2654435761u | 1u;
+
+    /// <summary>An integer from <paramref name="min"/> up to but not including <paramref name="max"/>.</summary>
+    public static int Range(int min, int max)
+    {
+        if (max <= min) return min;
+        state ^= state << 13;
+        state ^= state >> 17;
+        state ^= state << 5;
+        return min + (int)(state % (uint)(max - min));
+    }
+
+    internal static void ResetStatics() => state = DefaultState;
+}

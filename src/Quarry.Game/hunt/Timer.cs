@@ -1,0 +1,62 @@
+using Quarry.Engine;
+
+namespace Quarry.Game;
+
+/// <summary>
+/// The hunt clock: counts the level's time limit down on screen while the hunt runs and fails
+/// the hunt when it reaches zero.
+/// </summary>
+public sealed class Timer : Behaviour
+{
+    public const float DefaultSeconds = 300f;
+    /// <summary>Below this many seconds the clock turns red.</summary>
+    public const float WarningSeconds = 10f;
+
+    public Text? timerText;
+    public float time = DefaultSeconds;
+    public string minutes = "";
+    public string seconds = "";
+
+    public static Timer? timemanager;
+
+    string shown = "";
+
+    protected override void Created()
+    {
+        // The level setup may already be there (it then set nothing): take its limit directly.
+        time = LevelsHandler.instance?.LevelTime() ?? DefaultSeconds;
+        timemanager = this;
+        Global_Scripts.GameStarted = true;
+        Global_Scripts.timeOver = false;
+        Time.timeScale = 0.0000001f;
+    }
+
+    protected override void Frame()
+    {
+        if (Global_Scripts.timeOver || !Global_Scripts.GameStarted) return;
+        Show();
+        time -= Time.deltaTime;
+        if (time < WarningSeconds && timerText != null) timerText.color = Color.red;
+        if (time > 0f || Global_Scripts.timeOver) return;
+        Global_Scripts.timeOver = true;
+        HandlerUi.instance?.Level_Failed();
+    }
+
+    protected override void Destroyed()
+    {
+        if (timemanager == this) timemanager = null;
+    }
+
+    void Show()
+    {
+        string text = ClockText.Format(time);
+        if (text == shown) return;
+        shown = text;
+        int colon = text.IndexOf(':');
+        minutes = text[..colon];
+        seconds = text[(colon + 1)..];
+        if (timerText != null) timerText.text = text;
+    }
+
+    internal static void ResetStatics() => timemanager = null;
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Quarry.Engine;
+using static Quarry.Game.HudBuilder;
+
+namespace Quarry.Game;
+
+/// <summary>
+/// Builds the hunt HUD on its canvas and wires it into the HUD controller: kill counter,
+/// clock, health, zoom, pause, thermal view, kill banners, and (in the panels part) the
+/// objective, pause, end-of-hunt, loading, tutorial and gun-list panels.
+/// </summary>
+internal static partial class HuntHud
+{
+    public const string CanvasName = "HUD";
+
+    public static SceneObject Build(HandlerUi ui, Timer timer, LevelsHandler levels, TypingText typing)
+    {
+        var canvasObject = ui.gameObject;
+        canvasObject.AddComponent<RectTransform>();
+        canvasObject.AddComponent<Canvas>().sortingOrder = 10;
+        var root = canvasObject.transform;
+
+        var controls = Group("Controls", root);
+        ui.offcontrols.Add(controls);
+        BuildCounters(ui, timer, controls.transform);
+        BuildHealth(ui, controls.transform);
+        BuildZoom(ui, controls.transform);
+        BuildButtons(ui, levels, controls.transform);
+        BuildBanners(ui, root);
+        BuildObjective(ui, typing, root);
+        BuildPause(ui, root);
+        BuildSuccess(ui, root);
+        BuildFailure(ui, root);
+        BuildLoading(ui, root);
+        BuildTutorial(ui, root);
+        BuildGunList(ui, root);
+        BuildOffers(ui, root);
+        return canvasObject;
+    }
+
+    static void BuildCounters(HandlerUi ui, Timer timer, Transform parent)
+    {
+        var kills = Panel("KillsPanel", parent, TopLeft, new Vector2(32f, -32f), new Vector2(320f, 152f), PanelColor);
+        Label("KillsCaption", kills.transform, TopLeft, new Vector2(24f, -16f), new Vector2(272f, 32f), "KILLS", 24, MutedText, TextAnchor.MiddleLeft);
+        ui.HuntedAnimal = Label("HuntedAnimal", kills.transform, TopLeft, new Vector2(24f, -48f), new Vector2(272f, 72f), "0/0", 64, TextColor, TextAnchor.MiddleLeft);
+        ui.show_curr_level = Label("show_curr_level", kills.transform, TopRight, new Vector2(-24f, -16f), new Vector2(120f, 32f), "1", 24, Accent, TextAnchor.MiddleRight);
+
+        var clock = Panel("ClockPanel", parent, Top, new Vector2(0f, -32f), new Vector2(288f, 120f), PanelColor);
+        Label("ClockCaption", clock.transform, Top, new Vector2(0f, -8f), new Vector2(240f, 32f), "TIME LEFT", 24, MutedText);
+        timer.timerText = Label("timerText", clock.transform, Bottom, new Vector2(0f, 8f), new Vector2(240f, 80f), "", 72, TextColor);
+    }
+
+    static void BuildHealth(HandlerUi ui, Transform parent)
+    {
+        var bar = Panel("HealthBar", parent, TopLeft, new Vector2(32f, -200f), new Vector2(320f, 72f), PanelColor, active: false);
+        ui.HealthBar = bar;
+        ui.Health = Gauge("Health", bar.transform, Left, new Vector2(16f, 0f), new Vector2(184f, 24f), new Color(0.86f, 0.27f, 0.23f, 1f));
+        ui.HealthText = Label("HealthText", bar.transform, Right, new Vector2(-16f, 0f), new Vector2(104f, 48f), "100 %", 32, TextColor, TextAnchor.MiddleRight);
+    }
+
+    static void BuildZoom(HandlerUi ui, Transform parent)
+    {
+        var panel = Panel("ZoomPanel", parent, Right, new Vector2(-32f, 0f), new Vector2(96f, 480f), PanelColor);
+        ui.ZoomText = Label("ZoomText", panel.transform, Top, new Vector2(0f, -16f), new Vector2(80f, 40f), "ZOOM", 22, MutedText);
+        var sliderObject = new SceneObject("zoom_slider", panel.transform);
+        sliderObject.AddComponent<RectTransform>().Place(Bottom, new Vector2(0f, 24f), new Vector2(40f, 384f));
+        var track = sliderObject.AddComponent<Image>();
+        track.color = new Color(1f, 1f, 1f, 0.12f);
+        var slider = sliderObject.AddComponent<Slider>();
+        slider.direction = SliderDirection.BottomToTop;
+        slider.minValue = 0f;
+        slider.maxValue = 28f;
+        slider.onValueChanged.AddListener(_ => ui.zoom_cam());
+        ui.zoom_slider = slider;
+    }
+
+    static void BuildButtons(HandlerUi ui, LevelsHandler levels, Transform parent)
+    {
+        Button("PauseButton", parent, TopRight, new Vector2(-32f, -32f), new Vector2(112f, 112f), "II", ui.OnTapPause);
+        var gunIcon = Button("GunIcon", parent, BottomLeft, new Vector2(32f, 32f), new Vector2(176f, 96f), "GUNS", ui.GunSelectionOn).gameObject;
+        gunIcon.SetActive(false);
+        ui.GunIcon = gunIcon;
+
+        Button? thermal = null;
+        thermal = Button("ThermalButton", parent, BottomLeft, new Vector2(224f, 32f), new Vector2(176f, 96f), "THERMAL", () => levels.Infra_Active(thermal!));
+        levels.infraimg = Gauge("infraimg", thermal.transform, Bottom, new Vector2(0f, 8f), new Vector2(144f, 8f), Accent);
+        levels.infraimg.fillAmount = 0f;
+
+        var grenades = Panel("GrenadePanel", parent, BottomLeft, new Vector2(416f, 32f), new Vector2(176f, 96f), PanelColor);
+        Label("GrenadeCaption", grenades.transform, Left, new Vector2(16f, 0f), new Vector2(72f, 40f), "GREN", 22, MutedText, TextAnchor.MiddleLeft);
+        ui.GrenadeText = Label("GrenadeText", grenades.transform, Right, new Vector2(-16f, 0f), new Vector2(72f, 64f), "0", 48, TextColor, TextAnchor.MiddleRight);
+        var watch = Button("watchBtn", grenades.transform, Right, new Vector2(-8f, 0f), new Vector2(88f, 80f), "+1", ui.GrenadeWatchVideo, accent: true);
+        watch.gameObject.SetActive(false);
+        ui.watchBtn = watch.gameObject;
+    }
+
+    static void BuildBanners(HandlerUi ui, Transform root)
+    {
+        var hitPanel = Panel("HitBanner", root, Center, new Vector2(0f, 216f), new Vector2(640f, 112f), PanelColor, active: false);
+        hitPanel.AddComponent<AudioSource>().playOnAwake = false;
+        ui.hitText = Label("hitText", hitPanel.transform, Center, Vector2.Zero, new Vector2(608f, 96f), "HEAD SHOT", 72, Accent);
+
+        var scorePanel = Panel("ScoreBanner", root, Center, new Vector2(0f, 112f), new Vector2(320f, 80f), PanelColor, active: false);
+        scorePanel.AddComponent<AudioSource>().playOnAwake = false;
+        ui.ScoreText = Label("ScoreText", scorePanel.transform, Center, Vector2.Zero, new Vector2(288f, 72f), "$250", 56, TextColor);
+
+        ui.AlphaHunted = Label("AlphaHunted", root, Center, new Vector2(0f, 40f), new Vector2(480f, 56f), "", 40, TextColor);
+        ui.AlphaHunted.gameObject.SetActive(false);
+
+        var sign = new SceneObject("killsign", root);
+        sign.AddComponent<RectTransform>().Place(Center, new Vector2(0f, -96f), new Vector2(96f, 96f));
+        sign.AddComponent<Animator>();
+        ui.killsign = sign;
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Quarry.Engine;
+using Quarry.Kits.FirstPerson;
+
+namespace Quarry.Game;
+
+/// <summary>
+/// The hunt scene (build index 4, also "Gameplay" and "Game_Play"): one scene for every mode
+/// and level. It holds the clock, the level setup, the scene's switchable things, the player,
+/// the level containers the content is loaded into, and the HUD; the level's own content comes
+/// from the resources when the objective has been typed.
+/// </summary>
+public static class HuntScene
+{
+    public const int BuildIndex = 4;
+    public const string Name = "Gameplay";
+    public const string OtherName = "Game_Play";
+
+    static readonly string[] containerNames = { "AllLevels", "AllLevelSafari", "AllLevelAttacking", "AllLevelRescue", "AllLevelDiunoHunting2", "AllLevelFlying" };
+
+    public static void Register(HuntSceneData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        Scenes.Register(BuildIndex, Name, () => Build(data));
+        Scenes.RegisterAlias(OtherName, BuildIndex);
+    }
+
+    /// <summary>Builds the scene for the current mode and level (<see cref="EnvSelect.Curr_Mode"/>, <see cref="Global_Scripts.CurrLevelIndex"/>).</summary>
+    public static void Build(HuntSceneData data)
+    {
+        int mode = EnvSelect.Curr_Mode;
+        // The clock comes first: the level setup then finds it and gives it the level's limit.
+        var manager = new SceneObject("GameManager");
+        var timer = manager.AddComponent<Timer>();
+        var levels = manager.AddComponent<LevelsHandler>();
+        FillLevelTables(levels, data, mode);
+        var slowMotion = new SceneObject("TimeManager").AddComponent<TimeManager>();
+        slowMotion.enabled = false;
+
+        var world = BuildWorld();
+        for (int m = 0; m < containerNames.Length; m++)
+        {
+            var container = new SceneObject(containerNames[m], world.transform);
+            SetContainer(levels, m, container, data.contentPrefixes[m]);
+        }
+
+        var player = HuntPlayer.Build(world.transform);
+        var dataTaker = manager.AddComponent<DataTaker>();
+        dataTaker.MainPlayer = player.root;
+        BuildLooks(dataTaker, world.transform);
+        BuildSounds(dataTaker, world.transform);
+
+        var hud = new SceneObject(HuntHud.CanvasName);
+        var ui = hud.AddComponent<HandlerUi>();
+        FillKillTargets(ui, data);
+        ui.Main_Player = player.root;
+        ui.mainParent = player.root;
+        ui.playerViewCamera = player.viewCamera;
+        ui.Weapon_Camera = player.weaponCamera;
+        ui.sniper_gun.AddRange(player.rig.guns);
+        ui.StartPosition = player.rig.startPosition;
+        ui.ClonePosition = player.rig.clonePosition;
+        ui.GrenadeBehavior = player.rig.weapons.grenadeOrder.Count > 0 ? player.rig.weapons.grenadeOrder[0].GetComponent<WeaponBehavior>() : null;
+        ui.MainCamera = player.viewCamera;
+        var typing = hud.AddComponent<TypingText>();
+        typing.Objective_str.AddRange(data.objectives[0]);
+        if (mode != 0 && HuntRules.IsMode(mode)) typing.Objective_str1.AddRange(data.objectives[mode]);
+        HuntHud.Build(ui, timer, levels, typing);
+    }
+
+    static void FillLevelTables(LevelsHandler levels, HuntSceneData data, int mode)
+    {
+        if (!HuntRules.IsMode(mode)) return;
+        levels.TargetCount.AddRange(data.killTargets[mode]);
+        levels.TimeCount.AddRange(data.timeLimits[mode]);
+        levels.TimeCount_3.AddRange(data.timeLimits[3]);
+    }
+
+    static void FillKillTargets(HandlerUi ui, HuntSceneData data)
+    {
+        ui.kills.AddRange(data.killTargets[0]);
+        ui.kills_1.AddRange(data.killTargets[1]);
+        ui.kills_2.AddRange(data.killTargets[2]);
+        ui.kills_3.AddRange(data.killTargets[3]);
+        ui.killsDino.AddRange(data.killTargets[4]);
+        ui.killsDinoFly.AddRange(data.killTargets[5]);
+    }
+
+    static void SetContainer(LevelsHandler levels, int mode, SceneObject container, string prefix)
+    {
+        switch (mode)
+        {
+            case 0: levels.AllLevels = container; levels.DinoHuntingLevelsPath = prefix; break;
+            case 1: levels.AllLevelSafari = container; levels.SafariHuntingLevelsPath = prefix; break;
+            case 2: levels.AllLevelAttacking = container; levels.AttackingLevelsPath = prefix; break;
+            case 3: levels.AllLevelRescue = container; levels.RescueLevelsPath = prefix; break;
+            case 4: levels.AllLevelDiunoHunting2 = container; levels.DinoHunting2LevelsPath = prefix; break;
+            case 5: levels.AllLevelFlying = container; levels.FlyingLevelsPath = prefix; break;
+        }
+    }
+
+    static SceneObject BuildWorld()
+    {
+        var world = new SceneObject("World");
+        RenderSettings.fog = true;
+        RenderSettings.fogMode = FogMode.Linear;
+        RenderSettings.fogStartDistance = 60f;
+        RenderSettings.fogEndDistance = 420f;
+        RenderSettings.fogColor = new Color(0.55f, 0.62f, 0.68f, 1f);
+        return world;
+    }
+
+    /// <summary>Three light rigs (day, frenzy evening, overcast), four weather groups, five skies.</summary>
+    static void BuildLooks(DataTaker data, Transform world)
+    {
+        var rigs = new SceneObject("Lights", world);
+        for (int i = 0; i < 3; i++)
+        {
+            var rig = new SceneObject("LightRig" + i, rigs.transform);
+            var sun = rig.AddComponent<Light>();
+            sun.type = LightType.Directional;
+            sun.intensity = i == 2 ? 0.7f : 1f;
+            rig.transform.rotation = Angles.Euler(i == 1 ? 12f : 48f, 30f + 60f * i, 0f);
+            rig.SetActive(i == 0);
+            data.Lights_objs.Add(rig);
+        }
+        var weather = new SceneObject("Weather", world);
+        for (int i = 0; i < 4; i++)
+        {
+            var group = new SceneObject("Particles" + i, weather.transform);
+            group.SetActive(false);
+            data.particles_objs.Add(group);
+        }
+        for (int i = 0; i < 5; i++) data.Skyboxes_Materails.Add(new Material("Sky" + i, SkyColor(i), Shading.Sky));
+        var props = new SceneObject("Props", world);
+        for (int i = 0; i < 2; i++) data.Props.Add(new SceneObject("PropGroup" + i, props.transform));
+    }
+
+    static Color SkyColor(int index) => index switch
+    {
+        0 => new Color(0.55f, 0.7f, 0.85f),
+        1 => new Color(0.78f, 0.83f, 0.88f),
+        2 => new Color(0.86f, 0.74f, 0.52f),
+        3 => new Color(0.85f, 0.55f, 0.3f),
+        _ => new Color(0.45f, 0.4f, 0.5f),
+    };
+
+    static void BuildSounds(DataTaker data, Transform world)
+    {
+        var background = new SceneObject("SnowBGSound", world);
+        background.AddComponent<AudioSource>().loop = true;
+        data.BGsound.Add(background);
+        var audios = new SceneObject("Audios", world);
+        audios.AddComponent<AudioSource>().loop = true;
+        var thrill = new SceneObject("ThrilingSound", world);
+        thrill.AddComponent<AudioSource>().loop = true;
+        data.ThrilingSound = thrill;
+    }
+}

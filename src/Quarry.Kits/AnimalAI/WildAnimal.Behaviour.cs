@@ -1,0 +1,158 @@
+using System.Numerics;
+using Quarry.Engine;
+
+namespace Quarry.Kits.AnimalAI;
+
+public sealed partial class WildAnimal
+{
+    const float ArrivedDistance = 1.5f;
+    const float SmellConeCosine = 0.7f;
+
+    void Think(float dt)
+    {
+        switch (state)
+        {
+            case AnimalState.Idle:
+            case AnimalState.Grazing:
+                stateTimer -= dt;
+                if (stateTimer <= 0f) BeginWanderStep();
+                break;
+            case AnimalState.Walking:
+                if (FlatDistance(transform.position, destination) <= ArrivedDistance) BeginIdle();
+                break;
+            case AnimalState.Fleeing:
+                stateTimer -= dt;
+                if (stateTimer <= 0f || FlatDistance(transform.position, destination) <= ArrivedDistance) CalmDown();
+                break;
+            case AnimalState.Chasing:
+                Chase();
+                break;
+            case AnimalState.Attacking:
+                Attack(dt);
+                break;
+            case AnimalState.HitReaction:
+                stateTimer -= dt;
+                if (stateTimer <= 0f) Alarm(destination);
+                break;
+        }
+    }
+
+    void BeginIdle()
+    {
+        speed = 0f;
+        stateTimer = Range(minIdleSeconds, maxIdleSeconds);
+        var idle = idleAnimations.Count > 0 ? idleAnimations[rng.Next(idleAnimations.Count)] : null;
+        Enter(AnimalState.Idle, idle?.clip ?? nonCombatIdle, idle?.speed ?? 1f);
+    }
+
+    void BeginWanderStep()
+    {
+        if (rng.Next(2) == 0)
+        {
+            speed = 0f;
+            stateTimer = Range(minGrazeSeconds, maxGrazeSeconds);
+            Enter(AnimalState.Grazing, grazeClip);
+            return;
+        }
+        float angle = (float)(rng.NextDouble() * Math.PI * 2.0);
+        float radius = wanderRadius * MathF.Sqrt((float)rng.NextDouble());
+        destination = home + new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius);
+        speed = walkSpeed;
+        Enter(AnimalState.Walking, walkClip);
+    }
+
+    void CalmDown()
+    {
+        // Where the flight ended is the new home: a scared animal does not walk back to the danger.
+        home = transform.position;
+        BeginIdle();
+    }
+
+    void Chase()
+    {
+        if (player == null)
+        {
+            CalmDown();
+            return;
+        }
+        float distance = FlatDistance(transform.position, player.position);
+        if (distance > giveUpRange)
+        {
+            CalmDown();
+            return;
+        }
+        destination = player.position;
+        speed = runSpeed;
+        if (distance <= attackRange)
+        {
+            attackTimer = 0f;
+            speed = 0f;
+            Enter(AnimalState.Attacking, attackClip);
+        }
+    }
+
+    void Attack(float dt)
+    {
+        if (player == null)
+        {
+            CalmDown();
+            return;
+        }
+        destination = player.position;
+        if (FlatDistance(transform.position, player.position) > attackRange * 1.2f)
+        {
+            Enter(AnimalState.Chasing, runClip);
+            return;
+        }
+        attackTimer -= dt;
+        if (attackTimer > 0f) return;
+        attackTimer = attackInterval;
+        playerTarget ??= player.gameObject.GetComponent<AnimalAttackTarget>();
+        playerTarget?.TakeBite(this, attackDamage);
+    }
+
+    void Sense()
+    {
+        if (player == null || isAlarmed || state == AnimalState.HitReaction) return;
+        Vector3 position = transform.position;
+        Vector3 toPlayer = player.position - position;
+        float distanceSquared = toPlayer.LengthSquared();
+        if (distanceSquared <= sightRange * sightRange && InViewCone(toPlayer))
+        {
+            Alarm(player.position);
+            return;
+        }
+        if (distanceSquared <= smellRange * smellRange && IsDownwind(toPlayer)) Alarm(player.position);
+    }
+
+    bool InViewCone(Vector3 toPlayer)
+    {
+        Vector3 flat = Flat(toPlayer);
+        if (flat == Vector3.Zero) return true;
+        return MathX.Angle(Flat(transform.forward), flat) <= sightAngle * 0.5f;
+    }
+
+    bool IsDownwind(Vector3 toPlayer)
+    {
+        Vector3 wind = Flat(Wind.direction);
+        if (wind == Vector3.Zero) return false;
+        // The scent travels with the wind: from the player to the animal.
+        Vector3 scent = MathX.NormalizeOrZero(Flat(-toPlayer));
+        return Vector3.Dot(MathX.NormalizeOrZero(wind), scent) >= SmellConeCosine;
+    }
+
+    void Move(float dt)
+    {
+        Vector3 position = transform.position;
+        Vector3 flat = Flat(destination - position);
+        if (flat.LengthSquared() < 1e-6f) return;
+        var facing = MathX.LookRotation(flat);
+        transform.rotation = MathX.RotateTowards(transform.rotation, facing, turnSpeed * dt);
+        if (speed <= 0f) return;
+        float distance = flat.Length();
+        float step = MathF.Min(speed * dt, distance);
+        transform.position = position + flat / distance * step;
+    }
+
+    static float FlatDistance(Vector3 a, Vector3 b) => Flat(b - a).Length();
+}

@@ -49,7 +49,7 @@ public static class WeaponMeshes
     }
 
     /// <summary>A child object drawing a box, on <paramref name="layer"/>.</summary>
-    public static SceneObject AddBox(Transform parent, string name, Vector3 center, Vector3 size, Color color, int layer, Shading shading = Shading.Lit)
+    public static SceneObject AddBox(Transform? parent, string name, Vector3 center, Vector3 size, Color color, int layer, Shading shading = Shading.Lit)
     {
         var part = new SceneObject(name, parent) { layer = layer };
         part.transform.localPosition = center;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 using Quarry.Kits.FirstPerson;
+using Quarry.Kits.ScopedRifle;
 
 namespace Quarry.Game;
 
@@ -31,6 +32,9 @@ public sealed class PlayerRig
     public required FPSPlayer player { get; init; }
     public required FPSWalker walker { get; init; }
     public required CameraControl cameraControl { get; init; }
+    public required InputControl input { get; init; }
+    public required SmoothMouseLook look { get; init; }
+    public required LookController sway { get; init; }
 
     /// <summary>The kit weapon of each shop gun, by gun number (the HUD's zoom list).</summary>
     public required IReadOnlyList<WeaponBehavior> guns { get; init; }
@@ -44,11 +48,15 @@ public sealed class PlayerRig
         var root = new SceneObject("Player") { tag = "Player", layer = PlayerLayer };
         root.transform.SetPositionAndRotation(position, Angles.Euler(0f, yaw, 0f));
         var player = root.AddComponent<FPSPlayer>();
+        var input = root.AddComponent<InputControl>();
         var walker = root.AddComponent<FPSWalker>();
         root.AddComponent<IronSights>();
 
         var lookRig = new SceneObject("CameraRig", root.transform) { layer = PlayerLayer };
         lookRig.transform.localPosition = new Vector3(0f, EyeHeight, 0f);
+        var look = lookRig.AddComponent<SmoothMouseLook>();
+        look.playerObj = root;
+        look.InputComponent = input;
         walker.view = lookRig.transform;
 
         var cameraObject = new SceneObject("FPSCamera", lookRig.transform) { tag = Camera.MainCameraTag, layer = PlayerLayer };
@@ -61,7 +69,10 @@ public sealed class PlayerRig
         cameraControl.playerObj = root;
         cameraControl.mainCamera = camera;
         cameraControl.normalFOV = camera.fieldOfView;
+        cameraControl.look = look;
         cameraObject.AddComponent<WeaponAnimator>();
+        var sway = cameraObject.AddComponent<LookController>();
+        input.cam = camera;
 
         var weaponCameraObject = new SceneObject("WeaponCamera", cameraObject.transform) { layer = WeaponLayer };
         var weaponCamera = weaponCameraObject.AddComponent<Camera>();
@@ -74,14 +85,17 @@ public sealed class PlayerRig
 
         var start = new SceneObject("StartPosition", cameraObject.transform);
         start.transform.localPosition = new Vector3(0f, -0.05f, 0.6f);
+        input.StartPosition = start;
         var clone = new SceneObject("ClonePosition", cameraObject.transform);
         clone.transform.localPosition = new Vector3(0f, -0.05f, 0.6f);
         clone.SetActive(false);
+        input.ClonePosition = clone;
 
         var rackObject = new SceneObject("WeaponRack", cameraObject.transform) { layer = WeaponLayer };
         var guns = new List<WeaponBehavior>();
         var rack = rackObject.AddComponent<PlayerWeapons>();
         rack.playerObj = root;
+        rack.InputComponent = input;
         rack.firstWeapon = 1;
         rack.backupWeapon = 1;
         var holster = NewSlot(rackObject.transform, "Holster", player, cameraControl, camera);
@@ -115,6 +129,9 @@ public sealed class PlayerRig
             player = player,
             walker = walker,
             cameraControl = cameraControl,
+            input = input,
+            look = look,
+            sway = sway,
             guns = guns,
             startPosition = start,
             clonePosition = clone,

@@ -14,6 +14,7 @@ public static class GameState
         BulletRayHit.ResetStatics();
         HuntState.ResetStatics();
         PlayerWeapons.ResetStatics();
+        InputControl.ResetStatics();
         WeaponHandler.ResetStatics();
         LvlSelect.ResetStatics();
         MenuHandler.ResetStatics();

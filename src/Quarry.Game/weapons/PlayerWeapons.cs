@@ -46,7 +46,7 @@ public sealed class PlayerWeapons : Behaviour
     public SceneObject? cameraObj;
     public Transform? myTransform;
     public Transform? mainCamTransform;
-    public FirstPersonInput? InputComponent;
+    public InputControl? InputComponent;
     public AudioClip? changesnd;
     /// <summary>The rack object's own sources; entry 1 is the weapon loop paused with the game.</summary>
     public List<AudioSource> aSources = new();
@@ -79,7 +79,7 @@ public sealed class PlayerWeapons : Behaviour
         cameraObj = mainCamTransform?.parent?.gameObject;
         if (playerObj != null)
         {
-            InputComponent ??= playerObj.GetComponent<FirstPersonInput>();
+            InputComponent ??= playerObj.GetComponent<InputControl>();
             walker = playerObj.GetComponent<FPSWalker>();
             player = playerObj.GetComponent<FPSPlayer>();
             ironSights = playerObj.GetComponent<IronSights>();

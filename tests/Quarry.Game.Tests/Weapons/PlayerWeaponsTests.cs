@@ -1,6 +1,5 @@
 using Quarry.Engine;
 using Quarry.Engine.Testing;
-using Quarry.Kits.FirstPerson;
 
 namespace Quarry.Game.Tests.Weapons;
 
@@ -87,9 +86,7 @@ public sealed class PlayerWeaponsTests
             w.RunFor(0.5f);
         }
         if (gate == Gate.Paused) Time.timeScale = 0f;
-        f.input.selectWeap3Press = true;
-        w.Step();
-        f.input.selectWeap3Press = false;
+        w.Press("Select Weapon 3");
         w.RunFor(0.5f);
         Assert.Equal(expectedSlot, f.rack.currentWeapon);
     }
@@ -103,9 +100,7 @@ public sealed class PlayerWeaponsTests
         using var w = new TestWorld(GameBoot.Install);
         var f = new RackFixture(slots, firstWeapon: 1, owned: new[] { 1, 2, 5 });
         w.RunFor(3f);
-        SetSelect(f.input, pressed, true);
-        w.Step();
-        SetSelect(f.input, pressed, false);
+        w.Press($"Select Weapon {pressed}");
         w.RunFor(0.5f);
         Assert.Equal(expectedSlot, f.rack.currentWeapon);
     }
@@ -120,9 +115,7 @@ public sealed class PlayerWeaponsTests
         using var w = new TestWorld(GameBoot.Install);
         var f = new RackFixture(slots: 4, firstWeapon: 1, owned: new[] { 1, 3 });
         TakeInHand(w, f, from);
-        if (next) f.input.selectNextPress = true; else f.input.selectPrevPress = true;
-        w.Step();
-        f.input.selectNextPress = f.input.selectPrevPress = false;
+        w.Press(next ? "Select Next Weapon" : "Select Previous Weapon");
         w.RunFor(0.5f);
         Assert.Equal(expectedSlot, f.rack.currentWeapon);
     }
@@ -165,17 +158,5 @@ public sealed class PlayerWeaponsTests
         if (f.rack.currentWeapon != slot) f.rack.Select(slot);
         w.RunFor(1f);
         Assert.Equal(slot, f.rack.currentWeapon);
-    }
-
-    static void SetSelect(FirstPersonInput input, int n, bool value)
-    {
-        switch (n)
-        {
-            case 1: input.selectWeap1Press = value; break;
-            case 2: input.selectWeap2Press = value; break;
-            case 3: input.selectWeap3Press = value; break;
-            case 4: input.selectWeap4Press = value; break;
-            case 5: input.selectWeap5Press = value; break;
-        }
     }
 }

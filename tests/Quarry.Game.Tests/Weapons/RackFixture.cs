@@ -3,11 +3,11 @@ using Quarry.Kits.FirstPerson;
 
 namespace Quarry.Game.Tests.Weapons;
 
-/// <summary>A player with a camera and a rack of <c>slots</c> plain slots, driven by hand-set intentions.</summary>
+/// <summary>A player with its controls, a camera and a rack of <c>slots</c> plain slots.</summary>
 sealed class RackFixture
 {
     public readonly SceneObject player;
-    public readonly FirstPersonInput input;
+    public readonly InputControl input;
     public readonly FPSPlayer health;
     public readonly FPSWalker walker;
     public readonly IronSights sights;
@@ -19,7 +19,7 @@ sealed class RackFixture
         using var scope = Runtime.Building();
         player = new SceneObject("Player") { tag = "Player" };
         health = player.AddComponent<FPSPlayer>();
-        input = player.AddComponent<FirstPersonInput>();
+        input = player.AddComponent<InputControl>();
         walker = player.AddComponent<FPSWalker>();
         sights = player.AddComponent<IronSights>();
         var cam = new SceneObject("FPSCamera", player.transform) { tag = Camera.MainCameraTag };

@@ -32,7 +32,11 @@ public static class AudioMixer
 
     public static void DetachHost() => hostAttached = false;
 
-    /// <summary>Adds the next <c>stereoOut.Length / 2</c> frames of sound into a cleared buffer and moves the play heads on.</summary>
+    /// <summary>
+    /// Writes the next <c>stereoOut.Length / 2</c> frames of sound (left, right, left ...) and
+    /// moves the play heads on. Loud moments are clipped to -1..1 so a backend converting to
+    /// integers never wraps around.
+    /// </summary>
     public static void Mix(Span<float> stereoOut)
     {
         stereoOut.Clear();
@@ -60,6 +64,7 @@ public static class AudioMixer
                 else shots.RemoveAt(i);
             }
         }
+        for (int i = 0; i < stereoOut.Length; i++) stereoOut[i] = Math.Clamp(stereoOut[i], -1f, 1f);
     }
 
     /// <summary>Moves the play heads on by <paramref name="seconds"/> without making sound.</summary>

@@ -49,8 +49,9 @@ public sealed class AudioSource : Behaviour
         get => hasMain ? (float)(main.position / main.clip.frequency) : 0f;
         set
         {
-            if (clip == null) return;
-            double frames = Math.Clamp((double)value * clip.frequency, 0, clip.samples);
+            var playing = hasMain ? main.clip : clip;
+            if (playing == null || !float.IsFinite(value)) return;
+            double frames = Math.Clamp((double)value * playing.frequency, 0, playing.samples);
             if (hasMain) main.position = frames;
             else pendingStart = frames;
         }

@@ -205,4 +205,14 @@ public sealed class AudioTests
         Assert.Equal(22050, clip.samples);
         Assert.Equal(1f, clip.length);
     }
+
+    [Fact]
+    public void ManyLoudSoundsAreClippedNotWrapped()
+    {
+        using var w = new TestWorld();
+        var (_, source) = Scene(Tone("shot", 0.9f, 1f));
+        for (int i = 0; i < 4; i++) source.PlayOneShot(source.clip);
+        var mix = Mix(8);
+        Assert.Equal(1f, mix[0]);
+    }
 }

@@ -15,4 +15,6 @@ public interface IPointerRouter
     void PointerCanceled(int pointerId);
     /// <summary>The mouse moved with no button down (hover).</summary>
     void Hover(Vector2 position, bool present);
+    /// <summary>The wheel turned with the mouse here; true when a scrolling element took it (a list scrolls, the weapon does not change).</summary>
+    bool Scroll(Vector2 position, float notches);
 }

@@ -8,6 +8,7 @@ public static partial class Input
     static readonly List<(InputBinding binding, NamedInput input)>[] mouseBindings = NewLists(3);
     static readonly List<(InputBinding binding, NamedInput input)> otherBindings = new();
     static int bindingsVersion = -1;
+    static float bindingScroll; // the wheel notches the UI did not take
 
     /// <summary>Step 2 of the frame: take the source's events and work out the named inputs.</summary>
     internal static void Sample()
@@ -36,6 +37,7 @@ public static partial class Input
         }
         frameMouseDelta = Vector2.Zero;
         frameScroll = 0f;
+        bindingScroll = 0f;
         typed.Clear();
         _inputString = "";
     }
@@ -103,7 +105,12 @@ public static partial class Input
         else router.Hover(position, !Cursor.isEffectivelyLocked);
     }
 
-    internal static void OnScroll(float notches) => frameScroll += notches;
+    internal static void OnScroll(float notches)
+    {
+        frameScroll += notches;
+        if (router != null && !Cursor.isEffectivelyLocked && router.Scroll(_mousePosition, notches)) return;
+        bindingScroll += notches;
+    }
 
     internal static void OnCharacter(char c)
     {
@@ -180,13 +187,13 @@ public static partial class Input
                     if (locked) n.deltaAxis -= frameMouseDelta.Y * b.scale;
                     break;
                 case InputBindingKind.Wheel:
-                    n.deltaAxis += frameScroll * b.scale;
+                    n.deltaAxis += bindingScroll * b.scale;
                     break;
                 case InputBindingKind.WheelUp:
-                    if (frameScroll > 0f) { n.Press(); n.Release(); }
+                    if (bindingScroll > 0f) { n.Press(); n.Release(); }
                     break;
                 case InputBindingKind.WheelDown:
-                    if (frameScroll < 0f) { n.Press(); n.Release(); }
+                    if (bindingScroll < 0f) { n.Press(); n.Release(); }
                     break;
             }
         }

@@ -18,6 +18,15 @@ public sealed class PointerEventData
     public bool isPressed { get; internal set; }
     public bool dragging { get; internal set; }
 
+    /// <summary>
+    /// Whether a drag waits for the pointer to move <see cref="UiSystem.DragThreshold"/> pixels.
+    /// A stick sets this false in its down handler so it follows the finger from the first pixel.
+    /// </summary>
+    public bool useDragThreshold { get; set; } = true;
+
+    /// <summary>Wheel notches of a scroll event, positive away from the player.</summary>
+    public float scrollDelta { get; internal set; }
+
     /// <summary>The graphic the press landed on.</summary>
     public Graphic? pressHit { get; internal set; }
 
@@ -39,6 +48,7 @@ public sealed class PointerEventData
         pointerDrag = null;
         clickTarget = null;
         eligibleForClick = false;
+        useDragThreshold = true;
         delta = Vector2.Zero;
     }
 }

@@ -67,7 +67,7 @@ public sealed class UiSystem : EngineSystem, IPointerRouter
         if (!IsLive(drag)) { p.pointerDrag = null; return; }
         if (!p.dragging)
         {
-            if (Vector2.Distance(position, p.pressPosition) < DragThreshold) return;
+            if (p.useDragThreshold && Vector2.Distance(position, p.pressPosition) < DragThreshold) return;
             p.dragging = true;
             if (drag is IBeginDragHandler begin) begin.OnBeginDrag(p);
             if (p.pointerPress != null && p.pointerPress != drag)
@@ -106,6 +106,17 @@ public sealed class UiSystem : EngineSystem, IPointerRouter
         if (hovered is IPointerExitHandler exit && !hovered.isDestroyed) exit.OnPointerExit(hover);
         hovered = now;
         if (now is IPointerEnterHandler enter) enter.OnPointerEnter(hover);
+    }
+
+    public bool Scroll(Vector2 position, float notches)
+    {
+        var hit = Ui.Raycast(position);
+        if (hit == null || Find<IScrollHandler>(hit) is not IScrollHandler handler) return false;
+        hover.position = position;
+        hover.scrollDelta = notches;
+        handler.OnScroll(hover);
+        hover.scrollDelta = 0f;
+        return true;
     }
 
     void Release(PointerEventData p, Vector2 position, bool allowClick)

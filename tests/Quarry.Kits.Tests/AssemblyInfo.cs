@@ -1,0 +1,2 @@
+// The runtime is process-wide: tests in this assembly run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -90,7 +90,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         if (content == null || !isActiveAndEnabled) return;
         isDragging = true;
         _velocity = Vector2.Zero;
-        dragStartPointer = pointer.position;
+        dragStartPointer = pointer.pressPosition; // the content stays under the finger, threshold included
         dragStartContent = content.anchoredPosition;
     }
 

@@ -17,14 +17,17 @@ public sealed class Animation : Behaviour
     PoseMixer? _mixer;
     AnimationClip? _clip;
 
-    /// <summary>The default clip that <see cref="Play()"/> plays; setting it adds it by its name.</summary>
+    /// <summary>
+    /// The default clip that <see cref="Play()"/> plays. Setting a clip that no state holds
+    /// adds it under its own name; one already added under another name plays as that state.
+    /// </summary>
     public AnimationClip? clip
     {
         get => _clip;
         set
         {
             _clip = value;
-            if (value != null && State(value.name) == null) AddClip(value, value.name);
+            if (value != null && DefaultState() == null) AddClip(value, value.name);
         }
     }
 
@@ -75,7 +78,11 @@ public sealed class Animation : Behaviour
     public bool IsPlaying(string name) => State(name)?.enabled == true;
 
     /// <summary>Plays the default clip.</summary>
-    public bool Play(PlayMode mode = PlayMode.StopSameLayer) => _clip != null && Play(_clip.name, mode);
+    public bool Play(PlayMode mode = PlayMode.StopSameLayer)
+    {
+        var state = DefaultState();
+        return state != null && Play(state.name, mode);
+    }
 
     /// <summary>Plays the clip at full weight at once and stops the others; one already playing keeps its time.</summary>
     public bool Play(string name, PlayMode mode = PlayMode.StopSameLayer)
@@ -228,6 +235,16 @@ public sealed class Animation : Behaviour
         if (state.wrapMode != WrapMode.Default) return state.wrapMode;
         if (state.clip.wrapMode != WrapMode.Default) return state.clip.wrapMode;
         return wrapMode != WrapMode.Default ? wrapMode : WrapMode.Once;
+    }
+
+    AnimationState? DefaultState()
+    {
+        if (_clip == null) return null;
+        var named = State(_clip.name);
+        if (named != null && named.clip == _clip) return named;
+        for (int i = 0; i < _states.Count; i++)
+            if (_states[i].clip == _clip) return _states[i];
+        return null;
     }
 
     AnimationState? State(string name)

@@ -174,4 +174,21 @@ public sealed class AnimationTests
         Assert.Equal(expectedX, head.localPosition.X, 4);
         Assert.True(anim.IsPlaying("Walk"));
     }
+
+    [Fact]
+    public void DefaultClipSetFromAStatePlaysThatState()
+    {
+        using var w = new TestWorld();
+        var deer = Models.Deer(out _);
+        var anim = deer.AddComponent<Engine.Animation>();
+        anim.AddClip(Models.HeadSlide("rifle_bolt_take", 0f, 1f), "Bolt");
+        anim.AddClip(Models.HeadAt("Idle", 0f));
+        anim.Play("Idle");
+        anim.clip = anim["Bolt"]!.clip;
+        anim.Play();
+        w.Step(5, 0.1f);
+        Assert.Equal(2, anim.GetClipCount());
+        Assert.True(anim.IsPlaying("Bolt"));
+        Assert.Equal(0.5f, anim["Bolt"]!.normalizedTime, 4);
+    }
 }

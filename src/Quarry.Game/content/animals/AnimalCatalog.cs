@@ -1,0 +1,71 @@
+using Quarry.Engine;
+
+namespace Quarry.Game.Content;
+
+/// <summary>
+/// The template of every animal kind and of its dead body. A live animal is its part tree with
+/// hit zones, its clips and a root tagged as the table says ("Flesh" for game); the dead body
+/// is the same tree without zones, which plays its fall. The hunt adds its own components
+/// (health, AI) through <see cref="finishAnimal"/> and <see cref="finishDeadBody"/>, which run
+/// inside each build.
+/// </summary>
+public sealed class AnimalCatalog
+{
+    readonly GameTables _tables;
+    readonly Dictionary<string, Template> _live = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Template> _dead = new(StringComparer.Ordinal);
+
+    public AnimalCatalog(GameTables tables) => _tables = tables;
+
+    public Action<SceneObject, AnimalDefinition>? finishAnimal;
+    public Action<SceneObject, AnimalDefinition>? finishDeadBody;
+
+    public IReadOnlyCollection<AnimalDefinition> kinds => _tables.animals;
+
+    public AnimalDefinition Definition(string kind) => _tables.Animal(kind);
+
+    public Template Template(string kind)
+    {
+        if (_live.TryGetValue(kind, out var t)) return t;
+        var animal = _tables.Animal(kind);
+        t = new Template(kind, () => BuildLive(animal));
+        _live[kind] = t;
+        return t;
+    }
+
+    public Template DeadBody(string kind)
+    {
+        if (_dead.TryGetValue(kind, out var t)) return t;
+        var animal = _tables.Animal(kind);
+        t = new Template(kind + " Dead", () => BuildDead(animal));
+        _dead[kind] = t;
+        return t;
+    }
+
+    /// <summary>Clip names on the dead body: "Death", and "deer_died" on deer, whose removal clip asks for it by name.</summary>
+    public static string[] DeadBodyClips(string kind) =>
+        IsDeer(kind) ? new[] { AnimalClips.DeerDied, AnimalClips.Death } : new[] { AnimalClips.Death };
+
+    static bool IsDeer(string kind) => kind is "Deer" or "DeerBait";
+
+    SceneObject BuildLive(AnimalDefinition animal)
+    {
+        var plan = AnimalModels.Plan(animal.kind);
+        var root = RigBuilder.Build(plan, animal.kind, animal.tag, withZones: true);
+        AnimalClips.Attach(root, AnimalClips.For(plan, animal));
+        finishAnimal?.Invoke(root, animal);
+        return root;
+    }
+
+    SceneObject BuildDead(AnimalDefinition animal)
+    {
+        var plan = AnimalModels.Plan(animal.kind);
+        var root = RigBuilder.Build(plan, animal.kind + " Dead", SceneObject.Untagged, withZones: false);
+        var animation = root.AddComponent<Animation>();
+        var names = DeadBodyClips(animal.kind);
+        foreach (var name in names) animation.AddClip(AnimalClips.DeadBodyClip(plan, name));
+        animation.clip = animation[names[0]]!.clip;
+        finishDeadBody?.Invoke(root, animal);
+        return root;
+    }
+}

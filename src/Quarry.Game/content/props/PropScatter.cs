@@ -1,0 +1,126 @@
+using System.Numerics;
+using Quarry.Engine;
+
+namespace Quarry.Game.Content;
+
+/// <summary>A prop that stops bullets and walkers: its trunk or body as an upright cylinder on the ground.</summary>
+public readonly record struct PropObstacle(Vector3 position, float radius, float height);
+
+/// <summary>
+/// Scatters a look's props over the ground and merges them into one static mesh per 128 m
+/// square, so thousands of trees cost a few dozen draws. Props keep clear of spawn and start
+/// points, water and steep ground; the rifle needs sight lines, so cover thins toward the
+/// middle of the play area.
+/// </summary>
+public static class PropScatter
+{
+    const float ChunkSize = 128f;
+    const float Reach = 420f;
+
+    enum Kind : byte { Broadleaf, Pine, Bush, Grass, Rock, Log, Saguaro, DryBush, Mesa }
+
+    public static List<(string name, Mesh mesh)> Build(TerrainHeights ground, Look look, int seed, IReadOnlyList<Vector2> keepClear, List<PropObstacle> obstacles)
+    {
+        var noise = new Noise(seed * 31 + 7);
+        int cells = (int)(Reach * 2f / ChunkSize) + 1;
+        var builders = new MeshBuilder?[cells * cells];
+        // Candidates on a jittered 6 m grid; the look's density field decides which become props.
+        const float step = 6f;
+        int n = (int)(Reach * 2f / step);
+        int index = 0;
+        for (int gz = 0; gz < n; gz++)
+            for (int gx = 0; gx < n; gx++, index++)
+            {
+                float x = -Reach + (gx + noise.Random(index, 1)) * step;
+                float z = -Reach + (gz + noise.Random(index, 2)) * step;
+                float pick = noise.Random(index, 3);
+                var kind = Choose(look, noise, x, z, pick);
+                if (kind == null) continue;
+                if (!Clear(ground, keepClear, x, z, kind.Value)) continue;
+                float y = ground.HeightAt(x, z);
+                float v = noise.Random(index, 4);
+                int cx = Math.Clamp((int)((x + Reach) / ChunkSize), 0, cells - 1), cz = Math.Clamp((int)((z + Reach) / ChunkSize), 0, cells - 1);
+                var b = builders[cz * cells + cx] ??= new MeshBuilder();
+                float yaw = noise.Random(index, 5) * MathF.Tau;
+                // Sink each prop a little so it never floats on a slope.
+                b.transform = Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(x, y - 0.15f, z);
+                Draw(b, kind.Value, v, look);
+                if (Obstacle(kind.Value, v) is { } o) obstacles.Add(new PropObstacle(new Vector3(x, y, z), o.radius, o.height));
+            }
+        var result = new List<(string, Mesh)>();
+        for (int i = 0; i < builders.Length; i++)
+        {
+            var b = builders[i];
+            if (b == null || b.triangleCount == 0) continue;
+            result.Add(($"Props {i % cells}_{i / cells}", b.ToMesh($"Props {look} {i}")));
+        }
+        return result;
+    }
+
+    static Kind? Choose(Look look, in Noise noise, float x, float z, float pick)
+    {
+        float edge = MathF.Max(MathF.Abs(x), MathF.Abs(z));
+        // Woods gather in patches; open meadows between them leave the long shots.
+        float patch = 0.5f + 0.5f * noise.Fbm(x, z, 90f, 3);
+        float edgeBoost = edge > 280f ? 0.25f : 0f;
+        switch (look)
+        {
+            case Look.Forest:
+                if (pick < 0.05f + 0.22f * MathF.Max(0f, patch - 0.45f) + edgeBoost) return pick < 0.025f + edgeBoost * 0.4f ? Kind.Pine : Kind.Broadleaf;
+                if (pick < 0.10f + 0.1f * patch + edgeBoost) return Kind.Bush;
+                if (pick < 0.22f) return edge < 330f ? Kind.Grass : null;
+                if (pick < 0.235f) return Kind.Rock;
+                if (pick < 0.24f) return Kind.Log;
+                return null;
+            case Look.Snow:
+                if (pick < 0.05f + 0.2f * MathF.Max(0f, patch - 0.45f) + edgeBoost) return Kind.Pine;
+                if (pick < 0.075f + edgeBoost) return Kind.Rock;
+                if (pick < 0.09f) return Kind.Bush;
+                return null;
+            default:
+                if (pick < 0.018f + 0.02f * patch) return Kind.Saguaro;
+                if (pick < 0.07f) return Kind.DryBush;
+                if (pick < 0.10f) return edge < 330f ? Kind.Grass : null;
+                if (pick < 0.112f) return Kind.Rock;
+                if (pick < 0.1135f && edge > 120f) return Kind.Mesa;
+                return null;
+        }
+    }
+
+    static bool Clear(TerrainHeights ground, IReadOnlyList<Vector2> keepClear, float x, float z, Kind kind)
+    {
+        if (ground.IsUnderWater(x, z)) return false;
+        if (ground.lake is { } w && w.Covers(x, z, 3f)) return false;
+        if (ground.SlopeAt(x, z) > (kind == Kind.Rock ? 40f : 30f)) return false;
+        float clearance = kind is Kind.Grass ? 2f : kind is Kind.Mesa ? 25f : 7f;
+        for (int i = 0; i < keepClear.Count; i++)
+            if (Vector2.DistanceSquared(keepClear[i], new Vector2(x, z)) < clearance * clearance) return false;
+        return true;
+    }
+
+    static void Draw(MeshBuilder b, Kind kind, float v, Look look)
+    {
+        switch (kind)
+        {
+            case Kind.Broadleaf: PropShapes.BroadleafTree(b, v); break;
+            case Kind.Pine: PropShapes.PineTree(b, v, look == Look.Snow); break;
+            case Kind.Bush: PropShapes.Bush(b, v, look == Look.Snow ? Palette.Hex("#4A5A48") : Palette.Hex("#557A2C")); break;
+            case Kind.Grass: PropShapes.GrassClump(b, v, look == Look.Desert); break;
+            case Kind.Rock: PropShapes.Rock(b, v, look); break;
+            case Kind.Log: PropShapes.Log(b, v); break;
+            case Kind.Saguaro: PropShapes.Saguaro(b, v); break;
+            case Kind.DryBush: PropShapes.DryBush(b, v); break;
+            case Kind.Mesa: PropShapes.Mesa(b, v); break;
+        }
+    }
+
+    static (float radius, float height)? Obstacle(Kind kind, float v) => kind switch
+    {
+        Kind.Broadleaf => (0.35f, 7f + 5f * v),
+        Kind.Pine => (0.3f, 9f + 7f * v),
+        Kind.Saguaro => (0.32f, 3.5f + 3f * v),
+        Kind.Rock => (0.7f + 2.2f * v * v, 0.9f + 1.3f * v * v),
+        Kind.Mesa => (6f + 8f * v, 5f + 6f * v),
+        _ => null,
+    };
+}

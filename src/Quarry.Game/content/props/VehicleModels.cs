@@ -1,0 +1,101 @@
+using System.Numerics;
+using Quarry.Engine;
+using static Quarry.Game.Content.Palette;
+
+namespace Quarry.Game.Content;
+
+/// <summary>The jeep the player rides, the pickups (gun, grenade, coin) and the player's arms, built as named part trees.</summary>
+public static class VehicleModels
+{
+    static Material? paint;
+    static readonly Dictionary<string, Mesh> meshes = new(StringComparer.Ordinal);
+
+    static Material Paint => paint ??= new Material("Vehicle paint", Color.white) { vertexColors = true };
+
+    /// <summary>An open safari jeep, 4.2 m long; the player stands in the back (child "Seat"), tagged "jeep".</summary>
+    public static SceneObject Jeep()
+    {
+        var root = new SceneObject("Jeep") { tag = "jeep" };
+        Part(root, "Body", Vector3.Zero, "jeep body", b =>
+        {
+            var olive = Hex("#5C6B3A"); var dark = Hex("#2E3320");
+            b.Box(new Vector3(0f, 0.85f, 0f), new Vector3(1.8f, 0.6f, 4.2f), olive);
+            b.Box(new Vector3(0f, 1.25f, 1.4f), new Vector3(1.7f, 0.3f, 1.2f), olive * 0.9f);
+            b.Box(new Vector3(0f, 1.55f, 0.75f), new Vector3(1.6f, 0.5f, 0.06f), Hex("#9FB8C8"));
+            b.Box(new Vector3(0f, 2.1f, -0.9f), new Vector3(1.7f, 0.08f, 0.08f), dark);
+            b.Box(new Vector3(-0.82f, 1.6f, -0.9f), new Vector3(0.08f, 1.0f, 0.08f), dark);
+            b.Box(new Vector3(0.82f, 1.6f, -0.9f), new Vector3(0.08f, 1.0f, 0.08f), dark);
+            b.Box(new Vector3(0f, 0.75f, 2.15f), new Vector3(1.7f, 0.3f, 0.1f), dark);
+        });
+        for (int i = 0; i < 4; i++)
+        {
+            var at = new Vector3(i % 2 == 0 ? -0.9f : 0.9f, 0.42f, i < 2 ? 1.35f : -1.35f);
+            Part(root, i < 2 ? (i == 0 ? "WheelFL" : "WheelFR") : (i == 2 ? "WheelBL" : "WheelBR"), at, "jeep wheel", b =>
+                b.Cylinder(new Vector3(-0.14f, 0f, 0f), new Vector3(0.14f, 0f, 0f), 0.42f, 0.42f, 8, Hex("#1E1E1E"), Hex("#6A6A6A")));
+        }
+        var seat = new SceneObject("Seat", root.transform);
+        seat.transform.localPosition = new Vector3(0f, 1.2f, -1.2f);
+        return root;
+    }
+
+    /// <summary>A gun pickup: a rifle on a crate.</summary>
+    public static SceneObject GunPickup() => Pickup("Gun Pickup", "gun pickup", b =>
+    {
+        b.Box(new Vector3(0f, 0.25f, 0f), new Vector3(1.0f, 0.5f, 0.6f), Hex("#7A5A34"));
+        b.Box(new Vector3(0f, 0.56f, 0f), new Vector3(0.08f, 0.1f, 1.0f), Hex("#2A2A2A"));
+        b.Box(new Vector3(0f, 0.55f, -0.35f), new Vector3(0.08f, 0.14f, 0.3f), Hex("#5A3B22"));
+        b.Cylinder(new Vector3(0f, 0.64f, -0.1f), new Vector3(0f, 0.64f, 0.25f), 0.04f, 0.04f, 6, Hex("#1A1A1A"));
+    });
+
+    /// <summary>A grenade pickup: an olive grenade on a small box.</summary>
+    public static SceneObject GrenadePickup() => Pickup("Grenade Pickup", "grenade pickup", b =>
+    {
+        b.Box(new Vector3(0f, 0.15f, 0f), new Vector3(0.5f, 0.3f, 0.5f), Hex("#4E5530"));
+        b.Ellipsoid(new Vector3(0f, 0.45f, 0f), new Vector3(0.12f, 0.16f, 0.12f), Hex("#3F4A26"), null, 4, 6);
+        b.Box(new Vector3(0f, 0.63f, 0f), new Vector3(0.06f, 0.06f, 0.06f), Hex("#8A8A8A"));
+    });
+
+    /// <summary>A spinning gold coin, 0.6 m across so it reads from afar.</summary>
+    public static SceneObject Coin() => Pickup("Coin", "coin", b =>
+        b.Cylinder(new Vector3(0f, 0.6f, -0.05f), new Vector3(0f, 0.6f, 0.05f), 0.3f, 0.3f, 10, Hex("#E8B830"), Hex("#F6D56A")));
+
+    /// <summary>The player's forearms and gloves, seen holding the gun; parts "ArmL" and "ArmR".</summary>
+    public static SceneObject PlayerArms()
+    {
+        var root = new SceneObject("Player Arms");
+        var sleeve = Hex("#5A5F3A"); var glove = Hex("#2A2622");
+        Part(root, "ArmR", new Vector3(0.16f, -0.2f, 0.05f), "arm right", b =>
+        {
+            b.Frustum(new Vector3(0f, 0f, -0.3f), new Vector3(0f, 0.04f, 0.1f), new Vector2(0.09f, 0.09f), new Vector2(0.075f, 0.075f), sleeve);
+            b.Box(new Vector3(0f, 0.05f, 0.16f), new Vector3(0.08f, 0.09f, 0.12f), glove);
+        });
+        Part(root, "ArmL", new Vector3(-0.1f, -0.17f, 0.25f), "arm left", b =>
+        {
+            b.Frustum(new Vector3(-0.15f, -0.05f, -0.25f), new Vector3(0f, 0.02f, 0.1f), new Vector2(0.09f, 0.09f), new Vector2(0.075f, 0.075f), sleeve);
+            b.Box(new Vector3(0f, 0.04f, 0.15f), new Vector3(0.08f, 0.08f, 0.12f), glove);
+        });
+        return root;
+    }
+
+    static SceneObject Pickup(string name, string meshName, Action<MeshBuilder> draw)
+    {
+        var root = new SceneObject(name);
+        Part(root, "Model", Vector3.Zero, meshName, draw);
+        return root;
+    }
+
+    static void Part(SceneObject root, string name, Vector3 at, string meshName, Action<MeshBuilder> draw)
+    {
+        if (!meshes.TryGetValue(meshName, out var mesh))
+        {
+            var b = new MeshBuilder();
+            draw(b);
+            meshes[meshName] = mesh = b.ToMesh(meshName);
+        }
+        var o = new SceneObject(name, root.transform);
+        o.transform.localPosition = at;
+        var r = o.AddComponent<MeshRenderer>();
+        r.mesh = mesh;
+        r.material = Paint;
+    }
+}

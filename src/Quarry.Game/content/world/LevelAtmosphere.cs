@@ -1,0 +1,20 @@
+using Quarry.Engine;
+
+namespace Quarry.Game.Content;
+
+/// <summary>Puts the level's look on the scene when its content comes alive: terrain textures, fog, ambient light, sky and sun.</summary>
+public sealed class LevelAtmosphere : Behaviour
+{
+    public LookLibrary library = null!;
+    public Look look;
+    public int sky;
+    public Weather weather;
+    public Light? sun;
+
+    protected override void Enabled()
+    {
+        library.ApplyTextures(look);
+        library.ApplyAtmosphere(library.tables.LookOf(look), sky, weather);
+        if (sun != null) RenderSettings.sun = sun;
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Quarry.Engine;
+
+namespace Quarry.Game.Content;
+
+/// <summary>
+/// Builds a level's content object from its table entry: the terrain chunks, water, props,
+/// sun, the spawn points under "Targets_Root", the start point under "Player_Root", the jeep,
+/// the captive and the second wave. The same mode, level and tables give the same world.
+/// <see cref="finishLevel"/> lets the hunt add its mission component inside the build.
+/// </summary>
+public sealed class WorldBuilder
+{
+    readonly GameTables _tables;
+    readonly AnimalCatalog _animals;
+    readonly LookLibrary _looks;
+
+    public WorldBuilder(GameTables tables, AnimalCatalog animals, LookLibrary looks)
+    {
+        _tables = tables;
+        _animals = animals;
+        _looks = looks;
+    }
+
+    public Action<SceneObject, LevelContent>? finishLevel;
+
+    /// <summary>The level's content root, named after its resource; null when the mode has no such level.</summary>
+    public SceneObject? BuildLevel(int mode, int level)
+    {
+        var definition = _tables.Level(mode, level);
+        if (definition == null) return null;
+        string name = _tables.modes[mode].ResourceName(level);
+        var root = new SceneObject(name[(name.LastIndexOf('/') + 1)..]);
+        var content = root.AddComponent<LevelContent>();
+        content.definition = definition;
+
+        var ground = TerrainGenerator.Generate(definition.seed, TerrainShapeOf(definition), definition.water);
+        content.ground = ground;
+        BuildTerrain(root, ground, definition);
+        if (definition.water is { } lake) BuildWater(root, ground, lake);
+
+        var clear = new List<Vector2>(definition.spawns.Length + 2) { definition.start.xz };
+        foreach (var s in definition.spawns) clear.Add(s.xz);
+        if (definition.captive is { } c) clear.Add(c.xz);
+        content.props = new SceneObject(definition.look == Look.Desert ? "Props 1" : "Props 0", root.transform);
+        foreach (var (chunkName, mesh) in PropScatter.Build(ground, definition.look, definition.seed, clear, content.obstacles))
+            AddStatic(content.props.transform, chunkName, mesh, _looks.props);
+
+        content.Targets_Root = Points(root, "Targets_Root", "Spawn", definition.spawns, ground);
+        content.Player_Root = Points(root, "Player_Root", "Start", new[] { definition.start }, ground);
+        content.TargetsObject = Templates(definition.mix.animals);
+        content.TargetCount = (int[])definition.mix.counts.Clone();
+        content.Total_TargetCount = definition.mix.total;
+        if (definition.secondWave is { } wave) content.secondwave = SecondWave(root, definition, wave, ground);
+        if (definition.jeep) content.Jeeb_obj = Place(root, VehicleModels.Jeep(), definition.start, ground, "Jeep");
+        if (definition.captive is { } captive) content.captive = Place(root, _animals.Template("Captive").Instantiate(), captive, ground, "Captive");
+
+        var atmosphere = root.AddComponent<LevelAtmosphere>();
+        atmosphere.library = _looks;
+        atmosphere.look = definition.look;
+        atmosphere.sky = definition.sky;
+        atmosphere.weather = definition.weather;
+        atmosphere.sun = Sun(root, definition);
+        TerrainColliders.Attach(root, ground, content.obstacles);
+        finishLevel?.Invoke(root, content);
+        return root;
+    }
+
+    static TerrainShape TerrainShapeOf(LevelDefinition d) => d.terrain == TerrainShape.Lake && d.water == null ? TerrainShape.Hills : d.terrain;
+
+    void BuildTerrain(SceneObject root, TerrainHeights ground, LevelDefinition definition)
+    {
+        var terrain = new SceneObject("Terrain", root.transform);
+        foreach (var chunk in TerrainMeshBuilder.Build(ground, definition.seed))
+            for (int m = 0; m < chunk.meshes.Length; m++)
+                if (chunk.meshes[m] is { } mesh)
+                    AddStatic(terrain.transform, $"{chunk.name} {_tables.env[Math.Min(m, _tables.env.Count - 1)]}", mesh, _looks.env[Math.Min(m, _looks.env.Length - 1)]);
+    }
+
+    void BuildWater(SceneObject root, TerrainHeights ground, WaterArea lake)
+    {
+        var b = new MeshBuilder();
+        // A flat, slightly lighter rim ring makes the shore read from a distance.
+        float r = lake.radius * 1.45f;
+        var c = new Vector3(lake.x, ground.waterLevel, lake.z);
+        const int sides = 24;
+        for (int i = 0; i < sides; i++)
+        {
+            float a0 = i * MathF.Tau / sides, a1 = (i + 1) * MathF.Tau / sides;
+            var p0 = c + new Vector3(MathF.Cos(a0) * r, 0, MathF.Sin(a0) * r);
+            var p1 = c + new Vector3(MathF.Cos(a1) * r, 0, MathF.Sin(a1) * r);
+            b.OutwardTriangle(c, p0, p1, c - Vector3.UnitY, new Color(0.85f, 0.95f, 1f));
+        }
+        AddStatic(root.transform, "Water", b.ToMesh("Water"), _looks.water);
+    }
+
+    static SceneObject Points(SceneObject root, string name, string childName, GroundPoint[] points, TerrainHeights ground)
+    {
+        var parent = new SceneObject(name, root.transform);
+        for (int i = 0; i < points.Length; i++)
+        {
+            var p = new SceneObject($"{childName} {i}", parent.transform);
+            p.transform.localPosition = new Vector3(points[i].x, ground.HeightAt(points[i].x, points[i].z), points[i].z);
+            p.transform.localRotation = Angles.Euler(0f, points[i].yaw, 0f);
+        }
+        return parent;
+    }
+
+    Template[] Templates(string[] kinds)
+    {
+        var result = new Template[kinds.Length];
+        for (int i = 0; i < kinds.Length; i++) result[i] = _animals.Template(kinds[i]);
+        return result;
+    }
+
+    SceneObject SecondWave(SceneObject root, LevelDefinition d, AnimalMix wave, TerrainHeights ground)
+    {
+        // The second wave comes in behind the first, from the far side of the spawn fan.
+        var group = new SceneObject("secondwave", root.transform);
+        int n = 0;
+        for (int k = 0; k < wave.animals.Length; k++)
+            for (int i = 0; i < wave.counts[k]; i++, n++)
+            {
+                var s = d.spawns[(d.spawns.Length - 1 - n % d.spawns.Length + d.spawns.Length) % d.spawns.Length];
+                var at = new GroundPoint(Math.Clamp(s.x + 12f * (n % 3 - 1), -280f, 280f), Math.Clamp(s.z + 25f, -280f, 280f), 180f);
+                Place(group, _animals.Template(wave.animals[k]).Instantiate(), at, ground, null);
+            }
+        group.SetActive(false);
+        return group;
+    }
+
+    static SceneObject Place(SceneObject parent, SceneObject thing, GroundPoint at, TerrainHeights ground, string? name)
+    {
+        if (name != null) thing.name = name;
+        thing.transform.SetParent(parent.transform, false);
+        thing.transform.localPosition = new Vector3(at.x, ground.HeightAt(at.x, at.z), at.z);
+        thing.transform.localRotation = Angles.Euler(0f, at.yaw, 0f);
+        return thing;
+    }
+
+    Light Sun(SceneObject root, LevelDefinition d)
+    {
+        var (rotation, color, intensity) = LookLibrary.Sun(_tables.LookOf(d.look), d.sky);
+        var o = new SceneObject("Sun", root.transform);
+        o.transform.localRotation = rotation;
+        var light = o.AddComponent<Light>();
+        light.type = LightType.Directional;
+        light.color = color;
+        light.intensity = intensity;
+        return light;
+    }
+
+    static void AddStatic(Transform parent, string name, Mesh mesh, Material material)
+    {
+        var o = new SceneObject(name, parent);
+        var r = o.AddComponent<MeshRenderer>();
+        r.mesh = mesh;
+        r.material = material;
+        r.isStatic = true;
+    }
+}

@@ -9,5 +9,6 @@ public static class GameBoot
     {
         GameState.Reset();
         ShowroomScene.Register();
+        Content.GameContent.Install();
     }
 }

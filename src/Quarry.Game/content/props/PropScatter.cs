@@ -44,8 +44,11 @@ public static class PropScatter
                 float yaw = noise.Random(index, 5) * MathF.Tau;
                 // Sink each prop a little so it never floats on a slope.
                 b.transform = Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(x, y - 0.15f, z);
-                Draw(b, kind.Value, v, look);
-                if (Obstacle(kind.Value, v) is { } o) obstacles.Add(new PropObstacle(new Vector3(x, y, z), o.radius, o.height));
+                bool far = MathF.Max(MathF.Abs(x), MathF.Abs(z)) > TerrainLayout.PlayHalfSize + 4f;
+                if (far) DrawFar(b, kind.Value, v, look);
+                else Draw(b, kind.Value, v, look);
+                // Only what the player can reach needs to stop bullets and feet.
+                if (!far && Obstacle(kind.Value, v) is { } o) obstacles.Add(new PropObstacle(new Vector3(x, y, z), o.radius, o.height));
             }
         var result = new List<(string, Mesh)>();
         for (int i = 0; i < builders.Length; i++)
@@ -62,20 +65,21 @@ public static class PropScatter
         float edge = MathF.Max(MathF.Abs(x), MathF.Abs(z));
         // Woods gather in patches; open meadows between them leave the long shots.
         float patch = 0.5f + 0.5f * noise.Fbm(x, z, 90f, 3);
-        float edgeBoost = edge > 280f ? 0.25f : 0f;
+        // Beyond the play area a thicker wood closes the view; those trees are drawn simpler.
+        float edgeBoost = edge > 300f ? 0.09f : 0f;
         switch (look)
         {
             case Look.Forest:
-                if (pick < 0.05f + 0.22f * MathF.Max(0f, patch - 0.45f) + edgeBoost) return pick < 0.025f + edgeBoost * 0.4f ? Kind.Pine : Kind.Broadleaf;
-                if (pick < 0.10f + 0.1f * patch + edgeBoost) return Kind.Bush;
+                if (pick < 0.035f + 0.16f * MathF.Max(0f, patch - 0.5f) + edgeBoost) return pick < 0.012f + edgeBoost * 0.4f ? Kind.Pine : Kind.Broadleaf;
+                if (pick < 0.07f + 0.06f * patch + edgeBoost) return Kind.Bush;
                 if (pick < 0.22f) return edge < 330f ? Kind.Grass : null;
                 if (pick < 0.235f) return Kind.Rock;
                 if (pick < 0.24f) return Kind.Log;
                 return null;
             case Look.Snow:
-                if (pick < 0.05f + 0.2f * MathF.Max(0f, patch - 0.45f) + edgeBoost) return Kind.Pine;
-                if (pick < 0.075f + edgeBoost) return Kind.Rock;
-                if (pick < 0.09f) return Kind.Bush;
+                if (pick < 0.035f + 0.16f * MathF.Max(0f, patch - 0.5f) + edgeBoost) return Kind.Pine;
+                if (pick < 0.055f + edgeBoost * 0.3f) return Kind.Rock;
+                if (pick < 0.07f) return Kind.Bush;
                 return null;
             default:
                 if (pick < 0.018f + 0.02f * patch) return Kind.Saguaro;
@@ -111,6 +115,17 @@ public static class PropScatter
             case Kind.Saguaro: PropShapes.Saguaro(b, v); break;
             case Kind.DryBush: PropShapes.DryBush(b, v); break;
             case Kind.Mesa: PropShapes.Mesa(b, v); break;
+        }
+    }
+
+    static void DrawFar(MeshBuilder b, Kind kind, float v, Look look)
+    {
+        switch (kind)
+        {
+            case Kind.Pine: PropShapes.FarPine(b, v, look == Look.Snow); break;
+            case Kind.Broadleaf: PropShapes.FarBroadleaf(b, v); break;
+            case Kind.Grass: case Kind.Bush: case Kind.DryBush: case Kind.Log: break;
+            default: Draw(b, kind, v, look); break;
         }
     }
 

@@ -41,6 +41,21 @@ public static class PropShapes
         }
     }
 
+    /// <summary>A pine for the backdrop: one cone, a dozen facets.</summary>
+    public static void FarPine(MeshBuilder b, float v, bool snowy)
+    {
+        float h = 10f + 7f * v;
+        b.Cylinder(new Vector3(0, 0.5f, 0), new Vector3(0, h, 0), h * 0.22f, 0f, 5, snowy ? Color.Lerp(PineDark, Snow, 0.25f) : PineDark, PineDark, v);
+    }
+
+    /// <summary>A broadleaf tree for the backdrop: one crown on a short trunk.</summary>
+    public static void FarBroadleaf(MeshBuilder b, float v)
+    {
+        float h = 8f + 5f * v;
+        b.Cylinder(Vector3.Zero, new Vector3(0, h * 0.45f, 0), 0.4f, 0.3f, 3, Bark);
+        b.Ellipsoid(new Vector3(0, h * 0.68f, 0), new Vector3(h * 0.32f, h * 0.26f, h * 0.32f), LeafC, null, 2, 5);
+    }
+
     public static void Bush(MeshBuilder b, float v, Color leaf)
     {
         float s = 0.8f + 0.8f * v;

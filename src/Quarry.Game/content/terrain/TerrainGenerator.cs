@@ -13,15 +13,23 @@ public static class TerrainGenerator
         var field = new TerrainHeights(size, TerrainLayout.CellSize);
         var noise = new Noise(seed);
         var heights = field.heights;
+        int lo = Index(field, -TerrainLayout.DetailHalfSize), hi = Index(field, TerrainLayout.DetailHalfSize);
+        int stride = TerrainLayout.BackdropStride;
         for (int j = 0; j < size; j++)
         {
             float z = -field.halfExtent + j * field.cellSize;
+            bool rowInside = j >= lo && j <= hi;
             for (int i = 0; i < size; i++)
             {
+                // The backdrop is drawn from every fourth sample only; those are computed here and
+                // the ones between are filled from the drawn triangles below.
+                bool inside = rowInside && i >= lo && i <= hi;
+                if (!inside && (i % stride != 0 || j % stride != 0)) continue;
                 float x = -field.halfExtent + i * field.cellSize;
                 heights[j * size + i] = Height(noise, shape, x, z);
             }
         }
+        FillBackdrop(field, lo, hi);
         if (water is { } w) CarveLake(field, noise, w);
         StraightenSeam(field);
         return field;
@@ -116,6 +124,34 @@ public static class TerrainGenerator
                 field[k + s, hi] = field[k, hi] + (field[k + stride, hi] - field[k, hi]) * t;
                 field[lo, k + s] = field[lo, k] + (field[lo, k + stride] - field[lo, k]) * t;
                 field[hi, k + s] = field[hi, k] + (field[hi, k + stride] - field[hi, k]) * t;
+            }
+    }
+
+    /// <summary>
+    /// Backdrop samples between the coarse corners take the height of the coarse triangle over
+    /// them (split along the same diagonal), so the ground the colliders see is the ground drawn.
+    /// </summary>
+    static void FillBackdrop(TerrainHeights field, int lo, int hi)
+    {
+        int stride = TerrainLayout.BackdropStride, size = field.size;
+        var h = field.heights;
+        for (int j0 = 0; j0 + stride < size; j0 += stride)
+            for (int i0 = 0; i0 + stride < size; i0 += stride)
+            {
+                if (i0 >= lo && i0 + stride <= hi && j0 >= lo && j0 + stride <= hi) continue;
+                float h00 = h[j0 * size + i0], h10 = h[j0 * size + i0 + stride];
+                float h01 = h[(j0 + stride) * size + i0], h11 = h[(j0 + stride) * size + i0 + stride];
+                for (int dj = 0; dj <= stride; dj++)
+                    for (int di = 0; di <= stride; di++)
+                    {
+                        if ((di == 0 || di == stride) && (dj == 0 || dj == stride)) continue;
+                        int i = i0 + di, j = j0 + dj;
+                        if (i >= lo && i <= hi && j >= lo && j <= hi) continue;
+                        float fx = di / (float)stride, fz = dj / (float)stride;
+                        h[j * size + i] = fx >= fz
+                            ? h00 + (h10 - h00) * fx + (h11 - h10) * fz
+                            : h00 + (h11 - h01) * fx + (h01 - h00) * fz;
+                    }
             }
     }
 

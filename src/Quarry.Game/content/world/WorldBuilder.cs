@@ -29,6 +29,8 @@ public sealed class WorldBuilder
     {
         var definition = _tables.Level(mode, level);
         if (definition == null) return null;
+        // Hooks run once the whole tree stands, as when the level is instantiated from its resource.
+        using var scope = Runtime.Building();
         string name = _tables.modes[mode].ResourceName(level);
         var root = new SceneObject(name[(name.LastIndexOf('/') + 1)..]);
         var content = root.AddComponent<LevelContent>();

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Numerics;
+using Quarry.Desktop.Platform;
 using Quarry.Desktop.Rendering;
 using Quarry.Desktop.Ui;
 using Quarry.Engine;
@@ -50,14 +52,20 @@ public sealed class WindowHost
         if (!screenshot) placement.Restore();
         FontAtlases? fonts = null;
         WorldRenderer? renderer = null;
+        var audio = new WindowAudio();
+        var input = new WindowInput();
         int exitCode = 0;
         try
         {
             fonts = new FontAtlases(AppContext.BaseDirectory);
-            fonts.Get(20f);
+            Text.measurer = fonts;
             renderer = new WorldRenderer();
             var overlay = new Overlay();
             var overlayPainter = new OverlayPainter(fonts);
+            var uiPainter = new UiPainter(fonts, renderer.textureCache);
+            Input.source = input;
+            if (!screenshot) audio.Open();
+            Canvas.screenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var sceneRenderer = renderer;
             Scenes.loaded += _ => sceneRenderer.SceneChanged();
             Scenes.LoadImmediately(startScene.buildIndex);
@@ -74,11 +82,14 @@ public sealed class WindowHost
                 }
                 if (Raylib.IsKeyPressed(KeyboardKey.F11) && !screenshot) WindowPlacement.ToggleFullscreen();
                 float dt = screenshot ? ScreenshotFrameSeconds : MathF.Min(Raylib.GetFrameTime(), 0.25f);
+                Canvas.screenSize = new Vector2(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
                 Runtime.Update(dt);
+                audio.Pump();
 
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
                 renderer.Render(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                uiPainter.Draw();
                 Runtime.DrawOverlays(overlay);
                 overlayPainter.Draw(overlay);
                 frame++;
@@ -91,6 +102,7 @@ public sealed class WindowHost
                     Log.Info($"First frame presented {firstFrameSeconds * 1000:F0} ms after start.");
                 }
                 Runtime.EndFrame();
+                input.ApplyCursor();
                 if (!screenshot) placement.Track();
                 if (lastFrame)
                 {
@@ -111,6 +123,9 @@ public sealed class WindowHost
         }
 
         // Teardown.
+        Input.source = null;
+        Text.measurer = ApproximateTextMeasurer.instance;
+        audio.Dispose();
         renderer?.Dispose();
         fonts?.Dispose();
         Raylib.CloseWindow();

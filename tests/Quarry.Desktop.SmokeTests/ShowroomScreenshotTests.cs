@@ -32,11 +32,11 @@ public sealed class ShowroomScreenshotTests : IDisposable
         var (groundR, groundG, groundB) = Average(image, 200, 620, 1080, 710);
         Assert.True(groundG > groundR && groundG > groundB && groundG > 60, $"bottom of the picture is not grass: ({groundR}, {groundG}, {groundB})");
 
-        // The panel: mostly dark behind, with bright text pixels inside it.
+        // The panel's title block (top-left): mostly dark behind, with bright text pixels inside it.
         int dark = 0, bright = 0, total = 0;
-        for (int y = 40; y < 230; y++)
+        for (int y = 30; y < 110; y++)
         {
-            for (int x = 30; x < 370; x++)
+            for (int x = 30; x < 410; x++)
             {
                 var (r, g, b) = image[x, y];
                 int luma = (r * 299 + g * 587 + b * 114) / 1000;
@@ -46,7 +46,7 @@ public sealed class ShowroomScreenshotTests : IDisposable
             }
         }
         Assert.True(dark > total / 2, $"the panel is not dark behind its text: {dark} of {total} pixels");
-        Assert.True(bright > 600, $"no text drawn on the panel: {bright} bright pixels");
+        Assert.True(bright > 400, $"no text drawn on the panel: {bright} bright pixels");
         Assert.Contains("Scene 'showroom' (90) loaded.", result.errors);
     }
 

@@ -33,8 +33,9 @@ public sealed class EffectPainter : IDisposable
             if (!drewAny) stats.drawCalls++;
             drewAny = true;
             Rlgl.SetBlendMode(system.additive ? BlendMode.Additive : BlendMode.Alpha);
-            Rlgl.SetTexture(soft.Id);
+            // Beginning a new kind of primitive resets the batch's texture, so the texture is set after it.
             Rlgl.Begin(DrawMode.Quads);
+            Rlgl.SetTexture(soft.Id);
             var particles = system.particles;
             for (int p = 0; p < particles.Length; p++)
             {
@@ -67,8 +68,8 @@ public sealed class EffectPainter : IDisposable
     static void Ribbon(LineRenderer line, Vector3 eye)
     {
         int count = line.positionCount;
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         for (int s = 0; s + 1 < count; s++)
         {
             var a = line.WorldPosition(s);

@@ -1,93 +1,73 @@
+using System.Buffers.Binary;
 using System.Numerics;
+using Quarry.Engine;
 using Raylib_cs;
 
 namespace Quarry.Desktop.Ui;
 
 /// <summary>
 /// The game's TTF font rasterised once per pixel size in use, so text is crisp at every size
-/// without one texture per text. Sizes are rounded to whole pixels; each atlas holds Latin
-/// with accents and the punctuation the game prints.
+/// without one texture per text. Glyphs come from the atlas of the rounded pixel size, but
+/// they are placed with advances taken once at a large reference size and scaled, so that
+/// measuring (for wrapping and best fit) and drawing always agree.
 /// </summary>
-public sealed unsafe class FontAtlases : IDisposable
+public sealed class FontAtlases : ITextMeasurer, IDisposable
 {
     public const string RegularFile = "assets/fonts/DejaVuSans.ttf";
     public const string BoldFile = "assets/fonts/DejaVuSans-Bold.ttf";
     public const int MinimumSize = 6;
     public const int MaximumSize = 320;
-    /// <summary>Line height as a multiple of the font size.</summary>
-    public const float LineSpacing = 1.2f;
+    const int ReferenceSize = 64;
+    const int AdvanceTableSize = 0x2800;
 
     static readonly int[] codepoints = BuildCodepoints();
-    readonly string regularPath, boldPath;
-    readonly Dictionary<int, Font> regular = new();
-    readonly Dictionary<int, Font> bold = new();
+    readonly Face regular, bold;
 
     public FontAtlases(string baseDirectory)
     {
-        regularPath = Path.Combine(baseDirectory, RegularFile);
-        boldPath = Path.Combine(baseDirectory, BoldFile);
-        foreach (var path in new[] { regularPath, boldPath })
-        {
-            if (!File.Exists(path)) throw new FileNotFoundException($"The game's font is missing: {path}.", path);
-        }
+        regular = new Face(Path.Combine(baseDirectory, RegularFile));
+        bold = new Face(Path.Combine(baseDirectory, BoldFile));
     }
 
-    public int atlasCount => regular.Count + bold.Count;
+    public int atlasCount => regular.atlases.Count + bold.atlases.Count;
 
-    public Font Get(float pixelSize, bool isBold = false)
+    /// <summary>Line height as a multiple of the font size: the face's ascent plus descent plus gap.</summary>
+    public float lineSpacing => regular.lineSpacing;
+
+    public Font Get(float pixelSize, bool isBold = false) => (isBold ? bold : regular).Atlas(pixelSize);
+
+    public float Width(ReadOnlySpan<char> text, float fontSize, bool isBold)
     {
-        int size = Math.Clamp((int)MathF.Round(pixelSize), MinimumSize, MaximumSize);
-        var cache = isBold ? bold : regular;
-        if (cache.TryGetValue(size, out var font)) return font;
-        string path = isBold ? boldPath : regularPath;
-        // A few tall capitals overhang the nominal size; the library warns about each, which says nothing useful here.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (font.GlyphCount == 0 || font.Texture.Id == 0) throw new InvalidDataException($"The font file {path} could not be read at {size} px.");
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        cache[size] = font;
-        return font;
+        var face = isBold ? bold : regular;
+        float units = 0f;
+        for (int i = 0; i < text.Length; i++) units += face.Advance(text[i]);
+        return units * fontSize;
     }
 
-    /// <summary>Width of a run of text in pixels at this size, as <see cref="Draw"/> lays it out.</summary>
-    public float Measure(ReadOnlySpan<char> text, float pixelSize, bool isBold = false)
-    {
-        var font = Get(pixelSize, isBold);
-        float scale = MathF.Round(pixelSize) / font.BaseSize;
-        float width = 0f;
-        for (int i = 0; i < text.Length; i++) width += Advance(font, text[i]) * scale;
-        return width;
-    }
+    public float LineHeight(float fontSize) => fontSize * regular.lineSpacing;
 
-    /// <summary>Draws a single line with its top-left corner at the position, glyph by glyph, allocating nothing.</summary>
+    /// <summary>Draws text with its top-left corner at the position; "\n" starts a new line. Allocates nothing.</summary>
     public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float pixelSize, Raylib_cs.Color color, bool isBold = false)
     {
-        var font = Get(pixelSize, isBold);
-        float size = MathF.Round(pixelSize);
-        float scale = size / font.BaseSize;
-        float x = MathF.Round(topLeft.X), y = MathF.Round(topLeft.Y);
+        var face = isBold ? bold : regular;
+        var font = face.Atlas(pixelSize);
+        float size = MathF.Round(Math.Clamp(pixelSize, MinimumSize, MaximumSize));
+        float x = topLeft.X, y = topLeft.Y;
         for (int i = 0; i < text.Length; i++)
         {
             char c = text[i];
             if (c == '\n')
             {
-                x = MathF.Round(topLeft.X);
-                y += MathF.Round(size * LineSpacing);
+                x = topLeft.X;
+                y += MathF.Round(pixelSize * face.lineSpacing);
                 continue;
             }
-            if (c != ' ' && c != '\t') Raylib.DrawTextCodepoint(font, c, new Vector2(x, y), size, color);
-            x += Advance(font, c) * scale;
+            if (c != ' ' && c != '\t') Raylib.DrawTextCodepoint(font, c, new Vector2(MathF.Round(x), MathF.Round(y)), size, color);
+            x += face.Advance(c) * pixelSize;
         }
     }
 
-    static float Advance(Font font, int codepoint)
-    {
-        if (codepoint == '\t') codepoint = ' ';
-        int index = Raylib.GetGlyphIndex(font, codepoint);
-        var glyph = font.Glyphs[index];
-        return glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
-    }
+    public float Measure(ReadOnlySpan<char> text, float pixelSize, bool isBold = false) => Width(text, pixelSize, isBold);
 
     static int[] BuildCodepoints()
     {
@@ -100,9 +80,83 @@ public sealed unsafe class FontAtlases : IDisposable
 
     public void Dispose()
     {
-        foreach (var f in regular.Values) Raylib.UnloadFont(f);
-        foreach (var f in bold.Values) Raylib.UnloadFont(f);
-        regular.Clear();
-        bold.Clear();
+        regular.Dispose();
+        bold.Dispose();
+    }
+
+    /// <summary>One typeface: its file, its vertical metrics, its advances per em and its atlases by size.</summary>
+    sealed unsafe class Face : IDisposable
+    {
+        readonly string path;
+        readonly float[] advances = new float[AdvanceTableSize];
+        readonly float fallbackAdvance;
+        public readonly Dictionary<int, Font> atlases = new();
+        public readonly float lineSpacing;
+
+        public Face(string path)
+        {
+            this.path = path;
+            if (!File.Exists(path)) throw new FileNotFoundException($"The game's font is missing: {path}.", path);
+            var data = File.ReadAllBytes(path);
+            lineSpacing = LineSpacing(data, path);
+            var reference = Atlas(ReferenceSize);
+            for (int i = 0; i < reference.GlyphCount; i++)
+            {
+                var glyph = reference.Glyphs[i];
+                if ((uint)glyph.Value >= AdvanceTableSize) continue;
+                float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : reference.Recs[i].Width;
+                advances[glyph.Value] = advance / ReferenceSize;
+            }
+            fallbackAdvance = advances['?'];
+        }
+
+        public float Advance(char c)
+        {
+            if (c == '\t') c = ' ';
+            float a = c < AdvanceTableSize ? advances[c] : 0f;
+            return a > 0f ? a : fallbackAdvance;
+        }
+
+        public Font Atlas(float pixelSize)
+        {
+            int size = Math.Clamp((int)MathF.Round(pixelSize), MinimumSize, MaximumSize);
+            if (atlases.TryGetValue(size, out var font)) return font;
+            // A few tall capitals overhang the nominal size; the library warns about each, which says nothing useful here.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            if (font.GlyphCount == 0 || font.Texture.Id == 0) throw new InvalidDataException($"The font file {path} could not be read at {size} px.");
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            atlases[size] = font;
+            return font;
+        }
+
+        /// <summary>The rasteriser scales a face so its ascent plus descent is the pixel size; lines are that plus the face's line gap apart.</summary>
+        static float LineSpacing(byte[] ttf, string path)
+        {
+            if (ttf.Length < 12) throw new InvalidDataException($"{path} is not a TrueType font.");
+            int tables = BinaryPrimitives.ReadUInt16BigEndian(ttf.AsSpan(4));
+            for (int t = 0; t < tables; t++)
+            {
+                int entry = 12 + t * 16;
+                if (entry + 16 > ttf.Length) break;
+                if (ttf[entry] != 'h' || ttf[entry + 1] != 'h' || ttf[entry + 2] != 'e' || ttf[entry + 3] != 'a') continue;
+                int offset = (int)BinaryPrimitives.ReadUInt32BigEndian(ttf.AsSpan(entry + 8));
+                if (offset + 10 > ttf.Length) break;
+                float up = BinaryPrimitives.ReadInt16BigEndian(ttf.AsSpan(offset + 4));
+                float down = -BinaryPrimitives.ReadInt16BigEndian(ttf.AsSpan(offset + 6));
+                float gap = BinaryPrimitives.ReadInt16BigEndian(ttf.AsSpan(offset + 8));
+                float span = up + down;
+                if (span <= 0f) break;
+                return (span + gap) / span;
+            }
+            throw new InvalidDataException($"{path} has no horizontal header; it is not a usable TrueType font.");
+        }
+
+        public void Dispose()
+        {
+            foreach (var f in atlases.Values) Raylib.UnloadFont(f);
+            atlases.Clear();
+        }
     }
 }

@@ -36,7 +36,7 @@ public static class ShowroomForest
         for (int i = 0; i < grass; i++)
         {
             float x = (ShowroomModels.Unit(seed + i, 6) - 0.5f) * 60f;
-            float z = ShowroomModels.Unit(seed + i, 7) * 40f - 4f;
+            float z = ShowroomModels.Unit(seed + i, 7) * 36f + 1f;
             Place(parent, $"Grass {i}", clumps[i % GrassKinds], bark, x, z, ShowroomModels.Unit(seed + i, 8) * 360f, 0.6f + 0.5f * ShowroomModels.Unit(seed + i, 9));
         }
     }

@@ -131,13 +131,14 @@ public static class ShowroomModels
         var b = new ShowroomMeshBuilder();
         var coat = Color.FromBytes(96, 64, 40);
         var dark = Color.FromBytes(52, 36, 24);
-        b.Blob(new Vector3(0f, 1.0f, 0f), new Vector3(0.62f, 0.55f, 1.05f), coat, 11, 0.12f);
-        b.Blob(new Vector3(0f, 1.25f, 0.45f), new Vector3(0.5f, 0.4f, 0.4f), ShowroomMeshBuilder.Shade(coat, 1.1f), 12, 0.1f);
-        Legs(b, 0.3f, 0.62f, 0.62f, 0.2f, dark, dark);
-        b.Blob(new Vector3(0f, 1.05f, 1.15f), new Vector3(0.3f, 0.28f, 0.34f), coat, 13, 0.1f);
-        b.Box(new Vector3(0f, 0.98f, 1.45f), new Vector3(0.16f, 0.14f, 0.2f), Color.FromBytes(150, 112, 80));
-        b.Box(new Vector3(0.18f, 1.32f, 1.08f), new Vector3(0.1f, 0.1f, 0.06f), dark);
-        b.Box(new Vector3(-0.18f, 1.32f, 1.08f), new Vector3(0.1f, 0.1f, 0.06f), dark);
+        b.Blob(new Vector3(0f, 0.95f, 0f), new Vector3(0.62f, 0.55f, 1.05f), coat, 11, 0.12f);
+        b.Blob(new Vector3(0f, 1.2f, 0.45f), new Vector3(0.52f, 0.42f, 0.42f), ShowroomMeshBuilder.Shade(coat, 1.1f), 12, 0.1f);
+        Legs(b, 0.32f, 0.6f, 0.6f, 0.28f, coat, dark);
+        b.Blob(new Vector3(0f, 1.0f, 1.15f), new Vector3(0.32f, 0.3f, 0.34f), coat, 13, 0.1f);
+        b.Box(new Vector3(0f, 0.93f, 1.45f), new Vector3(0.18f, 0.15f, 0.2f), Color.FromBytes(150, 112, 80));
+        b.Box(new Vector3(0f, 0.98f, 1.56f), new Vector3(0.08f, 0.06f, 0.04f), dark);
+        b.Box(new Vector3(0.2f, 1.28f, 1.06f), new Vector3(0.11f, 0.11f, 0.07f), dark);
+        b.Box(new Vector3(-0.2f, 1.28f, 1.06f), new Vector3(0.11f, 0.11f, 0.07f), dark);
         return b.Build("Bear");
     }
 

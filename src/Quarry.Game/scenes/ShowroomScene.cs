@@ -42,10 +42,10 @@ public static class ShowroomScene
         light.intensity = 0.95f;
         RenderSettings.sun = light;
 
-        var eye = new Vector3(0f, ShowroomTerrain.Height(0f, -14f) + 2.6f, -14f);
+        var eye = new Vector3(-1f, ShowroomTerrain.Height(-1f, -7f) + 2.2f, -7f);
         var main = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
         main.transform.position = eye;
-        main.transform.LookAt(new Vector3(0.5f, ShowroomTerrain.Height(0f, 8f) + 1.2f, 8f));
+        main.transform.LookAt(new Vector3(1f, ShowroomTerrain.Height(1f, 8f) + 1.6f, 8f));
         var camera = main.AddComponent<Camera>();
         camera.fieldOfView = 55f;
         camera.farClipPlane = 600f;
@@ -55,22 +55,22 @@ public static class ShowroomScene
 
         var props = new SceneObject("Props").transform;
         var plain = new Material("Props", Color.white);
-        Place(props, "Log", ShowroomModels.Log(), plain, -1.5f, 3.5f, 20f, isStatic: true);
-        Place(props, "Crate", ShowroomModels.Crate(), plain, 3.2f, 2.5f, -15f, isStatic: true);
-        Place(props, "Crate (1)", ShowroomModels.Crate(), plain, 2.6f, 3.6f, 10f, isStatic: true);
+        Place(props, "Log", ShowroomModels.Log(), plain, -6.5f, 9.5f, 20f, isStatic: true);
+        Place(props, "Crate", ShowroomModels.Crate(), plain, -8.5f, 1.5f, -15f, isStatic: true);
+        Place(props, "Crate (1)", ShowroomModels.Crate(), plain, 7.2f, 3.2f, 10f, isStatic: true);
         for (int i = 0; i < 6; i++)
         {
             float angle = i * 1.1f + 0.3f;
             Place(props, $"Rock {i}", ShowroomModels.Rock(i), plain, -7f + MathF.Cos(angle) * 3f, 12f + MathF.Sin(angle) * 2.5f, i * 50f, isStatic: true);
         }
-        ShowroomTarget.Build(props, new Vector3(6.5f, 0f, 16f));
-        ShowroomPond.Build(props, new Vector3(-6f, 0f, 2.5f));
+        ShowroomTarget.Build(props, new Vector3(10.5f, 0f, 15f));
+        ShowroomPond.Build(props, new Vector3(-2.5f, 0f, 3.5f));
 
         var animals = new SceneObject("Animals").transform;
         var fur = new Material("Fur", Color.white);
-        var deer = Place(animals, "Deer", ShowroomModels.Deer(), fur, -2.6f, 9f, 70f, isStatic: false);
-        var boar = Place(animals, "Boar", ShowroomModels.Boar(), fur, 1.2f, 6.5f, -30f, isStatic: false);
-        var bear = Place(animals, "Bear", ShowroomModels.Bear(), fur, 5.4f, 12.5f, -120f, isStatic: false);
+        var deer = Place(animals, "Deer", ShowroomModels.Deer(), fur, 0.2f, 7f, 115f, isStatic: false);
+        var boar = Place(animals, "Boar", ShowroomModels.Boar(), fur, 3.8f, 4.5f, -140f, isStatic: false);
+        var bear = Place(animals, "Bear", ShowroomModels.Bear(), fur, 7.2f, 9f, -125f, isStatic: false);
         foreach (var (animal, phase) in new[] { (deer, 0f), (boar, 1.7f), (bear, 3.1f) })
         {
             animal.gameObject.layer = AnimalLayer;
@@ -79,7 +79,7 @@ public static class ShowroomScene
         bear.gameObject.AddComponent<Outline>().outlineColor = Color.FromBytes(255, 200, 60);
 
         ShowroomForest.Build(new SceneObject("Forest").transform);
-        ShowroomCampfire.Build(props, new Vector3(-0.8f, 0f, 1.5f));
+        ShowroomCampfire.Build(props, new Vector3(1.8f, 0f, 1.2f));
         ShowroomFence.Build(props);
 
         var inset = new SceneObject("Thermal Camera");
@@ -92,9 +92,10 @@ public static class ShowroomScene
         thermal.clearFlags = CameraClear.SolidColor;
         thermal.backgroundColor = Color.FromBytes(16, 20, 48);
         thermal.cullingMask = 1 << AnimalLayer;
-        thermal.colorFilter = new ColorFilter { tint = Color.FromBytes(255, 150, 60), saturation = 0f, contrast = 1.6f, brightness = 0.25f };
+        thermal.colorFilter = new ColorFilter { tint = Color.FromBytes(255, 196, 120), saturation = 0f, contrast = 2.2f, brightness = 0.35f };
 
-        new SceneObject("Showroom Panel").AddComponent<ShowroomPanel>();
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        ShowroomPanel.Build(canvas.transform, thermal, ShowroomTarget.Rings(64));
     }
 
     static Transform Place(Transform parent, string name, Mesh mesh, Material material, float x, float z, float yaw, bool isStatic)

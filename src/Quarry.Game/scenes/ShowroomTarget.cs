@@ -39,7 +39,7 @@ public static class ShowroomTarget
         return mesh;
     }
 
-    static Texture2D Rings(int size)
+    public static Texture2D Rings(int size)
     {
         var texture = new Texture2D("Target rings", size, size) { repeat = false };
         var paper = Color.FromBytes(236, 230, 214);

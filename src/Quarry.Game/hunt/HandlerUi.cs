@@ -53,6 +53,7 @@ public sealed partial class HandlerUi : Behaviour
     public const float BannerSeconds = 2f;
 
     FPSPlayer? fpsPlayer;
+    AnimalAttackTarget? biteTarget;
     int shownKills = -1, shownTarget = -1;
     int shownHealth = int.MinValue;
 
@@ -68,6 +69,8 @@ public sealed partial class HandlerUi : Behaviour
     {
         fpsPlayer = Main_Player?.GetComponent<FPSPlayer>();
         if (fpsPlayer != null) fpsPlayer.died += PlayerDied;
+        biteTarget = Main_Player?.GetComponent<AnimalAttackTarget>();
+        if (biteTarget != null) biteTarget.hurt += PlayerBitten;
         RefreshGrenades();
         GunSelectionUiUpdate();
         EnvSelect.Curr_Mode = Prefs.GetInt(PrefKeys.SelectedMode);
@@ -103,6 +106,7 @@ public sealed partial class HandlerUi : Behaviour
     protected override void Destroyed()
     {
         if (fpsPlayer != null) fpsPlayer.died -= PlayerDied;
+        if (biteTarget != null) biteTarget.hurt -= PlayerBitten;
         if (instance == this) instance = null;
     }
 
@@ -199,6 +203,9 @@ public sealed partial class HandlerUi : Behaviour
         DamageManager.KilledAnimal += 1;
         Complete_level();
     }
+
+    /// <summary>The health gauge comes up the first time an animal hurts the player.</summary>
+    void PlayerBitten(WildAnimal animal, float damage) => HealthBar?.SetActive(true);
 
     void RefreshKills()
     {

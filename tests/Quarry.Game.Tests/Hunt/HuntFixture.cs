@@ -77,6 +77,20 @@ internal static class HuntFixture
     public static Button Button(TestWorld world, string name) =>
         world.FindAny(name)?.GetComponent<Button>() ?? throw new InvalidOperationException($"No button '{name}' in the hunt scene.");
 
+    /// <summary>A button inside a panel (several panels have a "RestartButton" and a "HomeButton").</summary>
+    public static Button ButtonIn(TestWorld world, string panel, string name) =>
+        world.FindAny(panel)?.transform.FindDeep(name)?.gameObject.GetComponent<Button>()
+        ?? throw new InvalidOperationException($"No button '{name}' in panel '{panel}'.");
+
+    /// <summary>Wins the running hunt: head shots until the kill target, then the completion and the success panel.</summary>
+    public static void Win(TestWorld world)
+    {
+        int target = HandlerUi.instance!.CurrentKillTarget();
+        var animals = Animals();
+        for (int i = 0; i < target; i++) KillWithHead(animals[i]);
+        Assert.True(world.RunUntil(() => world.FindAny("successPanel")!.activeSelf, 10f), "the success panel never showed");
+    }
+
     public static List<SceneObject> Animals() => SceneObject.FindAllWithTag(DamageManager.FleshTag).Where(o => o.GetComponent<DamageManager>() != null).ToList();
 
     /// <summary>

@@ -1,0 +1,92 @@
+using Quarry.Engine;
+
+namespace Quarry.Game.Tests.Hunt;
+
+/// <summary>Next, Restart and Home: where they lead and what they reset.</summary>
+public sealed class LeavingTheHuntTests
+{
+    static void AddScene(int index, string name) => Scenes.Register(index, name, () => new SceneObject(name + " marker"));
+
+    [Theory]
+    // mode, level, level index afterwards, the level-list request key written, scene reached
+    [InlineData(0, 3, 4, "Level1UnlockedTrue", "Modes")]
+    [InlineData(3, 4, 5, "Level4UnlockedTrue", "Modes")]
+    [InlineData(0, 25, 25, null, "Modes")]
+    [InlineData(1, 9, 10, "Level2UnlockedTrue", "Modes")]
+    public void NextMovesToTheFollowingLevelOrBackToTheModes(int mode, int level, int after, string? flag, string scene)
+    {
+        using var world = HuntFixture.World();
+        AddScene(2, "Modes");
+        HuntFixture.Play(world, mode, level);
+        HuntFixture.Win(world);
+        HandlerUi.ads_call = 0;
+
+        world.Click(HuntFixture.Button(world, "NextButton"));
+        world.Step();
+        Assert.Equal(after, Global_Scripts.CurrLevelIndex);
+        Assert.Equal(0, DamageManager.KilledAnimal);
+        for (int m = 0; m < 6; m++)
+            Assert.Equal(PrefKeys.LevelListRequestOf(m) == flag ? 1 : 0, Prefs.GetInt(PrefKeys.LevelListRequestOf(m)));
+        Assert.Equal(scene, Scenes.active!.name);
+        Assert.Equal(1, HandlerUi.ads_call);
+    }
+
+    [Fact]
+    public void RestartFromTheFailurePanelFillsTheBarThenGoesThroughTheTransitScene()
+    {
+        using var world = HuntFixture.World(HuntFixture.Data(timeLimit: 3f));
+        AddScene(5, "Transit");
+        HuntFixture.Play(world, 0, 0);
+        world.RunFor(3f);
+        Assert.True(world.FindAny("failedPanel")!.activeSelf);
+        DamageManager.KilledAnimal = 1;
+
+        world.Click(HuntFixture.ButtonIn(world, "failedPanel", "RestartButton"));
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(world.FindAny("loadingPanel")!.activeSelf);
+        Assert.Equal(0, DamageManager.KilledAnimal);
+        Assert.True(HandlerUi.instance!.stop_respwan);
+        world.RunFor(3.9f);
+        Assert.Equal(HuntScene.Name, Scenes.active!.name);
+        world.RunFor(0.5f);
+        Assert.Equal("Transit", Scenes.active!.name);
+    }
+
+    [Fact]
+    public void RestartFromTheSuccessPanelReloadsTheHuntAtOnce()
+    {
+        using var world = HuntFixture.World();
+        HuntFixture.Play(world, 0, 0);
+        HuntFixture.Win(world);
+        var oldHud = HandlerUi.instance;
+
+        world.Click(HuntFixture.ButtonIn(world, "successPanel", "RestartButton"));
+        world.Step();
+        Assert.NotSame(oldHud, HandlerUi.instance);
+        Assert.Equal(0, DamageManager.KilledAnimal);
+        Assert.Equal(HuntScene.Name, Scenes.active!.name);
+        Assert.True(world.RunUntil(() => TypingText.instance is { finished: true }, 10f));
+        Assert.Equal(HuntFixture.AnimalsPerLevel, HuntFixture.Animals().Count);
+    }
+
+    [Fact]
+    public void HomeFromThePauseGoesToTheTransitSceneAndAMissingSceneLeavesTheHuntStanding()
+    {
+        using var world = HuntFixture.World();
+        HuntFixture.Play(world, 1, 2);
+        world.Click(HuntFixture.Button(world, "PauseButton"));
+        DamageManager.KilledAnimal = 1;
+        world.Click(HuntFixture.ButtonIn(world, "pausedPanel", "HomeButton"));
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(0, DamageManager.KilledAnimal);
+        world.RunFor(1f);
+        // No transit scene is built here: the load is logged and the hunt stays.
+        Assert.Equal(HuntScene.Name, Scenes.active!.name);
+        Assert.Contains(world.logLines, l => l.text.Contains("build index 5"));
+
+        AddScene(5, "Transit");
+        HandlerUi.instance!.OnTapHome();
+        world.RunFor(0.4f);
+        Assert.Equal("Transit", Scenes.active!.name);
+    }
+}

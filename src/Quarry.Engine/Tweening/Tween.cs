@@ -134,7 +134,7 @@ public abstract class Tween
             if (loops != -1 && completedLoops + 1 >= loops)
             {
                 Land(_backward);
-                _onUpdate?.Invoke();
+                Invoke(_onUpdate, "OnUpdate");
                 Finish();
                 return;
             }
@@ -150,7 +150,7 @@ public abstract class Tween
         }
         float t = Easing.Evaluate(ease, elapsed / duration);
         Evaluate(_backward ? 1f - t : t);
-        _onUpdate?.Invoke();
+        Invoke(_onUpdate, "OnUpdate");
     }
 
     void Start()
@@ -166,6 +166,13 @@ public abstract class Tween
         isActive = false;
         Invoke(_onComplete, "OnComplete");
         Invoke(_onKill, "OnKill");
+    }
+
+    /// <summary>A tween whose own code threw: it stops, without callbacks.</summary>
+    internal void Fail(Exception e)
+    {
+        isActive = false;
+        Log.Error($"Tween on '{targetName}' failed and was stopped: {e}");
     }
 
     void EndQuietly()

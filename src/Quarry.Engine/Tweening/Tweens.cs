@@ -70,7 +70,12 @@ public static class Tweens
         advancing = true;
         try
         {
-            for (int i = 0; i < active.Count; i++) active[i].Step(deltaTime, unscaledDeltaTime);
+            for (int i = 0; i < active.Count; i++)
+            {
+                var tween = active[i];
+                try { tween.Step(deltaTime, unscaledDeltaTime); }
+                catch (Exception e) when (!Runtime.rethrowHookFailures) { tween.Fail(e); }
+            }
         }
         finally
         {

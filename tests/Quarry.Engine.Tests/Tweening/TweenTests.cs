@@ -218,6 +218,21 @@ public sealed class TweenTests
         Assert.Equal(0.5f, t.localPosition.X, 5);
     }
 
+    [Fact]
+    public void ATweenWhoseCodeThrowsIsStoppedAndTheOthersGoOn()
+    {
+        using var w = new TestWorld();
+        Runtime.rethrowHookFailures = false;
+        var t = new SceneObject("Meter").transform;
+        var fill = new SceneObject("Fill");
+        Tweens.To(fill, () => 0f, _ => throw new InvalidOperationException("no image"), 1f, 0.5f);
+        t.TweenLocalMoveX(1f, 0.2f);
+        w.Step(20, 0.05f);
+        Assert.Equal(1f, t.localPosition.X);
+        Assert.Equal(1, Log.Count("Tween on 'Fill' failed and was stopped"));
+        Assert.Equal(0, Tweens.activeCount);
+    }
+
     sealed class VectorTolerance(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;

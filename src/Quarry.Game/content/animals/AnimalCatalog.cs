@@ -53,6 +53,13 @@ public sealed class AnimalCatalog
         var plan = AnimalModels.Plan(animal.kind);
         var root = RigBuilder.Build(plan, animal.kind, animal.tag, withZones: true);
         AnimalClips.Attach(root, AnimalClips.For(plan, animal));
+        // The animal's own voice; big animals carry further. Its death cry is SoundBank.DeathOf(kind).
+        var voice = root.AddComponent<AudioSource>();
+        voice.clip = SoundClips.Get(SoundBank.CallOf(animal.kind));
+        voice.playOnAwake = false;
+        voice.spatialBlend = 1f;
+        voice.minDistance = 2f + animal.length;
+        voice.maxDistance = 150f + 40f * animal.length;
         finishAnimal?.Invoke(root, animal);
         return root;
     }

@@ -1,0 +1,17 @@
+using Quarry.Engine;
+
+namespace Quarry.Game.Content;
+
+/// <summary>The sounds as audio clips, one shared clip per name.</summary>
+public static class SoundClips
+{
+    static readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+
+    public static AudioClip Get(string name)
+    {
+        if (clips.TryGetValue(name, out var clip)) return clip;
+        clip = AudioClip.Create(name, SoundBank.Samples(name), 1, Synth.Rate);
+        clips[name] = clip;
+        return clip;
+    }
+}

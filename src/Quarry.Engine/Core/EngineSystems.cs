@@ -13,6 +13,7 @@ public static class EngineSystems
         Runtime.AddSystem(InputSystem.instance);
         Input.router = UiSystem.instance;
         Runtime.AddSystem(PhysicsSystem.instance);
+        Runtime.AddSystem(NavigationSystem.instance);
         Runtime.AddSystem(AnimationSystem.instance);
         Runtime.AddSystem(TweenSystem.instance);
         Runtime.AddSystem(AudioSystem.instance);

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Quarry.Engine.Tests.Physics;
 
-internal sealed class ToleranceComparer(float tolerance) : IEqualityComparer<Vector3>
+public sealed class ToleranceComparer(float tolerance) : IEqualityComparer<Vector3>
 {
     public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
     public int GetHashCode(Vector3 v) => 0;

@@ -29,6 +29,9 @@ public sealed class AnimationSystem : EngineSystem
         _animators.RemoveAll(static a => a == null);
     }
 
+    /// <summary>Forgets which objects were told about a missing event receiver; they go with the scene.</summary>
+    public override void SceneUnloading() => AnimationEvents.Reset();
+
     public override void Reset()
     {
         _animations.Clear();

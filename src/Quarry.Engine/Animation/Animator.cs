@@ -83,10 +83,20 @@ public sealed partial class Animator : Behaviour
 
     public bool HasState(int layer, string stateName) => layer >= 0 && layer < _layers.Length && _layers[layer].layer.IndexOf(stateName) >= 0;
 
-    /// <summary>Jumps to the state at once; layer -1 means the first layer that has it.</summary>
-    public void Play(string stateName, int layer = -1, float normalizedTime = 0f)
+    /// <summary>
+    /// Jumps to the state at once; layer -1 means the first layer that has it. Without a
+    /// normalized time a state already playing carries on and any other starts from its beginning.
+    /// </summary>
+    public void Play(string stateName, int layer = -1, float normalizedTime = float.NegativeInfinity)
     {
         if (!Find(stateName, layer, out var run, out int state)) return;
+        if (float.IsNegativeInfinity(normalizedTime))
+        {
+            if (run.current == state && !run.inTransition) return;
+            normalizedTime = 0f;
+        }
+        if (!float.IsFinite(normalizedTime))
+            throw new ArgumentOutOfRangeException(nameof(normalizedTime), normalizedTime, $"Animator on '{gameObject.name}': Play('{stateName}') needs a finite normalized time.");
         run.Enter(state, normalizedTime * run.layer.states[state].length);
     }
 

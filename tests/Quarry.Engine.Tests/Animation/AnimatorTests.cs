@@ -198,6 +198,22 @@ public sealed class AnimatorTests
         Assert.Equal("Die", State(animator));
     }
 
+    [Theory]
+    [InlineData("Die", float.NegativeInfinity, 0.5f)]   // already playing: carries on
+    [InlineData("Die", 0f, 0f)]
+    [InlineData("Die", 0.25f, 0.25f)]
+    [InlineData("Idle", float.NegativeInfinity, 0f)]  // another state: from its beginning
+    public void PlayWithoutATimeCarriesOnTheStateAlreadyPlaying(string state, float normalizedTime, float expected)
+    {
+        using var w = new TestWorld();
+        var animator = Dog(w, DogController(), out _);
+        animator.Play("Die");
+        w.Step(5, 0.1f);
+        animator.Play(state, 0, normalizedTime);
+        Assert.Equal(state, State(animator));
+        Assert.Equal(expected, animator.GetCurrentAnimatorStateInfo(0).normalizedTime, 4);
+    }
+
     [Fact]
     public void SwappingTheControllerStartsTheNewOneFromItsDefaults()
     {

@@ -60,6 +60,8 @@ public static class HuntScene
         ui.sniper_gun.AddRange(player.rig.guns);
         ui.StartPosition = player.rig.startPosition;
         ui.ClonePosition = player.rig.clonePosition;
+        ui.maincontroller_fps = player.rig.input;
+        ui.bullet_Slowmo = SlowMotionBullet.template;
         ui.GrenadeBehavior = player.rig.weapons.grenadeOrder.Count > 0 ? player.rig.weapons.grenadeOrder[0].GetComponent<WeaponBehavior>() : null;
         ui.MainCamera = player.viewCamera;
         var typing = hud.AddComponent<TypingText>();

@@ -38,13 +38,15 @@ public sealed class PlayerRig
 
     /// <summary>The kit weapon of each shop gun, by gun number (the HUD's zoom list).</summary>
     public required IReadOnlyList<WeaponBehavior> guns { get; init; }
+    public required SceneObject overlay { get; init; }
+    public required ScopeView scope { get; init; }
     public required SceneObject startPosition { get; init; }
     public required SceneObject clonePosition { get; init; }
 
     /// <summary>Builds the player at <paramref name="position"/> facing <paramref name="yaw"/> degrees.</summary>
     public static PlayerRig Build(Vector3 position = default, float yaw = 0f)
     {
-        using var scope = Runtime.Building();
+        using var building = Runtime.Building();
         var root = new SceneObject("Player") { tag = "Player", layer = PlayerLayer };
         root.transform.SetPositionAndRotation(position, Angles.Euler(0f, yaw, 0f));
         var player = root.AddComponent<FPSPlayer>();
@@ -119,6 +121,23 @@ public sealed class PlayerRig
         rack.weaponOrder.Add(grenade.gameObject);
         rack.grenadeOrder.Add(grenade.gameObject);
 
+        rack.changesnd = WeaponSounds.Switch;
+        SlowMotionShotRule.Install();
+        var overlay = PlayerRigOverlay.Build();
+        input.whiteRectangle = overlay.white;
+        input.RedRectangle = overlay.red;
+        input.SniperFlare = overlay.flare;
+        var scope = root.AddComponent<ScopeView>();
+        scope.player = player;
+        scope.walker = walker;
+        scope.input = input;
+        scope.sway = sway;
+        scope.weaponCamera = weaponCamera;
+        scope.reticle = overlay.scope;
+        scope.hipCrosshair = overlay.hip;
+        AddFeedback(root, guns, overlay.hitMarker);
+        AddSlowMotionModels(player, clone.transform);
+
         return new PlayerRig
         {
             root = root,
@@ -135,7 +154,47 @@ public sealed class PlayerRig
             guns = guns,
             startPosition = start,
             clonePosition = clone,
+            overlay = overlay.canvas,
+            scope = scope,
         };
+    }
+
+    static void AddFeedback(SceneObject root, List<WeaponBehavior> guns, SceneObject hitMarker)
+    {
+        var feedback = root.AddComponent<WeaponFeedback>();
+        feedback.guns.AddRange(guns);
+        var voice = root.AddComponent<AudioSource>();
+        voice.playOnAwake = false;
+        voice.spatialBlend = 0f;
+        feedback.voice = voice;
+        feedback.hitMarker = hitMarker;
+        feedback.dust = Burst("ShotDust", new Color(0.55f, 0.5f, 0.4f), 0.09f);
+        feedback.blood = Burst("ShotBlood", new Color(0.5f, 0.03f, 0.02f), 0.06f);
+    }
+
+    static ParticleBurst Burst(string name, Color color, float size)
+    {
+        var burst = new SceneObject(name).AddComponent<ParticleBurst>();
+        burst.color = color;
+        burst.size = size;
+        burst.count = 12;
+        burst.speed = 1.6f;
+        burst.lifetime = 0.7f;
+        burst.realTime = true;
+        return burst;
+    }
+
+    /// <summary>One rifle model per shop gun at the muzzle point, shown while the slow-motion bullet leaves; gun 0's by default.</summary>
+    static void AddSlowMotionModels(FPSPlayer player, Transform clone)
+    {
+        for (int gun = 0; gun < PrefKeys.GunCount; gun++)
+        {
+            var model = GunFitter.Model(clone, $"SlowMoGun{gun}", gun, layer: 0);
+            model.transform.localPosition = new Vector3(0f, 0f, -GunFitter.MuzzleDistance);
+            model.transform.Find("Muzzle/MuzzleFlash")?.gameObject.SetActive(false);
+            model.SetActive(gun == 0);
+            player.slowmoWeaponOrder.Add(model);
+        }
     }
 
     static WeaponBehavior NewSlot(Transform rack, string name, FPSPlayer player, CameraControl control, Camera camera)

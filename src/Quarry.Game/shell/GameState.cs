@@ -15,6 +15,7 @@ public static class GameState
         HuntState.ResetStatics();
         PlayerWeapons.ResetStatics();
         InputControl.ResetStatics();
+        SlowKill.ResetStatics();
         WeaponHandler.ResetStatics();
         LvlSelect.ResetStatics();
         MenuHandler.ResetStatics();

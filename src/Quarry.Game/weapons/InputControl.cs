@@ -140,6 +140,12 @@ public sealed partial class InputControl : FirstPersonInput
         selectNextPress = Pressed("Select Next Weapon");
         selectPrevPress = Pressed("Select Previous Weapon");
         selectGrenPress = Pressed("Select Next Grenade");
+        // With the scope up the wheel steps the zoom instead of changing guns.
+        if (zoomed)
+        {
+            selectNextPress = false;
+            selectPrevPress = false;
+        }
     }
 
     void FixedSpotControls()

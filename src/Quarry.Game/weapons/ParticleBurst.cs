@@ -19,6 +19,8 @@ public sealed class ParticleBurst : Behaviour
     public int layer;
     /// <summary>Runs on real time (a puff seen while the game crawls in slow motion still settles).</summary>
     public bool realTime;
+    /// <summary>Plays whenever the object is shown (a muzzle puff shown with its rifle).</summary>
+    public bool playOnEnable;
 
     readonly List<Transform> bits = new();
     Vector3[] velocities = Array.Empty<Vector3>();
@@ -36,6 +38,11 @@ public sealed class ParticleBurst : Behaviour
             bit.SetActive(false);
             bits.Add(bit.transform);
         }
+    }
+
+    protected override void Enabled()
+    {
+        if (playOnEnable && bits.Count > 0) Play();
     }
 
     protected override void Frame()

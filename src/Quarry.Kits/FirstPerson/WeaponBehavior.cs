@@ -76,6 +76,7 @@ public sealed class WeaponBehavior : Behaviour
     public float lastShotTime { get; private set; } = float.NegativeInfinity;
     public int lastShotFrame { get; private set; } = -1;
 
+    static readonly Random shellRandom = new(11);
     Routine? reloadRoutine;
     float flashUntil;
 
@@ -204,6 +205,7 @@ public sealed class WeaponBehavior : Behaviour
     {
         if (shellTemplate == null || shellPort == null) return;
         var shell = shellTemplate.Instantiate(shellPort.position, shellPort.rotation);
+        shell.GetComponent<SpentCase>()?.Eject(shellPort, shellRandom);
         SceneObject.Destroy(shell, 5f);
     }
 }

@@ -1,0 +1,111 @@
+using Quarry.Engine;
+using Quarry.Kits.FirstPerson;
+using Quarry.Kits.ScopedRifle;
+
+namespace Quarry.Game;
+
+/// <summary>
+/// The scope of the gun in hand: while it is up the view sways (more while walking, little while
+/// the breath is held, more while the player catches it again), the gun model gives way to the
+/// reticle and its dark ring, and the wheel steps through the gun's zoom steps, keeping the HUD's
+/// zoom slider on the same step.
+/// </summary>
+public sealed class ScopeView : Behaviour
+{
+    /// <summary>Real seconds the breath can be held before the player has to breathe again.</summary>
+    public const float BreathHoldSeconds = 4f;
+    public const float CatchBreathSeconds = 2.5f;
+    public const float HeldBreath = 0.15f;
+    public const float CatchingBreath = 2f;
+
+    public FPSPlayer? player;
+    public FPSWalker? walker;
+    public FirstPersonInput? input;
+    public LookController? sway;
+    public Camera? weaponCamera;
+    public SceneObject? reticle;
+    public SceneObject? hipCrosshair;
+
+    /// <summary>The zoom step of the gun in hand (0 is the widest).</summary>
+    public int step { get; private set; }
+    public bool holdingBreath { get; private set; }
+
+    float heldFor;
+    float catchUntil = float.NegativeInfinity;
+    WeaponBehavior? stepsOf;
+
+    protected override void Frame()
+    {
+        if (player == null || sway == null) return;
+        bool zoomed = player.zoomed && player.weaponBehavior != null && player.weaponBehavior.canZoom;
+        sway.swayNoise = zoomed;
+        if (walker != null) sway.characterVelocity = walker.velocity;
+        Breathe(zoomed);
+        if (weaponCamera != null) weaponCamera.enabled = !zoomed;
+        reticle?.SetActive(zoomed);
+        hipCrosshair?.SetActive(!zoomed);
+        if (player.weaponBehavior != stepsOf) AdoptSteps(player.weaponBehavior);
+        if (zoomed && input != null && Time.timeScale > 0f)
+        {
+            float wheel = Input.mouseScrollDelta.Y;
+            if (wheel > 0f) Step(+1);
+            else if (wheel < 0f) Step(-1);
+        }
+    }
+
+    /// <summary>One zoom step in (+1) or out (-1), within the gun's steps.</summary>
+    public void Step(int direction)
+    {
+        var steps = StepsOf(player?.weaponBehavior);
+        int next = Math.Clamp(step + Math.Sign(direction), 0, steps.Length - 1);
+        if (next == step) return;
+        step = next;
+        Apply(steps);
+    }
+
+    /// <summary>Zoom steps of the gun in hand as fields of view, widest first.</summary>
+    public static float[] StepsOf(WeaponBehavior? weapon) =>
+        weapon != null && weapon.weaponNumber == 1 ? GunFitter.StartingRifleSteps : GunFitter.ShopGunSteps;
+
+    /// <summary>The HUD slider value of a field of view: the slider takes off the gun's widest view.</summary>
+    public static float SliderValue(float[] steps, int step) => steps[0] - steps[step];
+
+    void Apply(float[] steps)
+    {
+        // The HUD slider shows the step; the gun in hand takes its view directly, since the
+        // slider's own listener zooms the gun chosen in the shop, which is not always in hand.
+        var slider = HandlerUi.instance?.zoom_slider;
+        if (slider != null) slider.value = SliderValue(steps, step);
+        var weapon = player?.weaponBehavior;
+        if (weapon != null) weapon.zoomFOV = steps[step];
+    }
+
+    void AdoptSteps(WeaponBehavior? weapon)
+    {
+        stepsOf = weapon;
+        step = 0;
+        if (weapon == null) return;
+        var steps = StepsOf(weapon);
+        // A gun coming into hand takes the step nearest its current view.
+        for (int i = 0; i < steps.Length; i++)
+            if (weapon.zoomFOV <= steps[i] + 0.01f) step = i;
+    }
+
+    void Breathe(bool zoomed)
+    {
+        float now = Time.unscaledTime;
+        bool wantsHold = zoomed && input != null && input.sprintHold && now >= catchUntil;
+        if (wantsHold)
+        {
+            heldFor += Time.unscaledDeltaTime;
+            if (heldFor >= BreathHoldSeconds)
+            {
+                wantsHold = false;
+                catchUntil = now + CatchBreathSeconds;
+            }
+        }
+        if (!wantsHold) heldFor = 0f;
+        holdingBreath = wantsHold;
+        sway!.breathTarget = wantsHold ? HeldBreath : now < catchUntil ? CatchingBreath : 1f;
+    }
+}

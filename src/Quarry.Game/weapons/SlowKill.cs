@@ -1,0 +1,167 @@
+using System.Numerics;
+using Quarry.Engine;
+using Quarry.Kits.BulletCamera;
+
+namespace Quarry.Game;
+
+/// <summary>
+/// The slow-motion bullet of the level's last kill: it waits a moment at a crawl, flies a fixed
+/// distance a frame toward the zone last seen under the crosshair with its own camera riding
+/// along, lets the camera go in the last 12 m, strikes with 300 damage, and half a game second
+/// later hands normal speed and the controls back.
+/// </summary>
+public sealed class SlowKill : Behaviour
+{
+    public const float FlightTimeScale = 0.02f;
+    public const float StruckTimeScale = 0.2f;
+    public const int StrikeDamage = 300;
+    public const float HandOverDistance = 12f;
+    public const float HurriedTravel = 1.5f;
+    public const float CloseTravel = 0.13f;
+
+    public static SlowKill? instance;
+
+    public bool startslomotion;
+    public bool timescalebool;
+    public float timeto_travel = 0.6f;
+    public int dis_one;
+    public SceneObject? particle1, particle2;
+    public SceneObject? camera_follow;
+    public ParticleBurst? Bloodbody;
+    public AudioSource? BodyImpact;
+    public SceneObject? bullet;
+
+    /// <summary>Where the shot left from: the strike reports its distance from here.</summary>
+    public Vector3 shotOrigin;
+
+    /// <summary>The animal health the shot was meant for, for an ending without a strike.</summary>
+    public IDamageable? intendedVictim;
+
+    bool ending;
+    Vector3 lastPosition;
+
+    protected override void Created()
+    {
+        var control = InputControl.instance;
+        var beep = control?.RedRectangle?.GetComponent<AudioSource>();
+        if (beep != null) beep.mute = true;
+        instance = this;
+        SlowMoWeapons.Cheeck_SlowMoWeapon();
+        bool defaultRifle = Prefs.GetInt(PrefKeys.selected_gun) == 0;
+        // The puffs stay at the muzzle while the bullet leaves them behind.
+        particle1?.transform.SetParent(null, true);
+        particle2?.transform.SetParent(null, true);
+        particle1?.SetActive(defaultRifle);
+        particle2?.SetActive(!defaultRifle);
+        shotOrigin = transform.position;
+        lastPosition = transform.position;
+        StartRoutine(WaitToFly());
+    }
+
+    IEnumerable<Wait> WaitToFly()
+    {
+        yield return Wait.Seconds(0.06f);
+        startslomotion = true;
+    }
+
+    protected override void Frame()
+    {
+        var control = InputControl.instance;
+        if (control != null)
+            for (int i = 0; i < control.SniperControls.Count; i++) control.SniperControls[i].SetActive(false);
+        HoldTimeScale();
+        if (!startslomotion || HandlerUi.instance == null) return;
+        var target = control?.enemytransform;
+        if (target == null || target.isDestroyed || !target.gameObject.activeInHierarchy)
+        {
+            // The animal is gone from under the bullet: finish the kill rather than hang at a crawl.
+            Land(null, transform.position);
+            return;
+        }
+        lastPosition = transform.position;
+        transform.LookAt(target.position);
+        transform.position = MathX.MoveTowards(transform.position, target.position, timeto_travel);
+        float d = Vector3.Distance(transform.position, target.position);
+        if (d < HandOverDistance)
+        {
+            if (dis_one == 0)
+            {
+                var orbit = camera_follow?.GetComponent<Animation>();
+                if (orbit != null) orbit.enabled = false;
+                camera_follow?.transform.SetParent(null, true);
+                timeto_travel = CloseTravel;
+                dis_one = 1;
+            }
+            camera_follow?.transform.LookAt(target.position);
+        }
+        // The fixed step a frame could pass a small zone between trigger checks: trace it too.
+        if (Physics.Linecast(lastPosition, transform.position, out var crossed, Physics.DefaultRaycastLayers, QueryTriggers.Ignore))
+            Strike(crossed.collider!, crossed.point);
+        else if (d <= 0.001f) Strike(target.GetComponent<Collider>(), target.position);
+    }
+
+    protected override void TriggerEntered(Collider other) => Strike(other, transform.position);
+
+    protected override void Disabled() => StopAllRoutines();
+
+    protected override void Destroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Hurries the bullet along (the skip button).</summary>
+    public void wait1() => timeto_travel = HurriedTravel;
+
+    /// <summary>
+    /// The crawl is this bullet's own: it is not written over a pause or a failed hunt, which
+    /// set the time scale for their own reasons.
+    /// </summary>
+    void HoldTimeScale()
+    {
+        if (ending) return;
+        if (Time.timeScale <= 0f || HandlerUi.instance?.failedPanel?.activeSelf == true) return;
+        Time.timeScale = timescalebool ? StruckTimeScale : FlightTimeScale;
+    }
+
+    void Strike(Collider? other, Vector3 point)
+    {
+        if (timescalebool || other == null) return;
+        HitReceiver? zone = other.CompareTag("Body") ? other.gameObject.GetComponent<Hit_Body>()
+            : other.CompareTag("Head") ? other.gameObject.GetComponent<Hit_Head>() : null;
+        if (!other.CompareTag("Body") && !other.CompareTag("Head")) return;
+        BodyImpact?.Play();
+        Bloodbody?.Play();
+        camera_follow?.transform.TweenShakePosition(0.1f, 0.2f, 10, 90f, true);
+        var health = zone?.damageManage ?? zone?.FindHealth();
+        Land(health, point);
+    }
+
+    /// <summary>The strike, or the end of a flight whose target went away: damage, then the ending.</summary>
+    void Land(IDamageable? health, Vector3 point)
+    {
+        if (timescalebool) return;
+        health ??= intendedVictim;
+        // The reported distance is how far the shot travelled, not a coordinate of the bullet.
+        health?.ApplyDamage(StrikeDamage, transform.position, Vector3.Distance(shotOrigin, point), 0);
+        HandlerUi.shot_org = true;
+        startslomotion = false;
+        timescalebool = true;
+        if (Time.timeScale > 0f) Time.timeScale = StruckTimeScale;
+        if (transform.childCount > 0) transform.GetChild(0).gameObject.SetActive(false);
+        StartRoutine(Ending());
+    }
+
+    IEnumerable<Wait> Ending()
+    {
+        yield return Wait.Seconds(0.5f);
+        ending = true;
+        HandlerUi.instance?.EndSlowmo();
+        SlowMotionClock.BackToNormal();
+        if (camera_follow != null) SceneObject.Destroy(camera_follow);
+        if (particle1 != null) SceneObject.Destroy(particle1);
+        if (particle2 != null) SceneObject.Destroy(particle2);
+        SceneObject.Destroy(gameObject);
+    }
+
+    internal static void ResetStatics() => instance = null;
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Quarry.Engine;
+using Quarry.Kits.BulletCamera;
+using Quarry.Kits.FirstPerson;
+
+namespace Quarry.Game;
+
+/// <summary>
+/// What the player hears and sees of the guns: the shot, the bolt worked after it, the reload,
+/// the dry click of an empty magazine; a puff of dust where a shot meets the ground, blood where
+/// it meets an animal, and the hit marker for a hit on a zone.
+/// </summary>
+public sealed class WeaponFeedback : Behaviour
+{
+    public const float HitMarkerSeconds = 0.3f;
+
+    public List<WeaponBehavior> guns = new();
+    public AudioSource? voice;
+    public SceneObject? hitMarker;
+    public ParticleBurst? dust, blood;
+
+    public int hitsMarked { get; private set; }
+    float markerUntil = float.NegativeInfinity;
+
+    protected override void Started()
+    {
+        for (int i = 0; i < guns.Count; i++)
+        {
+            guns[i].fired += Fired;
+            guns[i].dryFired += DryFired;
+            guns[i].reloadStarted += ReloadStarted;
+            guns[i].reloadFinished += ReloadFinished;
+        }
+    }
+
+    protected override void Frame()
+    {
+        if (hitMarker != null && hitMarker.activeSelf && Time.unscaledTime >= markerUntil) hitMarker.SetActive(false);
+    }
+
+    protected override void Destroyed()
+    {
+        for (int i = 0; i < guns.Count; i++)
+        {
+            guns[i].fired -= Fired;
+            guns[i].dryFired -= DryFired;
+            guns[i].reloadStarted -= ReloadStarted;
+            guns[i].reloadFinished -= ReloadFinished;
+        }
+    }
+
+    void Fired(WeaponBehavior gun, ShotImpact? impact)
+    {
+        Play(WeaponSounds.Shot);
+        if (!gun.semiAuto && gun.bulletsLeft > 0) Invoke(nameof(WorkBolt), 0.45f);
+        if (impact is not ShotImpact hit) return;
+        bool flesh = hit.collider.gameObject.GetComponent<HitReceiver>() != null;
+        var burst = flesh ? blood : dust;
+        if (burst != null)
+        {
+            burst.transform.SetPositionAndRotation(hit.point, MathX.LookRotation(hit.normal == Vector3.Zero ? -hit.direction : hit.normal));
+            burst.Play();
+        }
+        if (!flesh) return;
+        hitsMarked++;
+        markerUntil = Time.unscaledTime + HitMarkerSeconds;
+        hitMarker?.SetActive(true);
+    }
+
+    void WorkBolt()
+    {
+        Play(WeaponSounds.BoltStart);
+        Invoke(nameof(CloseBolt), 0.25f);
+    }
+
+    void CloseBolt() => Play(WeaponSounds.BoltEnd);
+    void DryFired(WeaponBehavior gun) => Play(WeaponSounds.Empty);
+    void ReloadStarted(WeaponBehavior gun) => Play(WeaponSounds.ReloadStart);
+    void ReloadFinished(WeaponBehavior gun) => Play(WeaponSounds.ReloadEnd);
+
+    void Play(AudioClip clip)
+    {
+        if (voice != null && voice.isActiveAndEnabled) voice.PlayOneShot(clip);
+    }
+}

@@ -69,7 +69,7 @@ public sealed class SmoothMouseLook : LookBase
             Cursor.visible = false;
             float oldX = rotationX;
             float lookX = InputComponent?.lookX ?? 0f, lookY = InputComponent?.lookY ?? 0f;
-            float amount = sensitivityAmt * settingsSensitivity * scale;
+            float amount = sensitivityAmt * settingsSensitivity * sensitivityScale * scale;
             if (!dzAiming)
             {
                 rotationX += lookX * amount;

@@ -56,6 +56,7 @@ public sealed class CameraControl : Behaviour
         // Eased in real frames so a zoom still settles when the game runs slowly.
         float k = MathX.Clamp01(zoomSpeed * Time.unscaledDeltaTime * 60f);
         mainCamera.fieldOfView += (target - mainCamera.fieldOfView) * k;
+        if (look != null) look.sensitivityScale = normalFOV > 0f ? mainCamera.fieldOfView / normalFOV : 1f;
     }
 
     public void Kick(float vertical, float horizontal)

@@ -7,4 +7,7 @@ public abstract class LookBase : Behaviour
 {
     public float recoilX;
     public float recoilY;
+
+    /// <summary>Look speed scale the kit sets from the zoom: a narrower view turns slower.</summary>
+    public float sensitivityScale = 1f;
 }

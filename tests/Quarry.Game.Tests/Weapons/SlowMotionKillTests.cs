@@ -1,0 +1,101 @@
+using Quarry.Engine;
+using Quarry.Engine.Testing;
+using Quarry.Game.Tests.Hunt;
+
+namespace Quarry.Game.Tests.Weapons;
+
+public sealed class SlowMotionKillTests
+{
+    [Theory]
+    [InlineData(5, 4, true)]
+    [InlineData(5, 3, false)]
+    [InlineData(1, 0, true)]
+    public void OnlyTheShotThatCompletesTheLevelBecomesTheSlowMotionKill(int target, int done, bool slowMotion)
+    {
+        using var w = HuntShooter.World(killTarget: target);
+        var s = HuntShooter.Play(w);
+        DamageManager.KilledAnimal = done;
+        var deer = HuntFixture.Animals()[1];
+        int hp = deer.GetComponent<DamageManager>()!.hp;
+        s.Shoot(deer, "Body");
+
+        Assert.Equal(slowMotion, SlowKill.instance != null);
+        if (slowMotion)
+        {
+            Assert.Equal(hp, deer.GetComponent<DamageManager>()!.hp);     // the slow bullet deals it
+            Assert.Equal(0.01f, Time.timeScale, 5);
+        }
+        else Assert.Equal(hp - 40, deer.GetComponent<DamageManager>()!.hp);
+    }
+
+    [Fact]
+    public void TheSlowMotionKillRunsItsTimeScalesInOrderAndHandsNormalSpeedBack()
+    {
+        using var w = HuntShooter.World(killTarget: 1);
+        var s = HuntShooter.Play(w);
+        var deer = HuntFixture.Animals()[2];
+        s.Shoot(deer, "Head");
+        Assert.NotNull(SlowKill.instance);
+
+        var scales = new List<float> { Time.timeScale };
+        float struckAt = -1f, normalAt = -1f;
+        for (int frame = 0; frame < 60 * 60 && normalAt < 0f; frame++)
+        {
+            w.Step();
+            if (Time.timeScale != scales[^1]) scales.Add(Time.timeScale);
+            if (struckAt < 0f && SlowKill.instance is { timescalebool: true }) struckAt = Time.time;
+            if (Time.timeScale == 1f) normalAt = Time.time;
+        }
+        Assert.Equal(new[] { 0.01f, 0.02f, 0.2f, 1f }, scales);
+        Assert.False(deer.activeSelf);                       // the slow bullet killed it
+        Assert.Equal(1, DamageManager.KilledAnimal);
+        // Normal speed comes back half a game second after the strike, with the physics step.
+        Assert.InRange(normalAt - struckAt, 0.5f, 0.5f + 0.2f / 60f + 1e-4f);
+        Assert.Equal(0.02f, Time.fixedDeltaTime);
+        w.Step();
+        Assert.Null(SlowKill.instance);
+    }
+
+    [Fact]
+    public void PausingDuringTheFlightHoldsTheGameStill()
+    {
+        using var w = HuntShooter.World(killTarget: 1);
+        var s = HuntShooter.Play(w);
+        s.Shoot(HuntFixture.Animals()[0], "Body");
+        w.RunFor(1f);
+        HandlerUi.instance!.OnTapPause();
+        w.RunFor(2f);
+        Assert.Equal(0f, Time.timeScale);
+        HandlerUi.instance.OnTapResume();
+        Assert.True(w.RunUntil(() => Time.timeScale == 1f && SlowKill.instance == null, 60f), "the slow motion never ended after the pause");
+        Assert.Equal(1, DamageManager.KilledAnimal);
+    }
+
+    [Fact]
+    public void ABulletWhoseTargetVanishesEndsTheSlowMotionAndKills()
+    {
+        using var w = HuntShooter.World(killTarget: 1);
+        var s = HuntShooter.Play(w);
+        var deer = HuntFixture.Animals()[3];
+        s.Shoot(deer, "Body");
+        Assert.NotNull(SlowKill.instance);
+        // The zone it flies to goes away before the bullet gets there.
+        HuntShooter.Zone(deer, "Body").gameObject.SetActive(false);
+        Assert.True(w.RunUntil(() => Time.timeScale == 1f && SlowKill.instance == null, 30f), "the slow motion hung without a target");
+        Assert.Equal(1, DamageManager.KilledAnimal);
+    }
+
+    [Fact]
+    public void OnceTheSlowMotionHasBeenUsedTheLastAnimalDiesLikeAnyOther()
+    {
+        using var w = HuntShooter.World(killTarget: 1);
+        var s = HuntShooter.Play(w);
+        HandlerUi.instance!.onetime = 1;
+        var deer = HuntFixture.Animals()[1];
+        s.Shoot(deer, "Head");
+        Assert.Null(SlowKill.instance);
+        Assert.False(deer.activeSelf);
+        Assert.Equal(1, DamageManager.KilledAnimal);
+        Assert.Equal(1f, Time.timeScale);
+    }
+}

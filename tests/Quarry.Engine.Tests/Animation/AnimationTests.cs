@@ -80,6 +80,24 @@ public sealed class AnimationTests
     }
 
     [Fact]
+    public void ALoopPlayedBackwardsFiresItsEventsInReverseOrder()
+    {
+        using var w = new TestWorld();
+        var deer = Models.Deer(out _);
+        var recorder = deer.AddComponent<EventRecorder>();
+        var clip = Models.HeadSlide("Walk", 0f, 1f)
+            .AddEvent(new AnimationEvent(0.25f, "Mark") { stringParameter = "a" })
+            .AddEvent(new AnimationEvent(0.75f, "Mark") { stringParameter = "b" });
+        clip.wrapMode = WrapMode.Loop;
+        var anim = deer.AddComponent<Engine.Animation>();
+        anim.AddClip(clip);
+        anim["Walk"]!.speed = -1f;
+        anim.Play("Walk");
+        w.Step(3, 0.3f);   // running time 0 down to -0.9: clip time 1 -> 0.1
+        Assert.Equal(["Mark:b", "Mark:a"], recorder.calls);
+    }
+
+    [Fact]
     public void EventAtTheStartFiresOnTheFirstStepAndAtEachLoop()
     {
         using var w = new TestWorld();

@@ -21,6 +21,12 @@ public sealed class RectTransform : Component
     internal int serial;
     static int serialCounter;
 
+    // While the draw list is built nothing moves, and parents are visited before children, so an
+    // element checked once in the pass needs no second look.
+    internal static bool inLayoutPass;
+    internal static int layoutPass;
+    int checkedInPass = -1;
+
     public Vector2 anchorMin { get => _anchorMin; set { _anchorMin = value; ownVersion++; } }
     public Vector2 anchorMax { get => _anchorMax; set { _anchorMax = value; ownVersion++; } }
     public Vector2 pivot { get => _pivot; set { _pivot = value; ownVersion++; } }
@@ -76,27 +82,20 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The rectangle in window pixels (top-left origin, y down): what is drawn and hit.</summary>
-    public Rect screenRect
+    public Rect screenRect => ScreenRect(rootCanvas?.scaleFactor ?? 1f);
+
+    /// <summary>The rectangle in window pixels at <paramref name="pixelsPerUnit"/> (the root canvas's scale factor).</summary>
+    internal Rect ScreenRect(float pixelsPerUnit)
     {
-        get
-        {
-            var c = canvasRect;
-            var root = rootCanvas;
-            float k = root?.scaleFactor ?? 1f;
-            float screenHeight = Canvas.screenSize.Y;
-            return new Rect(c.x * k, screenHeight - c.yMax * k, c.width * k, c.height * k);
-        }
+        var c = canvasRect;
+        float k = pixelsPerUnit;
+        return new Rect(c.x * k, Canvas.screenSize.Y - c.yMax * k, c.width * k, c.height * k);
     }
 
     /// <summary>The pivot point in window pixels.</summary>
-    public Vector2 screenPivot
-    {
-        get
-        {
-            var r = screenRect;
-            return new Vector2(r.x + _pivot.X * r.width, r.yMax - _pivot.Y * r.height);
-        }
-    }
+    public Vector2 screenPivot => PivotIn(screenRect);
+
+    internal Vector2 PivotIn(Rect screen) => new(screen.x + _pivot.X * screen.width, screen.yMax - _pivot.Y * screen.height);
 
     /// <summary>The canvas at the root of this element's hierarchy, or null when it is under none.</summary>
     public Canvas? rootCanvas
@@ -145,10 +144,12 @@ public sealed class RectTransform : Component
 
     internal void Validate()
     {
+        if (inLayoutPass && checkedInPass == layoutPass) return;
         var parent = parentRect;
         parent?.Validate();
         int parentSerial = parent?.serial ?? 0;
         int canvasSerial = Canvas.layoutSerial;
+        if (inLayoutPass) checkedInPass = layoutPass;
         if (seenOwnVersion == ownVersion && seenTransformVersion == transform.version && seenParent == parent
             && seenParentSerial == parentSerial && seenCanvasSerial == canvasSerial) return;
         Recompute(parent);

@@ -35,11 +35,20 @@ public static class Ui
         builtFrame = Time.frameCount;
         items.Clear();
         SortCanvases();
-        for (int c = 0; c < ordered.Count; c++)
+        RectTransform.layoutPass++;
+        RectTransform.inLayoutPass = true;
+        try
         {
-            var canvas = ordered[c];
-            if (!canvas.isActiveAndEnabled || !canvas.isRootCanvas) continue;
-            Collect(canvas.transform, canvas, default, false, 0f);
+            for (int c = 0; c < ordered.Count; c++)
+            {
+                var canvas = ordered[c];
+                if (!canvas.isActiveAndEnabled || !canvas.isRootCanvas) continue;
+                Collect(canvas.transform, canvas, canvas.scaleFactor, default, false, 0f);
+            }
+        }
+        finally
+        {
+            RectTransform.inLayoutPass = false;
         }
     }
 
@@ -96,7 +105,7 @@ public static class Ui
         }
     }
 
-    static void Collect(Transform t, Canvas canvas, Rect clip, bool clipped, float rotation)
+    static void Collect(Transform t, Canvas canvas, float pixelsPerUnit, Rect clip, bool clipped, float rotation)
     {
         var obj = t.gameObject;
         if (!obj.activeInHierarchy) return;
@@ -105,23 +114,22 @@ public static class Ui
         rotation += RollDegrees(t);
         if (rt != null)
         {
+            var own = rt.ScreenRect(pixelsPerUnit);
             var comps = obj.components;
             for (int i = 0; i < comps.Count; i++)
             {
                 if (comps[i] is not Graphic g || g.isDestroyed || !g.isActiveAndEnabled) continue;
-                var r = rt.screenRect;
-                float pixelScale = canvas.scaleFactor * rt.canvasScale.Y;
-                items.Add(new UiDrawItem(g, r, clip, clipped, rotation, rt.screenPivot, pixelScale, canvas));
+                float pixelScale = pixelsPerUnit * rt.canvasScale.Y;
+                items.Add(new UiDrawItem(g, own, clip, clipped, rotation, rt.PivotIn(own), pixelScale, canvas));
             }
             if (obj.GetComponent<RectMask>() is { isActiveAndEnabled: true })
             {
-                var own = rt.screenRect;
                 clip = clipped ? clip.Intersect(own) : own;
                 clipped = true;
             }
         }
         var children = t.children;
-        for (int i = 0; i < children.Count; i++) Collect(children[i], canvas, clip, clipped, rotation);
+        for (int i = 0; i < children.Count; i++) Collect(children[i], canvas, pixelsPerUnit, clip, clipped, rotation);
     }
 
     static float RollDegrees(Transform t)

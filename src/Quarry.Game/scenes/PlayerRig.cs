@@ -189,9 +189,9 @@ public sealed class PlayerRig
     {
         for (int gun = 0; gun < PrefKeys.GunCount; gun++)
         {
-            var model = GunFitter.Model(clone, $"SlowMoGun{gun}", gun, layer: 0);
-            model.transform.localPosition = new Vector3(0f, 0f, -GunFitter.MuzzleDistance);
-            model.transform.Find("Muzzle/MuzzleFlash")?.gameObject.SetActive(false);
+            var model = GunFitter.Model(clone, gun, layer: 0);
+            model.name = $"SlowMoGun{gun}";
+            model.transform.localPosition = new Vector3(0f, -0.055f, -GunFitter.MuzzleDistance(model));
             model.SetActive(gun == 0);
             player.slowmoWeaponOrder.Add(model);
         }

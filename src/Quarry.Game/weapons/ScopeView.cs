@@ -17,6 +17,8 @@ public sealed class ScopeView : Behaviour
     public const float CatchBreathSeconds = 2.5f;
     public const float HeldBreath = 0.15f;
     public const float CatchingBreath = 2f;
+    /// <summary>Degrees of sway of a gun whose table sway is 1, breathing normally, standing.</summary>
+    public const float BaseSway = 0.35f;
 
     public FPSPlayer? player;
     public FPSWalker? walker;
@@ -39,6 +41,7 @@ public sealed class ScopeView : Behaviour
         if (player == null || sway == null) return;
         bool zoomed = player.zoomed && player.weaponBehavior != null && player.weaponBehavior.canZoom;
         sway.swayNoise = zoomed;
+        sway.swayAmount = BaseSway * (player.weaponBehavior?.swayFactor ?? 1f);
         if (walker != null) sway.characterVelocity = walker.velocity;
         Breathe(zoomed);
         if (weaponCamera != null) weaponCamera.enabled = !zoomed;
@@ -64,8 +67,9 @@ public sealed class ScopeView : Behaviour
     }
 
     /// <summary>Zoom steps of the gun in hand as fields of view, widest first.</summary>
-    public static float[] StepsOf(WeaponBehavior? weapon) =>
-        weapon != null && weapon.weaponNumber == 1 ? GunFitter.StartingRifleSteps : GunFitter.ShopGunSteps;
+    public static float[] StepsOf(WeaponBehavior? weapon) => weapon != null && weapon.zoomSteps.Length > 0 ? weapon.zoomSteps : DefaultSteps;
+
+    static readonly float[] DefaultSteps = { 40f };
 
     /// <summary>The HUD slider value of a field of view: the slider takes off the gun's widest view.</summary>
     public static float SliderValue(float[] steps, int step) => steps[0] - steps[step];

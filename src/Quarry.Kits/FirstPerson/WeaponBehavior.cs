@@ -43,6 +43,10 @@ public sealed class WeaponBehavior : Behaviour
     public bool semiAuto;
     public bool canZoom = true;
     public float zoomFOV = 40f;
+    /// <summary>The scope's steps as fields of view, widest first.</summary>
+    public float[] zoomSteps = { 40f };
+    /// <summary>How much the scope sways in this gun's hands (1 = as designed).</summary>
+    public float swayFactor = 1f;
     /// <summary>Layers the shot ray ignores (the player's own body and weapons).</summary>
     public int shotIgnoreLayers;
 
@@ -54,6 +58,9 @@ public sealed class WeaponBehavior : Behaviour
     public Template? shellTemplate;
 
     public WeaponAnimator? weaponAnimator;
+    /// <summary>The model's legacy clips, played by name when present.</summary>
+    public Animation? clips;
+    public string shootClip = "Shoot", boltClip = "Bolt", reloadClip = "Reload", idleClip = "Idle";
     public WeaponAnimator? cameraAnimator;
     public FirstPersonInput? input;
     public FPSPlayer? player;
@@ -135,6 +142,8 @@ public sealed class WeaponBehavior : Behaviour
         lastShotFrame = Time.frameCount;
         dryClickedSinceShot = false;
         weaponAnimator?.SetTrigger("Fire");
+        PlayClip(shootClip);
+        if (!semiAuto && bulletsLeft > 0) Invoke(nameof(WorkBolt), 0.25f);
         cameraControl?.Kick(kickPower * 0.25f, 0f);
         if (muzzleFlash != null)
         {
@@ -174,6 +183,7 @@ public sealed class WeaponBehavior : Behaviour
         bulletsToReload = bulletsPerClip - bulletsLeft;
         bulletsReloaded = 0;
         weaponAnimator?.SetTrigger("Reload");
+        PlayClip(reloadClip);
         reloadStarted?.Invoke(this);
         yield return Wait.Seconds(reloadTime);
         int load = infiniteAmmo ? bulletsToReload : Math.Min(bulletsToReload, ammo);
@@ -185,6 +195,14 @@ public sealed class WeaponBehavior : Behaviour
         weaponAnimator?.SetTrigger("Neutral");
         reloadRoutine = null;
         reloadFinished?.Invoke(this);
+    }
+
+    void WorkBolt() => PlayClip(boltClip);
+
+    void PlayClip(string name)
+    {
+        if (clips == null || clips[name] == null) return;
+        clips.CrossFade(name, 0.05f);
     }
 
     ShotImpact? Trace()

@@ -1,12 +1,215 @@
+using System.Globalization;
 using Quarry.Engine;
 
 namespace Quarry.Game;
 
-/// <summary>The main menu controller.</summary>
+/// <summary>
+/// The controller of the panels that lead into a hunt (main panel, environments, levels, exit,
+/// privacy, continue and new game) and of the hunt's own loading bar.
+/// </summary>
 public sealed class MenuHandler : Behaviour
 {
+    public const float ContinueSeconds = 10f;
+    public const float NewGameSeconds = 15f;
+    public const float HuntBarStep = 0.002f;
+    public const int CoinsReward = 200;
+
+    public static MenuHandler? instance;
+
+    /// <summary>Menu selection index stored under "Selection"; nothing else writes it.</summary>
+    public static int index;
+
     /// <summary>Set when the gun shop is left by its back button.</summary>
     public static bool NextLevel;
 
-    internal static void ResetStatics() => NextLevel = false;
+    public Text? cash;
+    public SceneObject? loading;
+    public SceneObject? loadingBar;
+    public Text? loadingText;
+    public SceneObject? MainMenuPanel, EnvSelection, LevelSelection, ExitPanel, PrivacySubPanel;
+    public SceneObject? Playbtn, RateBtn, Morebtn, ExitBtn, PrivacyBtn;
+    public SceneObject? Rewarded_coins;
+
+    protected override void Created()
+    {
+        Application.targetFrameRate = 600;
+        Time.timeScale = 1f;
+        instance = this;
+        Global_Scripts.CurrLevelIndex = Prefs.GetInt(PrefKeys.CurrentMission, 0);
+        ShowCoins();
+    }
+
+    protected override void Enabled() => HandlerUi.ads_call = 0;
+
+    protected override void Started()
+    {
+        Time.timeScale = 1f;
+        Application.keepScreenAwake = true;
+        Prefs.SetInt(PrefKeys.trail, 0);
+    }
+
+    protected override void Destroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void Quitting() => Prefs.SetInt(PrefKeys.curr_lvl, 0);
+
+    public void OnPlayButtonClicked()
+    {
+        Prefs.SetInt(PrefKeys.Selection, index);
+        MainMenuPanel?.SetActive(false);
+        EnvSelection?.SetActive(true);
+        Click();
+    }
+
+    public void SelectBtton()
+    {
+        Prefs.SetInt(PrefKeys.Selection, index);
+        instance?.MainMenuPanel?.SetActive(false);
+        instance?.LevelSelection?.SetActive(true);
+    }
+
+    public void Back()
+    {
+        instance?.MainMenuPanel?.SetActive(true);
+        instance?.LevelSelection?.SetActive(false);
+    }
+
+    public void OnBackToMain()
+    {
+        EnvSelection?.SetActive(true);
+        LevelSelection?.SetActive(false);
+        Click();
+    }
+
+    public void OnOkay()
+    {
+        MainMenuPanel?.SetActive(true);
+        Click();
+    }
+
+    public void ChangePlayer()
+    {
+        MainMenuPanel?.SetActive(false);
+        Click();
+    }
+
+    public void OnExit()
+    {
+        ExitPanel?.SetActive(true);
+        Click();
+    }
+
+    public void OnClickNo()
+    {
+        Click();
+        ExitPanel?.SetActive(false);
+    }
+
+    public void OnClickYes()
+    {
+        Click();
+        Runtime.Quit();
+    }
+
+    public void OnClickPrivacy()
+    {
+        Click();
+        PrivacySubPanel?.SetActive(true);
+        SetMainButtons(false);
+    }
+
+    public void OnClickCross()
+    {
+        Click();
+        PrivacySubPanel?.SetActive(false);
+        SetMainButtons(true);
+    }
+
+    // The controller carries no store links of its own; the main menu's buttons have them.
+    public void OnRateButtonClicked() => OpenEmptyLink();
+    public void OnMoreButtonClicked() => OpenEmptyLink();
+    public void OnPrivcyButtonClicked() => OpenEmptyLink();
+
+    public void OnClickContinue()
+    {
+        loading?.SetActive(true);
+        Invoke(nameof(LoadTheScene), ContinueSeconds);
+        Click();
+    }
+
+    public void OnClickNewGame()
+    {
+        loading?.SetActive(true);
+        Prefs.SetInt(PrefKeys.CurrentMission, 0);
+        Click();
+        Invoke(nameof(LoadTheScene), NewGameSeconds);
+    }
+
+    public void OnReset()
+    {
+        Prefs.SetInt(PrefKeys.CurrentMission, 0);
+        Click();
+    }
+
+    public void LoadTheScene() => Scenes.Load(SceneNames.TransitIndex);
+    public void startScene() => Scenes.Load(SceneNames.TransitIndex);
+    public void Wheel() => Scenes.Load(SceneNames.MainMenuIndex);
+
+    /// <summary>Into the hunt behind the bar; the hunt's own handler lifts the audio pause again.</summary>
+    public void OnOK()
+    {
+        AudioListener.pause = true;
+        loading?.SetActive(true);
+        MainMenuPanel?.SetActive(false);
+        LevelSelection?.SetActive(false);
+        Click();
+        StartRoutine(LoadScene());
+    }
+
+    public IEnumerable<Wait> LoadScene()
+    {
+        yield return Wait.Frame;
+        foreach (var w in LoadingBar.Fill(SceneNames.HuntAlias, LoadingBar.ImageOf(loadingBar), loadingText, HuntBarStep, 0f)) yield return w;
+    }
+
+    public void coins_get()
+    {
+        Rewarded_coins?.SetActive(true);
+        PrefKeys.AddCoins(CoinsReward);
+        ShowCoins();
+        Invoke(nameof(waited), 2f);
+    }
+
+    public void waited() => Rewarded_coins?.SetActive(false);
+
+    void ShowCoins()
+    {
+        if (cash != null) cash.text = PrefKeys.CoinBalance.ToString(CultureInfo.InvariantCulture);
+    }
+
+    void SetMainButtons(bool shown)
+    {
+        RateBtn?.SetActive(shown);
+        Morebtn?.SetActive(shown);
+        PrivacyBtn?.SetActive(shown);
+        ExitBtn?.SetActive(shown);
+        Playbtn?.SetActive(shown);
+    }
+
+    void OpenEmptyLink()
+    {
+        Application.OpenURL(string.Empty);
+        Click();
+    }
+
+    static void Click() => ClickSound.Play();
+
+    internal static void ResetStatics()
+    {
+        instance = null;
+        index = 0;
+        NextLevel = false;
+    }
 }

@@ -1,0 +1,26 @@
+using Quarry.Engine;
+
+namespace Quarry.Game;
+
+/// <summary>A level panel's intro: it plays for 2 s the first time any level panel is shown, never again.</summary>
+public sealed class Animation_Script : Behaviour
+{
+    public const float IntroSeconds = 2f;
+
+    protected override void Started()
+    {
+        if (Prefs.GetInt(PrefKeys.Levelanimation) != 0)
+        {
+            StopIntro();
+            return;
+        }
+        Prefs.SetInt(PrefKeys.Levelanimation, 1);
+        Invoke(nameof(StopIntro), IntroSeconds);
+    }
+
+    public void StopIntro()
+    {
+        var animation = GetComponent<Animator>();
+        if (animation != null) animation.enabled = false;
+    }
+}

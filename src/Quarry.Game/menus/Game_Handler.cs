@@ -1,0 +1,26 @@
+using Quarry.Engine;
+
+namespace Quarry.Game;
+
+/// <summary>In the hunt: lifts the audio pause the menus set before loading it, and shows the thermal-view button.</summary>
+public sealed class Game_Handler : Behaviour
+{
+    public static Game_Handler? instance;
+
+    public SceneObject? InfraredBtn;
+
+    protected override void Created()
+    {
+        instance = this;
+        AudioListener.pause = false;
+    }
+
+    protected override void Started() => InfraredBtn?.SetActive(true);
+
+    protected override void Destroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    internal static void ResetStatics() => instance = null;
+}

@@ -1,0 +1,10 @@
+using Quarry.Engine;
+
+namespace Quarry.Game;
+
+/// <summary>The settings panel's medium banner, shown while the panel is open.</summary>
+public sealed class SettingPanel : Behaviour
+{
+    protected override void Enabled() => MenuAds.manager?.ShowMediumBanner();
+    protected override void Disabled() => MenuAds.manager?.HideMediumBanner();
+}

@@ -1,0 +1,32 @@
+using Quarry.Engine;
+
+namespace Quarry.Game;
+
+/// <summary>The gun-trial card of the first five levels: a gun picture and name chosen by level.</summary>
+public sealed class gunstry_handler : Behaviour
+{
+    // Level 0 shows gun picture 7, level 1 picture 8, and so on.
+    static readonly int[] pictureByLevel = { 7, 8, 6, 9, 2 };
+
+    public Image? gunImage_Icon;
+    public List<Sprite> guns_images = new();
+    public List<string> GunNames = new();
+    public Text? gun_names;
+
+    protected override void Enabled()
+    {
+        int level = Global_Scripts.CurrLevelIndex;
+        if (level >= 0 && level < pictureByLevel.Length) Show(pictureByLevel[level]);
+        Prefs.SetInt(PrefKeys.trail, 1);
+    }
+
+    void Show(int picture)
+    {
+        if (gunImage_Icon != null && picture < guns_images.Count)
+        {
+            gunImage_Icon.sprite = guns_images[picture];
+            gunImage_Icon.SetNativeSize();
+        }
+        if (gun_names != null && picture < GunNames.Count) gun_names.text = GunNames[picture];
+    }
+}

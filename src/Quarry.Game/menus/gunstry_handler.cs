@@ -24,8 +24,10 @@ public sealed class gunstry_handler : Behaviour
     {
         if (gunImage_Icon != null && picture < guns_images.Count)
         {
-            gunImage_Icon.sprite = guns_images[picture];
-            gunImage_Icon.SetNativeSize();
+            var sprite = guns_images[picture];
+            gunImage_Icon.sprite = sprite;
+            // The picture shows at its own size.
+            gunImage_Icon.rectTransform.sizeDelta = new System.Numerics.Vector2(sprite.width, sprite.height);
         }
         if (gun_names != null && picture < GunNames.Count) gun_names.text = GunNames[picture];
     }

@@ -19,5 +19,12 @@ public static class GameState
         WeaponHandler.ResetStatics();
         LvlSelect.ResetStatics();
         MenuHandler.ResetStatics();
+        MenuGo.ResetStatics();
+        MenuAds.ResetStatics();
+        ModeSelection.ResetStatics();
+        Game_Handler.ResetStatics();
+        change_textures.ResetStatics();
+        Objects_Rotate.ResetStatics();
+        MenuKeyboard.ResetStatics();
     }
 }

@@ -47,10 +47,10 @@ public sealed class MenuKeyboard : Behaviour
     }
 
     /// <summary>Moves the focus to a control (a screen's default when it opens, tests).</summary>
-    public void Focus(Selectable? control)
+    public void Focus(Selectable? control, bool showRing = false)
     {
         focused = control;
-        ringShown = control != null;
+        ringShown = showRing && control != null;
     }
 
     void HandleKeys(MenuLayer layer)

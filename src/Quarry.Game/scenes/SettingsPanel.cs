@@ -1,0 +1,151 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Quarry.Engine;
+
+namespace Quarry.Game;
+
+/// <summary>The main menu's settings dialog (music, sound, quality, look sensitivity) and its key bindings help panel.</summary>
+public static class SettingsPanel
+{
+    public static SceneObject Build(SceneObject canvas, MenuGo menu, out SceneObject bindings)
+    {
+        var panel = MenuParts.Dialog(canvas, "Setting", "Settings", "", new Vector2(1120f, 800f), out var box);
+        panel.AddComponent<SettingPanel>();
+        float rowX = -480f, controlX = 160f;
+        float y = -160f;
+
+        Row(box, "Music", y, rowX);
+        menu.MusicOnButton = MenuUi.Button(box, "MusicOnButton", "On", MenuUi.TopCentre, new Vector2(controlX, y), new Vector2(240f, 80f),
+            () => menu.SettingsButtonWork(GameSettings.MusicOff), accent: true).gameObject;
+        menu.MusicOffButton = MenuUi.Button(box, "MusicOffButton", "Off", MenuUi.TopCentre, new Vector2(controlX, y), new Vector2(240f, 80f),
+            () => menu.SettingsButtonWork(GameSettings.MusicOn)).gameObject;
+        menu.MusicOffButton.SetActive(false);
+
+        y -= 120f;
+        Row(box, "Sound effects", y, rowX);
+        menu.SoundOnButton = MenuUi.Button(box, "SoundOnButton", "On", MenuUi.TopCentre, new Vector2(controlX, y), new Vector2(240f, 80f),
+            () => menu.SettingsButtonWork(GameSettings.SoundOff), accent: true).gameObject;
+        menu.SoundOffButton = MenuUi.Button(box, "SoundOffButton", "Off", MenuUi.TopCentre, new Vector2(controlX, y), new Vector2(240f, 80f),
+            () => menu.SettingsButtonWork(GameSettings.SoundOn)).gameObject;
+        menu.SoundOffButton.SetActive(false);
+
+        y -= 120f;
+        Row(box, "Graphics", y, rowX);
+        var good = MenuUi.Button(box, "Good", "Good", MenuUi.TopCentre, new Vector2(controlX - 128f, y), new Vector2(240f, 80f), () => { });
+        var best = MenuUi.Button(box, "Best", "Best", MenuUi.TopCentre, new Vector2(controlX + 128f, y), new Vector2(240f, 80f), () => { });
+        void ShowQuality()
+        {
+            bool isBest = Quality.level >= 2;
+            Highlight(best, isBest);
+            Highlight(good, !isBest);
+        }
+        good.onClick.RemoveAllListeners();
+        good.onClick.AddListener(() => { menu.SettingsButtonWork(GameSettings.Good); ShowQuality(); });
+        best.onClick.RemoveAllListeners();
+        best.onClick.AddListener(() => { menu.SettingsButtonWork(GameSettings.Best); ShowQuality(); });
+        ShowQuality();
+
+        y -= 120f;
+        Row(box, "Look sensitivity", y, rowX);
+        var slider = SensitivitySlider(box, new Vector2(controlX, y));
+
+        MenuUi.Button(box, "KeyBindings", "Key bindings", MenuUi.BottomCentre, new Vector2(-176f, 48f), new Vector2(320f, 96f),
+            () => { ClickSound.Play(); FindChild(canvas, "KeyBindingsPanel")?.SetActive(true); });
+        MenuUi.Button(box, "Done", "Done", MenuUi.BottomCentre, new Vector2(176f, 48f), new Vector2(320f, 96f), menu.SettingExistBtn, accent: true);
+        _ = slider;
+
+        bindings = BindingsPanel(canvas);
+        return panel;
+    }
+
+    /// <summary>Every line of the input bindings table, grouped by control, in two columns.</summary>
+    public static SceneObject BindingsPanel(SceneObject canvas)
+    {
+        var panel = MenuParts.Dialog(canvas, "KeyBindingsPanel", "Key bindings", "", new Vector2(1600f, 960f), out var box);
+        var lines = BindingLines();
+        int half = (lines.Count + 1) / 2;
+        Column(box, "Left", lines, 0, half, -392f);
+        Column(box, "Right", lines, half, lines.Count, 392f);
+        MenuUi.Button(box, "Close", "Close", MenuUi.BottomCentre, new Vector2(0f, 40f), new Vector2(320f, 88f),
+            () => { ClickSound.Play(); panel.SetActive(false); }, accent: true);
+        return panel;
+    }
+
+    /// <summary>"W / S    Walk back / forward", one per distinct description, in table order.</summary>
+    public static List<(string control, string action)> BindingLines()
+    {
+        var seen = new Dictionary<string, int>(StringComparer.Ordinal);
+        var lines = new List<(string control, string action)>();
+        foreach (var b in InputBindings.current)
+        {
+            if (b.description.Length == 0) continue;
+            if (seen.TryGetValue(b.description, out int at))
+            {
+                lines[at] = (lines[at].control + ", " + b.controlText, b.description);
+                continue;
+            }
+            seen[b.description] = lines.Count;
+            lines.Add((b.controlText, b.description));
+        }
+        return lines;
+    }
+
+    static void Column(SceneObject box, string name, List<(string control, string action)> lines, int from, int to, float x)
+    {
+        var controls = new StringBuilder();
+        var actions = new StringBuilder();
+        for (int i = from; i < to; i++)
+        {
+            controls.AppendLine(lines[i].control);
+            actions.AppendLine(lines[i].action);
+        }
+        MenuUi.Label(box, name + "Controls", controls.ToString(), MenuStyle.SmallSize, MenuUi.TopCentre, new Vector2(x - 170f, -128f), new Vector2(400f, 700f),
+            TextAnchor.UpperRight, MenuStyle.Accent).lineSpacing = 1.15f;
+        MenuUi.Label(box, name + "Actions", actions.ToString(), MenuStyle.SmallSize, MenuUi.TopCentre, new Vector2(x + 210f, -128f), new Vector2(360f, 700f),
+            TextAnchor.UpperLeft, MenuStyle.Text).lineSpacing = 1.15f;
+    }
+
+    static Slider SensitivitySlider(SceneObject box, Vector2 position)
+    {
+        var track = MenuUi.Panel(box, "LookSensitivity", MenuUi.TopCentre, position + new Vector2(-40f, 0f), new Vector2(400f, 24f), MenuStyle.BarTrack, 12f);
+        track.outlineWidth = 0f;
+        var fill = MenuUi.Shape(track.gameObject, "Fill", ImageShape.RoundedRectangle, MenuUi.BottomLeft, Vector2.Zero, Vector2.Zero, MenuStyle.Accent);
+        fill.rectTransform.anchorMin = Vector2.Zero;
+        fill.rectTransform.anchorMax = new Vector2(0.5f, 1f);
+        fill.rectTransform.pivot = Vector2.Zero;
+        fill.rectTransform.sizeDelta = Vector2.Zero;
+        var handle = MenuUi.Shape(track.gameObject, "Handle", ImageShape.Ellipse, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48f, 48f), MenuStyle.Text);
+        handle.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        var slider = track.gameObject.AddComponent<Slider>();
+        slider.colors = MenuStyle.ButtonTints;
+        slider.fillRect = fill.rectTransform;
+        slider.handleRect = handle.rectTransform;
+        slider.minValue = GameSettings.MinimumLookSensitivity;
+        slider.maxValue = GameSettings.MaximumLookSensitivity;
+        slider.wholeNumbers = true;
+        var value = MenuUi.Label(box, "LookSensitivityValue", "", MenuStyle.BodySize, MenuUi.TopCentre, position + new Vector2(240f, 0f), new Vector2(128f, 64f), TextAnchor.MiddleLeft);
+        slider.SetValueWithoutNotify(GameSettings.lookSensitivity);
+        value.text = Percent(GameSettings.lookSensitivity);
+        slider.onValueChanged.AddListener(v =>
+        {
+            GameSettings.lookSensitivity = (int)v;
+            value.text = Percent(GameSettings.lookSensitivity);
+        });
+        return slider;
+    }
+
+    static string Percent(int value) => value.ToString(CultureInfo.InvariantCulture) + "%";
+
+    static void Row(SceneObject box, string caption, float y, float x) =>
+        MenuUi.Label(box, caption.Replace(' ', '_') + "Label", caption, MenuStyle.BodySize, MenuUi.TopCentre, new Vector2(x + 200f, y), new Vector2(400f, 80f), TextAnchor.MiddleLeft);
+
+    static void Highlight(Button button, bool on)
+    {
+        if (button.targetGraphic is Image image) image.color = on ? MenuStyle.Accent : MenuStyle.PanelRaised;
+        var caption = button.GetComponentInChildren<Text>();
+        if (caption != null) caption.color = on ? MenuStyle.TextOnAccent : MenuStyle.Text;
+    }
+
+    static SceneObject? FindChild(SceneObject root, string name) => root.transform.Find(name)?.gameObject;
+}

@@ -10,5 +10,10 @@ public static class GameBoot
         GameState.Reset();
         ShowroomScene.Register();
         Content.GameContent.Install();
+        MainMenuScene.Register();
+        SelectionScene.Register();
+        GunShopScene.Register();
+        TransitScene.Register();
+        GameSettings.Apply();
     }
 }

@@ -172,6 +172,7 @@ public sealed partial class HandlerUi
     {
         Time.timeScale = 1f;
         DamageManager.KilledAnimal = 0;
+        MenuGo.isHome = true;
         loadingPanel?.SetActive(true);
         StartRoutine(GoToHome());
         stop_respwan = true;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarry.Engine;
+using Quarry.Game.Content;
 
 namespace Quarry.Game;
 
@@ -7,18 +8,19 @@ namespace Quarry.Game;
 public sealed class BackdropDrift : Behaviour
 {
     public Vector3 centre;
-    public float radius = 60f;
-    public float height = 14f;
+    public float radius = 70f;
+    /// <summary>Metres above the ground under the camera (or the centre, where that is higher).</summary>
+    public float height = 22f;
     /// <summary>Degrees per second around the centre.</summary>
-    public float speed = 2.5f;
+    public float speed = 2f;
     public float angle;
-    public Vector3 lookOffset = new(0f, 2f, 0f);
+    public TerrainHeights? ground;
 
     protected override void Started() => Place();
 
     protected override void Frame()
     {
-        // Real time: the menus run at time scale 1, but the backdrop should not freeze if a panel pauses it.
+        // Real time, so a panel that pauses the game does not freeze the view.
         angle += speed * Time.unscaledDeltaTime;
         Place();
     }
@@ -26,7 +28,9 @@ public sealed class BackdropDrift : Behaviour
     void Place()
     {
         float a = angle * MathF.PI / 180f;
-        transform.position = centre + new Vector3(MathF.Sin(a) * radius, height, MathF.Cos(a) * radius);
-        transform.LookAt(centre + lookOffset);
+        var flat = centre + new Vector3(MathF.Sin(a) * radius, 0f, MathF.Cos(a) * radius);
+        float below = ground?.HeightAt(flat.X, flat.Z) ?? centre.Y;
+        transform.position = flat with { Y = MathF.Max(below, centre.Y) + height };
+        transform.LookAt(centre + new Vector3(0f, 2f, 0f));
     }
 }

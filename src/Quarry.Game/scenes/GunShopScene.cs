@@ -26,15 +26,18 @@ public static class GunShopScene
         var models = new SceneObject(ModelsRoot);
         models.transform.position = new Vector3(-0.42f, 0f, 0f);
         shop.GunsPrefebs = models;
-        var metal = new Material("Gun", Color.white);
+        var metal = new Material("Gun", Color.white) { vertexColors = true };
+        var meshes = new Dictionary<string, Mesh>(StringComparer.Ordinal);
         for (int i = 0; i < guns.Count; i++)
         {
-            var model = new SceneObject("Gun" + i, models.transform);
-            var renderer = model.AddComponent<MeshRenderer>();
-            renderer.mesh = ShopGunModels.Build(guns[i]);
-            renderer.material = metal;
-            model.SetActive(false);
-            shop.Gun_Model.Add(model);
+            // Side on: the barrel, +Z of the model, points to the right of the screen; the gun's middle sits on the turntable.
+            var holder = new SceneObject("Gun" + i, models.transform);
+            var model = GunModel.Build(guns[i], GunLooks.all[i % GunLooks.all.Length], metal, meshes);
+            model.transform.SetParent(holder.transform, false);
+            model.transform.localRotation = Angles.Euler(new Vector3(0f, 90f, 0f));
+            model.transform.localPosition = new Vector3(-0.25f, -0.05f, 0f);
+            holder.SetActive(false);
+            shop.Gun_Model.Add(holder);
         }
 
         var canvas = MenuUi.Canvas("GunShop");

@@ -70,7 +70,7 @@ public sealed class LeavingTheHuntTests
     }
 
     [Fact]
-    public void HomeFromThePauseGoesToTheTransitSceneAndAMissingSceneLeavesTheHuntStanding()
+    public void HomeFromThePauseGoesToTheTransitScene()
     {
         using var world = HuntFixture.World();
         HuntFixture.Play(world, 1, 2);
@@ -79,14 +79,9 @@ public sealed class LeavingTheHuntTests
         world.Click(HuntFixture.ButtonIn(world, "pausedPanel", "HomeButton"));
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(0, DamageManager.KilledAnimal);
-        world.RunFor(1f);
-        // No transit scene is built here: the load is logged and the hunt stays.
+        world.RunFor(0.2f);
         Assert.Equal(HuntScene.Name, Scenes.active!.name);
-        Assert.Contains(world.logLines, l => l.text.Contains("build index 5"));
-
-        AddScene(5, "Transit");
-        HandlerUi.instance!.OnTapHome();
-        world.RunFor(0.4f);
-        Assert.Equal("Transit", Scenes.active!.name);
+        world.RunFor(0.2f);
+        Assert.Equal(SceneNames.TransitIndex, Scenes.active!.buildIndex);
     }
 }

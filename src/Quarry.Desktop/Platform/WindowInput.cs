@@ -67,7 +67,7 @@ public sealed class WindowInput : IInputSource
     public void ApplyCursor()
     {
         if (Cursor.lockState == CursorLockMode.Locked && Raylib.IsKeyPressed(KeyboardKey.Escape)) Cursor.lockState = CursorLockMode.None;
-        bool wantCaptured = Cursor.lockState == CursorLockMode.Locked && Raylib.IsWindowFocused();
+        bool wantCaptured = Cursor.wantsLock && Raylib.IsWindowFocused();
         if (wantCaptured != cursorCaptured)
         {
             if (wantCaptured) Raylib.DisableCursor();

@@ -25,6 +25,12 @@ public static class Cursor
     /// <summary>Locked now, or locked at some moment of the last frame: what the host captures the pointer by and mouse look reads.</summary>
     public static bool isEffectivelyLocked { get; private set; }
 
+    /// <summary>
+    /// Locked now, or asked to lock at some moment of the frame under way: what the host reads
+    /// after the frame to decide whether to capture the pointer.
+    /// </summary>
+    public static bool wantsLock => _lockState == CursorLockMode.Locked || lockAskedThisFrame;
+
     /// <summary>Called when input is sampled: the frame that just ended decides the lock for this one.</summary>
     internal static void Latch()
     {

@@ -18,6 +18,7 @@ public sealed class Image : Graphic
     public FillMethod fillMethod = FillMethod.Radial360;
     public int fillOrigin;
     public bool fillClockwise = true;
+    /// <summary>Draw the sprite at its own shape, centred in the rectangle, instead of stretched.</summary>
     public bool preserveAspect;
 
     /// <summary>The look without a sprite: a plain, rounded or elliptic panel.</summary>
@@ -43,6 +44,9 @@ public sealed class Image : Graphic
     /// (p0, pi, pi+1). Returns the number of points written (0 when nothing shows).
     /// </summary>
     public int GetFillPolygon(Span<Vector2> points) => ImageFill.Polygon(this, rectTransform.screenRect, points);
+
+    /// <summary>The window rectangle the sprite is drawn into (smaller than the element's when the aspect is kept).</summary>
+    public Rect GetDrawRect() => ImageFill.DrawRect(this, rectTransform.screenRect);
 
     /// <summary>The drawn part's area in square window pixels.</summary>
     public float FilledArea()

@@ -11,6 +11,7 @@ public static class ImageFill
     public static int Polygon(Image image, Rect screen, Span<Vector2> points)
     {
         if (points.Length < Image.MaximumFillPoints) throw new ArgumentException($"A fill polygon needs room for {Image.MaximumFillPoints} points.", nameof(points));
+        screen = DrawRect(image, screen);
         float f = image.type == ImageType.Filled ? image.fillAmount : 1f;
         if (f <= 0f || screen.width <= 0f || screen.height <= 0f) return 0;
         Span<Vector2> unit = stackalloc Vector2[Image.MaximumFillPoints];
@@ -23,6 +24,21 @@ public static class ImageFill
         for (int i = 0; i < n; i++)
             points[i] = new Vector2(screen.x + unit[i].X * screen.width, screen.y + (1f - unit[i].Y) * screen.height);
         return n;
+    }
+
+    /// <summary>The rectangle the image covers: all of it, or with its aspect kept, the largest centred fit of the sprite.</summary>
+    public static Rect DrawRect(Image image, Rect screen)
+    {
+        var sprite = image.sprite;
+        if (!image.preserveAspect || sprite == null || sprite.width <= 0 || sprite.height <= 0 || screen.width <= 0f || screen.height <= 0f) return screen;
+        float aspect = (float)sprite.width / sprite.height;
+        if (screen.width / screen.height > aspect)
+        {
+            float w = screen.height * aspect;
+            return new Rect(screen.x + (screen.width - w) * 0.5f, screen.y, w, screen.height);
+        }
+        float h = screen.width / aspect;
+        return new Rect(screen.x, screen.y + (screen.height - h) * 0.5f, screen.width, h);
     }
 
     /// <summary>Area of a simple polygon (shoelace formula).</summary>

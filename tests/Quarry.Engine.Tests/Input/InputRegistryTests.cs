@@ -128,9 +128,19 @@ public class InputRegistryTests
         using var w = new TestWorld();
         var looker = new SceneObject("look").AddComponent<LockThenRelease>();
         w.Step();
+        Assert.True(Cursor.wantsLock, "the host captures the pointer after such a frame");
         w.input.MoveMouseBy(new Vector2(10f, 0f));
         w.Step();
         Assert.Equal(1f, looker.lastX, 4);
+
+        // Once the look code stops locking (a pause), the mouse is free the frame after.
+        looker.enabled = false;
+        w.Step();
+        Assert.False(Cursor.wantsLock);
+        w.input.MoveMouseBy(new Vector2(10f, 0f));
+        var probe = new SceneObject("probe").AddComponent<AxisProbe>();
+        w.Step();
+        Assert.Equal(0f, probe.x);
     }
 
     sealed class AxisProbe : Behaviour

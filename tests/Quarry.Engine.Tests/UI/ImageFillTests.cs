@@ -71,4 +71,18 @@ public class ImageFillTests
         // 1280/1920 = 2/3 pixels per unit: the bar is 400x40 pixels, half of it 8000.
         Assert.Equal(8000f, image.FilledArea(), 1);
     }
+
+    [Fact]
+    public void KeepingTheAspectFitsTheSpriteInsideTheRectangle()
+    {
+        using var w = new TestWorld();
+        var canvas = UiBuild.Canvas();
+        var image = UiBuild.Panel(canvas, "Gun", new(500, 500), new(400, 100));
+        image.sprite = Sprite.Whole(new Texture2D("gun", 200, 100));
+        Assert.Equal(40000f, image.FilledArea(), 1);
+        image.preserveAspect = true;
+        // A 2:1 sprite in a 4:1 box: 200x100 in the middle.
+        Assert.Equal(new Rect(400f, 530f, 200f, 100f), image.GetDrawRect());
+        Assert.Equal(20000f, image.FilledArea(), 1);
+    }
 }

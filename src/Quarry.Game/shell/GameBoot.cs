@@ -15,5 +15,6 @@ public static class GameBoot
         GunShopScene.Register();
         TransitScene.Register();
         GameSettings.Apply();
+        ContentShowroomScene.Register();
     }
 }

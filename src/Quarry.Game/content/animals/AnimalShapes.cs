@@ -13,7 +13,7 @@ static class AnimalShapes
     public static BodyPlan Rex() => Biped.Plan("Rex", new BipedShape(4.6f, 2.3f, 1.9f, 3.2f, 0.75f, 1.3f, 1.0f, 1.6f, 1.05f, 0.85f, 5.6f, 1.2f, 0.8f,
         Hex("#4E5A36"), Hex("#B8AE88"), Hex("#2F3520")) { stripes = 0, stride = 3.8f });
 
-    public static BodyPlan Longneck() => Quadruped.Plan("Longneck", new QuadrupedShape(7f, 3.4f, 3f, 4.2f, 0.9f, 8.5f, 0.95f, 50f, 1.0f, 0.6f, 0.55f, 9f, 1.1f,
+    public static BodyPlan Longneck() => Quadruped.Plan("Longneck", new QuadrupedShape(8f, 4f, 3.4f, 4.2f, 1.0f, 8.5f, 1.35f, 50f, 1.1f, 0.7f, 0.6f, 9f, 1.4f,
         Hex("#7A7F70"), Hex("#C9C6AE"), Hex("#55594C")) { pillarLegs = true, earSize = 0f, stride = 3.2f });
 
     public static BodyPlan Stego() => Quadruped.Plan("Stego", new QuadrupedShape(4.2f, 2.2f, 1.8f, 1.5f, 0.55f, 0.9f, 0.6f, -12f, 0.7f, 0.45f, 0.45f, 3.2f, 0.55f,
@@ -129,7 +129,7 @@ static class AnimalShapes
     });
 
     public static BodyPlan Wolf() => Quadruped.Plan("Wolf", new QuadrupedShape(1.1f, 0.45f, 0.32f, 0.52f, 0.08f, 0.32f, 0.24f, 22f, 0.36f, 0.2f, 0.2f, 0.5f, 0.12f,
-        Hex("#7D7B78"), Hex("#D8D4CC"), Hex("#3B3937"))
+        Hex("#6B6762"), Hex("#D0CBC2"), Hex("#3B3937"))
     {
         earSize = 0.1f, stride = 1.5f, hoofLength = 0.04f,
         tailExtra = (b, s) => b.Ellipsoid(new Vector3(0f, -s.tailLength * 0.25f, -s.tailLength * 0.65f), new Vector3(0.08f, 0.08f, 0.22f), s.accent),

@@ -29,7 +29,7 @@ public static class Quadruped
             new("Neck", "Body", neckBase, PartRole.Neck, b =>
             {
                 b.Frustum(-neckDir * s.neckThickness * 0.4f, neckDir * (s.neckLength + s.headHeight * 0.2f),
-                    new Vector2(s.neckThickness, s.neckThickness * 1.2f), new Vector2(s.neckThickness * 0.7f, s.neckThickness * 0.8f), s.coat);
+                    new Vector2(s.neckThickness, s.neckThickness * 1.2f), new Vector2(s.neckThickness * 0.55f, s.neckThickness * 0.6f), s.coat);
                 s.neckExtra?.Invoke(b, s);
             }),
             new("Head", "Neck", headPivot, PartRole.Head, b => Head(b, s)),
@@ -42,7 +42,9 @@ public static class Quadruped
             Leg("LegBR", new Vector3(legX, hipY, -halfL * 0.6f), legReach, PartRole.LegBackRight, s),
             new("Tail", "Body", new Vector3(0f, s.bodyHeight * 0.25f, -halfL * 0.92f), PartRole.Tail, b =>
             {
-                b.Frustum(Vector3.Zero, new Vector3(0f, -s.tailLength * 0.35f, -s.tailLength),
+                // Long tails droop further, so a sauropod's tail sweeps down toward the ground.
+                float droop = s.tailLength > 3f ? 0.5f : 0.35f;
+                b.Frustum(Vector3.Zero, new Vector3(0f, -s.tailLength * droop, -s.tailLength),
                     new Vector2(s.tailThickness, s.tailThickness), new Vector2(s.tailThickness * 0.3f, s.tailThickness * 0.3f), s.coat);
                 s.tailExtra?.Invoke(b, s);
             }),

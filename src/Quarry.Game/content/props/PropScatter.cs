@@ -86,7 +86,8 @@ public static class PropScatter
                 if (pick < 0.07f) return Kind.DryBush;
                 if (pick < 0.10f) return edge < 330f ? Kind.Grass : null;
                 if (pick < 0.112f) return Kind.Rock;
-                if (pick < 0.1135f && edge > 120f) return Kind.Mesa;
+                // Buttes stand only beyond the play area, where they read as distant rock and block no shot.
+                if (pick < 0.1122f && edge > 330f) return Kind.Mesa;
                 return null;
         }
     }
@@ -135,7 +136,7 @@ public static class PropScatter
         Kind.Pine => (0.3f, 9f + 7f * v),
         Kind.Saguaro => (0.32f, 3.5f + 3f * v),
         Kind.Rock => (0.7f + 2.2f * v * v, 0.9f + 1.3f * v * v),
-        Kind.Mesa => (6f + 8f * v, 5f + 6f * v),
+        Kind.Mesa => (10f + 10f * v, 10f + 10f * v),
         _ => null,
     };
 }

@@ -48,12 +48,13 @@ public static class PropShapes
         b.Cylinder(new Vector3(0, 0.5f, 0), new Vector3(0, h, 0), h * 0.22f, 0f, 5, snowy ? Color.Lerp(PineDark, Snow, 0.25f) : PineDark, PineDark, v);
     }
 
-    /// <summary>A broadleaf tree for the backdrop: one crown on a short trunk.</summary>
+    /// <summary>A broadleaf tree for the backdrop: a rounded crown on a short trunk, a couple of dozen facets.</summary>
     public static void FarBroadleaf(MeshBuilder b, float v)
     {
         float h = 8f + 5f * v;
-        b.Cylinder(Vector3.Zero, new Vector3(0, h * 0.45f, 0), 0.4f, 0.3f, 3, Bark);
-        b.Ellipsoid(new Vector3(0, h * 0.68f, 0), new Vector3(h * 0.32f, h * 0.26f, h * 0.32f), LeafC, null, 2, 5);
+        b.Cylinder(Vector3.Zero, new Vector3(0, h * 0.4f, 0), 0.5f, 0.35f, 3, Bark);
+        var leaf = v < 0.5f ? LeafC : LeafA;
+        b.Ellipsoid(new Vector3(0, h * 0.66f, 0), new Vector3(h * 0.34f, h * 0.3f, h * 0.34f), leaf, leaf * 0.8f, 3, 5);
     }
 
     public static void Bush(MeshBuilder b, float v, Color leaf)
@@ -114,9 +115,12 @@ public static class PropShapes
         }
     }
 
+    /// <summary>A layered rock butte, 20 to 40 m across: banded sides and a flat top.</summary>
     public static void Mesa(MeshBuilder b, float v)
     {
-        float r = 6f + 8f * v, h = 5f + 6f * v;
-        b.Cylinder(new Vector3(0, -1f, 0), new Vector3(0, h, 0), r, r * 0.75f, 7, Rust, Hex("#B87A4A"), v);
+        float r = 10f + 10f * v, h = 10f + 10f * v;
+        b.Cylinder(new Vector3(0, -2f, 0), new Vector3(0, h * 0.45f, 0), r * 1.15f, r, 8, RustDark, Rust, v);
+        b.Cylinder(new Vector3(0, h * 0.45f, 0), new Vector3(0, h * 0.75f, 0), r, r * 0.93f, 8, Hex("#B26A3E"), Rust, v);
+        b.Cylinder(new Vector3(0, h * 0.75f, 0), new Vector3(0, h, 0), r * 0.93f, r * 0.85f, 8, Rust, Hex("#C08050"), v);
     }
 }

@@ -75,10 +75,12 @@ public static class TerrainMeshBuilder
         int material = normal.Y < RockNormalY ? Rock : Ground;
         if (!float.IsNaN(water) && mid.Y < water + 0.8f && material == Ground) material = Sand;
         // Broad light and dark patches plus a small per-facet step keep the low-poly facets legible.
-        float patch = 0.5f + 0.5f * noise.Fbm(mid.X, mid.Z, 60f, 2);
-        float brightness = 0.82f + 0.14f * patch + 0.05f * noise.Random(index);
+        float patch = 0.5f + 0.5f * noise.Fbm(mid.X, mid.Z, 60f, 3);
+        float brightness = 0.72f + 0.26f * patch + 0.05f * noise.Random(index);
+        // Dry and lush patches: a slight warm or cool cast that survives any look's texture.
+        float warmth = noise.Fbm(mid.X + 300f, mid.Z - 700f, 110f, 2) * 0.07f;
         if (!float.IsNaN(water) && mid.Y < water) brightness *= 0.7f;
-        builders[material].Triangle(a, b, c, new Color(brightness, brightness, brightness));
+        builders[material].Triangle(a, b, c, new Color(brightness * (1f + warmth), brightness, brightness * (1f - warmth)));
     }
 
     static bool Near(WaterArea lake, int i0, int j0, int cells, TerrainHeights field)

@@ -36,17 +36,12 @@ public sealed class WorldBuilder
         var content = root.AddComponent<LevelContent>();
         content.definition = definition;
 
-        var ground = TerrainGenerator.Generate(definition.seed, TerrainShapeOf(definition), definition.water);
-        content.ground = ground;
-        BuildTerrain(root, ground, definition);
-        if (definition.water is { } lake) BuildWater(root, ground, lake);
-
         var clear = new List<Vector2>(definition.spawns.Length + 2) { definition.start.xz };
         foreach (var s in definition.spawns) clear.Add(s.xz);
         if (definition.captive is { } c) clear.Add(c.xz);
-        content.props = new SceneObject(definition.look == Look.Desert ? "Props 1" : "Props 0", root.transform);
-        foreach (var (chunkName, mesh) in PropScatter.Build(ground, definition.look, definition.seed, clear, content.obstacles))
-            AddStatic(content.props.transform, chunkName, mesh, _looks.props);
+        var ground = BuildGround(root, definition.look, definition.seed, TerrainShapeOf(definition), definition.water, clear, content.obstacles, out var props);
+        content.ground = ground;
+        content.props = props;
 
         content.Targets_Root = Points(root, "Targets_Root", "Spawn", definition.spawns, ground);
         content.Player_Root = Points(root, "Player_Root", "Start", new[] { definition.start }, ground);
@@ -57,23 +52,47 @@ public sealed class WorldBuilder
         if (definition.jeep) content.Jeeb_obj = Place(root, VehicleModels.Jeep(), definition.start, ground, "Jeep");
         if (definition.captive is { } captive) content.captive = Place(root, _animals.Template("Captive").Instantiate(), captive, ground, "Captive");
 
-        var atmosphere = root.AddComponent<LevelAtmosphere>();
-        atmosphere.library = _looks;
-        atmosphere.look = definition.look;
-        atmosphere.sky = definition.sky;
-        atmosphere.weather = definition.weather;
-        atmosphere.sun = Sun(root, definition);
+        AddAtmosphere(root, definition.look, definition.sky, definition.weather);
         TerrainColliders.Attach(root, ground, content.obstacles);
         finishLevel?.Invoke(root, content);
         return root;
     }
 
+    /// <summary>
+    /// The ground of a look under <paramref name="root"/>: terrain chunks, the lake, and the
+    /// props group ("Props 0" for forest and snow, "Props 1" for desert) kept clear of the given
+    /// points. Used for levels and for showing the looks.
+    /// </summary>
+    public TerrainHeights BuildGround(SceneObject root, Look look, int seed, TerrainShape shape, WaterArea? water,
+        IReadOnlyList<Vector2> keepClear, List<PropObstacle> obstacles, out SceneObject props)
+    {
+        var ground = TerrainGenerator.Generate(seed, shape, water);
+        BuildTerrain(root, ground, seed);
+        if (water is { } lake) BuildWater(root, ground, lake);
+        props = new SceneObject(look == Look.Desert ? "Props 1" : "Props 0", root.transform);
+        foreach (var (chunkName, mesh) in PropScatter.Build(ground, look, seed, keepClear, obstacles))
+            AddStatic(props.transform, chunkName, mesh, _looks.props);
+        return ground;
+    }
+
+    /// <summary>The look's atmosphere and sun, applied when <paramref name="root"/> comes alive.</summary>
+    public LevelAtmosphere AddAtmosphere(SceneObject root, Look look, int sky, Weather weather)
+    {
+        var atmosphere = root.AddComponent<LevelAtmosphere>();
+        atmosphere.library = _looks;
+        atmosphere.look = look;
+        atmosphere.sky = sky;
+        atmosphere.weather = weather;
+        atmosphere.sun = Sun(root, look, sky);
+        return atmosphere;
+    }
+
     static TerrainShape TerrainShapeOf(LevelDefinition d) => d.terrain == TerrainShape.Lake && d.water == null ? TerrainShape.Hills : d.terrain;
 
-    void BuildTerrain(SceneObject root, TerrainHeights ground, LevelDefinition definition)
+    void BuildTerrain(SceneObject root, TerrainHeights ground, int seed)
     {
         var terrain = new SceneObject("Terrain", root.transform);
-        foreach (var chunk in TerrainMeshBuilder.Build(ground, definition.seed))
+        foreach (var chunk in TerrainMeshBuilder.Build(ground, seed))
             for (int m = 0; m < chunk.meshes.Length; m++)
                 if (chunk.meshes[m] is { } mesh)
                     AddStatic(terrain.transform, $"{chunk.name} {_tables.env[Math.Min(m, _tables.env.Count - 1)]}", mesh, _looks.env[Math.Min(m, _looks.env.Length - 1)]);
@@ -140,9 +159,9 @@ public sealed class WorldBuilder
         return thing;
     }
 
-    Light Sun(SceneObject root, LevelDefinition d)
+    Light Sun(SceneObject root, Look look, int sky)
     {
-        var (rotation, color, intensity) = LookLibrary.Sun(_tables.LookOf(d.look), d.sky);
+        var (rotation, color, intensity) = LookLibrary.Sun(_tables.LookOf(look), sky);
         var o = new SceneObject("Sun", root.transform);
         o.transform.localRotation = rotation;
         var light = o.AddComponent<Light>();

@@ -129,6 +129,6 @@ public sealed class WindowHost
         renderer?.Dispose();
         fonts?.Dispose();
         Raylib.CloseWindow();
-        return exitCode;
+        return exitCode != 0 ? exitCode : Quarry.Game.LaunchOptions.resultExitCode;
     }
 }

@@ -50,6 +50,8 @@ public sealed class PlayerRig
         var root = new SceneObject("Player") { tag = "Player", layer = PlayerLayer };
         root.transform.SetPositionAndRotation(position, Angles.Euler(0f, yaw, 0f));
         var player = root.AddComponent<FPSPlayer>();
+        // The pilot goes first so the controls read its presses in the frame it makes them.
+        var pilot = LaunchOptions.autoplay ? root.AddComponent<AutoPilot>() : null;
         var input = root.AddComponent<InputControl>();
         var walker = root.AddComponent<FPSWalker>();
         root.AddComponent<IronSights>();
@@ -136,6 +138,16 @@ public sealed class PlayerRig
         scope.reticle = overlay.scope;
         scope.hipCrosshair = overlay.hip;
         AddFeedback(root, guns, overlay.hitMarker);
+        if (pilot != null)
+        {
+            pilot.look = look;
+            pilot.sway = sway;
+            pilot.player = player;
+            pilot.view = camera;
+            pilot.scope = scope;
+        }
+        // Its own object: the player is put away when the level ends, the watcher must not be.
+        if (LaunchOptions.exitOnResult) new SceneObject("LevelResultExit").AddComponent<LevelResultExit>();
         AddSlowMotionModels(player, clone.transform);
 
         return new PlayerRig

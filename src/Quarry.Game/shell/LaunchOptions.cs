@@ -24,6 +24,9 @@ public static class LaunchOptions
     /// <summary>`--no-ads`: no advertisement is requested or shown.</summary>
     public static bool noAds { get; set; }
 
+    /// <summary>The process exit code a decided level asks for under `--exit-on-result` (0 won, 3 lost).</summary>
+    public static int resultExitCode { get; set; }
+
     public static bool jumpsIntoHunt => mode >= 0;
 
     public static void Reset()
@@ -34,5 +37,6 @@ public static class LaunchOptions
         autoplay = false;
         exitOnResult = false;
         noAds = false;
+        resultExitCode = 0;
     }
 }

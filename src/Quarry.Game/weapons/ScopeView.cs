@@ -16,6 +16,8 @@ public sealed class ScopeView : Behaviour
     public const float BreathHoldSeconds = 4f;
     public const float CatchBreathSeconds = 2.5f;
     public const float HeldBreath = 0.15f;
+    /// <summary>Named inputs that step the zoom (the wheel does the same while the scope is up).</summary>
+    public const string ZoomInInput = "Zoom In", ZoomOutInput = "Zoom Out";
     public const float CatchingBreath = 2f;
     /// <summary>Degrees of sway of a gun whose table sway is 1, breathing normally, standing.</summary>
     public const float BaseSway = 0.35f;
@@ -51,8 +53,8 @@ public sealed class ScopeView : Behaviour
         if (zoomed && input != null && Time.timeScale > 0f)
         {
             float wheel = Input.mouseScrollDelta.Y;
-            if (wheel > 0f) Step(+1);
-            else if (wheel < 0f) Step(-1);
+            if (wheel > 0f || Input.GetButtonDown(ZoomInInput)) Step(+1);
+            else if (wheel < 0f || Input.GetButtonDown(ZoomOutInput)) Step(-1);
         }
     }
 

@@ -36,15 +36,15 @@ public sealed class TestWorld : IDisposable
     readonly Dictionary<string, ButtonFeed> heldInputs = new();
 
     /// <summary>
-    /// Clicks by route: moves the mouse to the button's centre on screen and presses and releases
+    /// Clicks by route: moves the mouse to the control's centre on screen and presses and releases
     /// there within one frame, through the input source and the UI router. Whatever is on top there
     /// gets the click. With the cursor locked (the mouse does not reach the UI) a finger taps instead.
     /// </summary>
-    public void Click(Button button)
+    public void Click(Selectable control)
     {
-        ArgumentNullException.ThrowIfNull(button);
-        var centre = button.gameObject.GetComponent<RectTransform>()?.screenRect.center
-            ?? throw new InvalidOperationException($"Button '{button.name}' has no rectangle to click.");
+        ArgumentNullException.ThrowIfNull(control);
+        var centre = control.gameObject.GetComponent<RectTransform>()?.screenRect.center
+            ?? throw new InvalidOperationException($"Control '{control.name}' has no rectangle to click.");
         if (Cursor.isEffectivelyLocked || Cursor.lockState == CursorLockMode.Locked) { Tap(centre); return; }
         input.MoveMouse(centre);
         input.MouseDown();

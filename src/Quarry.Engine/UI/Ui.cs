@@ -67,6 +67,9 @@ public static class Ui
         return null;
     }
 
+    /// <summary>Whether a window point is over something of the UI that catches the pointer.</summary>
+    public static bool IsOverUi(Vector2 screenPoint) => Raycast(screenPoint) != null;
+
     internal static void Register(Canvas canvas)
     {
         canvas.creationIndex = canvasCounter++;

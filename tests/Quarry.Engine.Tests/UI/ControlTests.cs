@@ -40,9 +40,8 @@ public class ControlTests
         var seen = new List<bool>();
         toggle.onValueChanged.AddListener(seen.Add);
         w.Step();
-        var button = box.gameObject.AddComponent<Button>(); // clicks by route need a button to aim at
-        w.Click(button);
-        w.Click(button);
+        w.Click(toggle);
+        w.Click(toggle);
         Assert.Equal(new[] { false, true }, seen);
         Assert.True(check.enabled);
         toggle.SetIsOnWithoutNotify(false);

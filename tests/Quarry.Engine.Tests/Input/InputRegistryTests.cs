@@ -225,4 +225,32 @@ public class InputRegistryTests
             Assert.Contains(n, names);
         foreach (var b in InputBindings.defaults) Assert.False(string.IsNullOrEmpty(b.description), b.input);
     }
+
+    [Fact]
+    public void TouchesReportTheirPhaseAndTheFramesMovement()
+    {
+        using var w = new TestWorld();
+        var probe = new SceneObject("touches").AddComponent<TouchProbe>();
+        w.input.TouchDown(4, new Vector2(100, 100));
+        w.Step();
+        w.input.TouchMove(4, new Vector2(110, 100));
+        w.input.TouchMove(4, new Vector2(125, 95));
+        w.Step();
+        w.Step();
+        w.input.TouchUp(4, new Vector2(125, 95));
+        w.Step();
+        w.Step();
+        Assert.Equal(new[] { "4 Began 0,0", "4 Moved 25,-5", "4 Stationary 0,0", "4 Ended 0,0", "none" }, probe.seen);
+    }
+
+    sealed class TouchProbe : Behaviour
+    {
+        public readonly List<string> seen = new();
+        protected override void Frame()
+        {
+            if (Input.touchCount == 0) { seen.Add("none"); return; }
+            var t = Input.GetTouch(0);
+            seen.Add($"{t.fingerId} {t.phase} {t.deltaPosition.X},{t.deltaPosition.Y}");
+        }
+    }
 }

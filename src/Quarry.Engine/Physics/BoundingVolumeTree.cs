@@ -23,6 +23,7 @@ internal sealed class BoundingVolumeTree
         public Vector3 min, max;
         public int first;   // leaf: first item; inner: left child
         public int second;  // leaf: minus the item count; inner: right child (never 0, the root)
+        public int axis;    // inner: the axis the children were split along, the left one lower
     }
 
     Node[] nodes = new Node[16];
@@ -83,6 +84,7 @@ internal sealed class BoundingVolumeTree
         int right = BuildNode(mid, end);
         nodes[index].first = left;
         nodes[index].second = right;
+        nodes[index].axis = axis;
         return index;
     }
 
@@ -131,12 +133,10 @@ internal sealed class BoundingVolumeTree
                 continue;
             }
             if (top + 2 > StackDepth) continue;
-            // Near child last so it is popped first, which lets the closest-hit query shorten the ray early.
-            int a = node.first, b = node.second;
-            float da = Vector3.DistanceSquared(origin, (nodes[a].min + nodes[a].max) * 0.5f);
-            float db = Vector3.DistanceSquared(origin, (nodes[b].min + nodes[b].max) * 0.5f);
-            if (da < db) { stack[top++] = b; stack[top++] = a; }
-            else { stack[top++] = a; stack[top++] = b; }
+            // The child the ray reaches first is pushed last so it is popped first, which lets the
+            // closest-hit query shorten the ray early.
+            if (ShapeMath.Component(direction, node.axis) >= 0f) { stack[top++] = node.second; stack[top++] = node.first; }
+            else { stack[top++] = node.first; stack[top++] = node.second; }
         }
     }
 

@@ -55,6 +55,7 @@ public abstract class Collider : Component
     /// <summary>Brings the shape up to date, through the world when it is in it (so the broad phase hears of moves).</summary>
     internal void Sync()
     {
+        if (!shapeChanged && cachedTransform.version == syncedVersion && !contentChanged) return;
         if (slot >= 0) PhysicsWorld.Sync();
         else SyncShape();
     }

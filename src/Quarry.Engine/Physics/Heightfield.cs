@@ -117,7 +117,9 @@ public sealed class Heightfield
 
     /// <summary>
     /// First hit of a unit ray in local metres against the upward faces; rays from below pass.
-    /// A min/max pyramid over blocks of cells skips the stretches the ray flies over.
+    /// The ray walks blocks of 64 cells, then blocks of 8, then cells, in order along its
+    /// length, and skips every block it passes over (the block's highest point is below the
+    /// ray there), so the first triangle hit is the nearest.
     /// </summary>
     internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {
@@ -126,34 +128,60 @@ public sealed class Heightfield
         RefreshLevels();
         Vector3 inverse = ShapeMath.SafeInverse(direction);
         int top = minLevels.Length - 1;
-        Span<int> stack = stackalloc int[4 * (top + 2) * 3];
-        int sp = 0;
-        stack[sp++] = top; stack[sp++] = 0; stack[sp++] = 0;
-        // Children nearest the ray's start first (pushed last).
-        int firstX = direction.X >= 0f ? 0 : 1, firstZ = direction.Z >= 0f ? 0 : 1;
-        while (sp > 0)
+        var lo = new Vector3(0f, minLevels[top][0], 0f);
+        var hi = new Vector3(sizeX, maxLevels[top][0], sizeZ);
+        if (!ShapeMath.RayBoxSpan(origin, inverse, lo, hi, maxDistance, out float t0, out float t1)) return false;
+        int level = Math.Min(6, top);
+        return Walk(level, origin, direction, t0, t1, out distance, out normal);
+    }
+
+    bool Walk(int level, Vector3 o, Vector3 d, float t0, float t1, out float distance, out Vector3 normal)
+    {
+        distance = 0f;
+        normal = Vector3.Zero;
+        int span = 1 << level;
+        float sx = cellX * span, sz = cellZ * span;
+        int w = levelWidth[level];
+        float[] maxima = maxLevels[level];
+        float mid = t0 + Math.Min(1e-4f, (t1 - t0) * 0.5f);
+        int ix = Math.Clamp((int)MathF.Floor((o.X + d.X * mid) / sx), 0, w - 1);
+        int iz = Math.Clamp((int)MathF.Floor((o.Z + d.Z * mid) / sz), 0, w - 1);
+        int stepX = d.X > 0f ? 1 : -1, stepZ = d.Z > 0f ? 1 : -1;
+        bool movesX = MathF.Abs(d.X) > 1e-12f, movesZ = MathF.Abs(d.Z) > 1e-12f;
+        float tMaxX = movesX ? ((d.X > 0f ? (ix + 1) * sx : ix * sx) - o.X) / d.X : float.PositiveInfinity;
+        float tMaxZ = movesZ ? ((d.Z > 0f ? (iz + 1) * sz : iz * sz) - o.Z) / d.Z : float.PositiveInfinity;
+        float tDeltaX = movesX ? sx / MathF.Abs(d.X) : float.PositiveInfinity;
+        float tDeltaZ = movesZ ? sz / MathF.Abs(d.Z) : float.PositiveInfinity;
+        float ta = t0;
+        while (true)
         {
-            int nz = stack[--sp], nx = stack[--sp], level = stack[--sp];
-            int span = 1 << level;
-            int x0 = nx * span, z0 = nz * span;
-            if (x0 >= cellCount || z0 >= cellCount) continue;
-            int x1 = Math.Min(x0 + span, cellCount), z1 = Math.Min(z0 + span, cellCount);
-            int w = levelWidth[level];
-            Vector3 lo = new(x0 * cellX, minLevels[level][nz * w + nx], z0 * cellZ);
-            Vector3 hi = new(x1 * cellX, maxLevels[level][nz * w + nx], z1 * cellZ);
-            if (!ShapeMath.RayBoxSpan(origin, inverse, lo, hi, maxDistance, out _, out _)) continue;
-            if (level == 0)
+            float tb = MathF.Min(MathF.Min(tMaxX, tMaxZ), t1);
+            if (tb >= ta)
             {
-                if (RaycastCell(nx, nz, origin, direction, maxDistance, out distance, out normal)) return true;
-                continue;
+                float lowest = o.Y + d.Y * (d.Y < 0f ? tb : ta);
+                if (lowest <= maxima[iz * w + ix] + 1e-4f)
+                {
+                    if (level == 0)
+                    {
+                        if (RaycastCell(ix, iz, o, d, t1, out distance, out normal)) return true;
+                    }
+                    else if (Walk(Math.Max(0, level - 3), o, d, ta, tb, out distance, out normal)) return true;
+                }
             }
-            for (int k = 3; k >= 0; k--)
+            if (tb >= t1) return false;
+            ta = tb;
+            if (tMaxX < tMaxZ)
             {
-                int cx = (k & 1) == 0 ? firstX : 1 - firstX, cz = (k & 2) == 0 ? firstZ : 1 - firstZ;
-                stack[sp++] = level - 1; stack[sp++] = nx * 2 + cx; stack[sp++] = nz * 2 + cz;
+                ix += stepX;
+                tMaxX += tDeltaX;
             }
+            else
+            {
+                iz += stepZ;
+                tMaxZ += tDeltaZ;
+            }
+            if ((uint)ix >= (uint)w || (uint)iz >= (uint)w) return false;
         }
-        return false;
     }
 
     /// <summary>

@@ -11,6 +11,9 @@ internal static class PhysicsWorld
     static readonly List<Collider> colliders = new();
     static readonly List<Collider> stillList = new();
     static readonly List<Collider> movingList = new();
+    // Terrains cover the whole level, so they sit outside the trees and are tried first: a ray
+    // that meets the ground early is short for the trees.
+    static readonly List<Collider> grounds = new();
     static readonly BoundingVolumeTree stillTree = new();
     static readonly BoundingVolumeTree movingTree = new();
     static bool membershipChanged = true;
@@ -98,14 +101,24 @@ internal static class PhysicsWorld
     static void Rebuild(BoundingVolumeTree tree, List<Collider> list, bool moving)
     {
         list.Clear();
+        if (!moving) grounds.Clear();
         for (int i = 0; i < colliders.Count; i++)
-            if (colliders[i].isMoving == moving) list.Add(colliders[i]);
+        {
+            var c = colliders[i];
+            if (c is TerrainCollider)
+            {
+                if (!moving) grounds.Add(c);
+                continue;
+            }
+            if (c.isMoving == moving) list.Add(c);
+        }
         tree.Build(list);
     }
 
     public static void Raycast<T>(System.Numerics.Vector3 origin, System.Numerics.Vector3 direction, float inflate, ref float maxDistance, ref T visitor) where T : struct, IColliderVisitor
     {
         Sync();
+        for (int i = 0; i < grounds.Count; i++) visitor.Visit(grounds[i], ref maxDistance);
         stillTree.Raycast(origin, direction, inflate, ref maxDistance, ref visitor);
         movingTree.Raycast(origin, direction, inflate, ref maxDistance, ref visitor);
     }
@@ -113,6 +126,9 @@ internal static class PhysicsWorld
     public static void Overlap<T>(Bounds box, ref T visitor) where T : struct, IColliderVisitor
     {
         Sync();
+        float unused = 0f;
+        for (int i = 0; i < grounds.Count; i++)
+            if (grounds[i].worldBounds.Intersects(box)) visitor.Visit(grounds[i], ref unused);
         stillTree.Overlap(box, ref visitor);
         movingTree.Overlap(box, ref visitor);
     }
@@ -123,6 +139,7 @@ internal static class PhysicsWorld
         colliders.Clear();
         stillList.Clear();
         movingList.Clear();
+        grounds.Clear();
         stillTree.Build(stillList);
         movingTree.Build(movingList);
         membershipChanged = stillChanged = movingChanged = true;

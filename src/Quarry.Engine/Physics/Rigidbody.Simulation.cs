@@ -15,6 +15,8 @@ namespace Quarry.Engine;
 public sealed partial class Rigidbody
 {
     const float ContactMargin = 0.02f;
+    // Dropped guns and cases should stay where they land on a hillside, not skate down it.
+    const float Friction = 0.6f;
 
     static World? world;
     static RigidBody? ground;
@@ -38,6 +40,7 @@ public sealed partial class Rigidbody
         world.Gravity = ToJ(Physics.gravity);
         ground = world.CreateRigidBody();
         ground.MotionType = MotionType.Static;
+        ground.Friction = Friction;
         return world;
     }
 
@@ -80,6 +83,7 @@ public sealed partial class Rigidbody
         var w = Simulation();
         body = w.CreateRigidBody();
         body.Tag = this;
+        body.Friction = Friction;
         body.Position = ToJ(transform.position);
         body.Orientation = ToJ(transform.rotation);
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;

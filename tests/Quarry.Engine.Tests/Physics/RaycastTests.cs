@@ -180,3 +180,52 @@ public sealed class RaycastTests : IDisposable
         Assert.False(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100f));
     }
 }
+
+public sealed class TerrainRayOracleTests : IDisposable
+{
+    readonly TestWorld world = new();
+    public void Dispose() => world.Dispose();
+
+    // The terrain's block-skipping walk must find exactly what testing every triangle finds.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void TerrainRayMatchesEveryTriangleTested(int seed)
+    {
+        var random = new Random(seed);
+        const int n = 65;
+        var field = new Heightfield(n, 256f, 192f);
+        for (int z = 0; z < n; z++)
+            for (int x = 0; x < n; x++) field.SetHeight(x, z, 6f * MathF.Sin(x * 0.42f + seed) * MathF.Cos(z * 0.34f) + (float)random.NextDouble() * 1.5f);
+        var terrain = new SceneObject("terrain").AddComponent<TerrainCollider>();
+        terrain.transform.position = new Vector3(-100f, 3f, 40f);
+        terrain.heightfield = field;
+        int hits = 0;
+        for (int i = 0; i < 200; i++)
+        {
+            var origin = new Vector3(-140f + random.NextSingle() * 330f, 3f + 8f + random.NextSingle() * 20f, random.NextSingle() * 270f);
+            var direction = Vector3.Normalize(new Vector3(random.NextSingle() * 2f - 1f, -random.NextSingle() * 0.4f, random.NextSingle() * 2f - 1f));
+            bool hit = Engine.Physics.Raycast(origin, direction, out var info, 500f);
+            float expected = BruteForce(field, terrain.transform.position, origin, direction, 500f);
+            Assert.True(hit == expected < float.PositiveInfinity, $"ray {i} from {origin} along {direction}: walk {(hit ? info.distance : -1)}, every triangle {expected}");
+            if (!hit) continue;
+            hits++;
+            Assert.Equal(expected, info.distance, 2);
+        }
+        Assert.True(hits > 50, $"only {hits} rays met the ground");
+    }
+
+    static float BruteForce(Heightfield f, Vector3 corner, Vector3 origin, Vector3 direction, float reach)
+    {
+        float best = float.PositiveInfinity;
+        for (int z = 0; z < f.resolution - 1; z++)
+            for (int x = 0; x < f.resolution - 1; x++)
+            {
+                Vector3 P(int i, int k) => corner + new Vector3(i * f.cellX, f.GetHeight(i, k), k * f.cellZ);
+                if (ShapeMath.RayTriangle(origin, direction, P(x, z), P(x + 1, z + 1), P(x + 1, z), reach, false, out float a, out _)) best = MathF.Min(best, a);
+                if (ShapeMath.RayTriangle(origin, direction, P(x, z), P(x, z + 1), P(x + 1, z + 1), reach, false, out float b, out _)) best = MathF.Min(best, b);
+            }
+        return best;
+    }
+}

@@ -21,11 +21,5 @@ public abstract class Graphic : Behaviour
     /// <summary>The colour to draw with: own colour times the selectable's tint.</summary>
     public Color drawColor => color * tint;
 
-    internal override void Attached()
-    {
-        _ = rectTransform;
-        Ui.graphicsVersion++;
-    }
-
-    internal override void Detached() => Ui.graphicsVersion++;
+    internal override void Attached() => _ = rectTransform;
 }

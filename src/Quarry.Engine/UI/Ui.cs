@@ -15,7 +15,6 @@ public static class Ui
     static readonly List<UiDrawItem> items = new();
     static int canvasCounter;
     static int builtFrame = -1;
-    internal static int graphicsVersion;
 
     public static IReadOnlyList<Canvas> allCanvases => canvases;
 

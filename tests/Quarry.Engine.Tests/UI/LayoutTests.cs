@@ -129,6 +129,30 @@ public class LayoutTests
         Assert.Equal(1, clicks);
     }
 
+    [Fact]
+    public void DrawItemsCarryTheRollOfTheirAncestorsAndThePixelScale()
+    {
+        using var w = new TestWorld();
+        Canvas.screenSize = new Vector2(960f, 540f);
+        var canvas = UiBuild.Canvas();
+        var dial = UiBuild.Panel(canvas, "Dial", new(960, 540), new(200, 200));
+        var knob = UiBuild.Panel(dial, "Knob", new(100, 180), new(20, 20));
+        dial.transform.localEulerAngles = new Vector3(0f, 0f, -90f); // a quarter turn clockwise
+        knob.transform.localScale = new Vector3(2f, 2f, 1f);
+        w.Step();
+        var item = Find("Knob");
+        // Rotation: counter-clockwise on screen is positive (x toward y-up).
+        Assert.Equal(-90f, item.rotation, 3);
+        Assert.Equal(0.5f * 2f, item.pixelScale, 4);
+        Assert.Equal(-90f, Find("Dial").rotation, 3);
+    }
+
+    static UiDrawItem Find(string name)
+    {
+        foreach (var item in Ui.drawList) if (item.graphic.name == name) return item;
+        throw new InvalidOperationException($"No draw item '{name}'.");
+    }
+
     static void Near(Rect expected, Rect actual)
     {
         const float tolerance = 1e-3f;

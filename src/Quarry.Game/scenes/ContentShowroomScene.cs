@@ -117,7 +117,9 @@ public static class ContentShowroomScene
         var root = new SceneObject("Showroom Ground");
         var obstacles = new List<PropObstacle>();
         var ground = content.world.BuildGround(root, look, 7 + (int)look, look == Look.Desert ? TerrainShape.Dunes : TerrainShape.Hills, null, keepClear.ToList(), obstacles, out _);
-        content.world.AddAtmosphere(root, look, (int)look, Weather.Clear);
+        var weather = look switch { Look.Snow => Weather.Snow, Look.Desert => Weather.Dust, _ => Weather.Leaves };
+        content.world.AddAtmosphere(root, look, (int)look, weather);
+        WeatherEffects.Build(weather, root.transform);
         return ground;
     }
 

@@ -15,6 +15,11 @@ public sealed class LevelAtmosphere : Behaviour
     {
         library.ApplyTextures(look);
         library.ApplyAtmosphere(library.tables.LookOf(look), sky, weather);
-        if (sun != null) RenderSettings.sun = sun;
+        if (sun == null) return;
+        // In a hunt scene the data holder's light rigs light the level; the content's own sun
+        // lights it only where there are none (the showroom, a bare test scene).
+        bool rigs = DataTaker.inst != null && DataTaker.inst.Lights_objs.Count > 0;
+        sun.gameObject.SetActive(!rigs);
+        if (!rigs) RenderSettings.sun = sun;
     }
 }

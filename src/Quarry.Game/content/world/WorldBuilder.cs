@@ -53,6 +53,7 @@ public sealed class WorldBuilder
         if (definition.captive is { } captive) content.captive = Place(root, _animals.Template("Captive").Instantiate(), captive, ground, "Captive");
 
         AddAtmosphere(root, definition.look, definition.sky, definition.weather);
+        WeatherEffects.Build(definition.weather, root.transform);
         TerrainColliders.Attach(root, ground, content.obstacles);
         finishLevel?.Invoke(root, content);
         return root;

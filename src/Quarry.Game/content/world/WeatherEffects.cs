@@ -28,7 +28,9 @@ public static class WeatherEffects
                 Configure(p, rate: 350f, life: 9f, speed: 1.2f, size: 0.12f, new Color(1f, 1f, 1f, 0.9f), new Vector3(0.3f, -0.6f, 0.1f), box: 45f);
                 break;
             case Weather.Blizzard:
-                Configure(p, rate: 900f, life: 5f, speed: 3f, size: 0.1f, new Color(0.95f, 0.97f, 1f, 0.85f), new Vector3(6f, -1.5f, 2f), box: 45f);
+                // Driven sideways, but short-lived and held back by drag so it stays in the air round the player.
+                Configure(p, rate: 1200f, life: 3f, speed: 3f, size: 0.1f, new Color(0.95f, 0.97f, 1f, 0.85f), new Vector3(3f, -2f, 1f), box: 45f);
+                p.drag = 0.5f;
                 break;
             case Weather.Leaves:
                 Configure(p, rate: 45f, life: 10f, speed: 0.6f, size: 0.16f, Palette.Hex("#B8762E").WithAlpha(0.95f), new Vector3(0.6f, -0.5f, 0.2f), box: 40f);

@@ -81,6 +81,17 @@ public class RaycastBenchmarks
         return hitCount = n;
     }
 
+    /// <summary>Ten times: every animal steps, then the moving colliders are re-synced (no rays).</summary>
+    [Benchmark]
+    public void ResyncAfterAnimalsMove()
+    {
+        for (int i = 0; i < 10; i++)
+        {
+            level!.MoveAnimals(i % 2 == 0 ? 0.05f : -0.05f);
+            Quarry.Engine.Physics.SyncTransforms();
+        }
+    }
+
     [Benchmark]
     public int ClosestHitWhileAnimalsMove()
     {

@@ -7,7 +7,9 @@ namespace Quarry.Engine;
 /// spread evenly over <see cref="sizeX"/> × <see cref="sizeZ"/> metres from the local origin (the
 /// corner at x = 0, z = 0). Each grid cell is two triangles split along the diagonal from its
 /// (x, z) corner to its (x + 1, z + 1) corner; every query here answers for those triangles, so
-/// what stands on the terrain, what is shot at it and what is drawn agree.
+/// what stands on the terrain, what is shot at it and what is drawn agree. A heights array
+/// given to the constructor is used as it is, not copied: change heights afterwards through
+/// <see cref="SetHeight"/>, which keeps the collider's bounds and ray pyramid current.
 /// </summary>
 public sealed class Heightfield
 {

@@ -123,6 +123,21 @@ public sealed class CharacterControllerTests : IDisposable
     }
 
     [Fact]
+    public void HeadHitsALowCeiling()
+    {
+        Ground(_ => 0f);
+        var roof = new SceneObject("roof").AddComponent<BoxCollider>();
+        roof.transform.position = new Vector3(30f, 3f, 30f);
+        roof.size = new Vector3(10f, 1f, 10f); // underside at y = 2.5
+        var w = Spawn(new Vector3(30f, 0f, 30f), Vector3.Zero);
+        world.Step(5);
+        var flags = w.controller.Move(new Vector3(0f, 1.5f, 0f));
+        Assert.True((flags & CollisionFlags.Above) != 0, $"flags {flags}");
+        Assert.Equal(0.5f, w.transform.position.Y, 2); // the 2 m capsule's top stops at the underside
+        Assert.False(w.controller.isGrounded);
+    }
+
+    [Fact]
     public void NonFiniteMotionDoesNothing()
     {
         Ground(_ => 0f);

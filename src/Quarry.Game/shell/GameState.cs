@@ -16,6 +16,11 @@ public static class GameState
         PlayerWeapons.ResetStatics();
         InputControl.ResetStatics();
         SlowKill.ResetStatics();
+        Gun.ResetGunStatics();
+        follow.ResetStatics();
+        camRAy.ResetStatics();
+        bulletDetector.ResetStatics();
+        camController.ResetStatics();
         WeaponHandler.ResetStatics();
         LvlSelect.ResetStatics();
         MenuHandler.ResetStatics();

@@ -16,7 +16,7 @@ public sealed class ButtonRouter : Behaviour
         get
         {
             for (int i = 0; i < rifles.Count; i++)
-                if (rifles[i] is IScopedRifle r && r.Active && rifles[i].isActiveAndEnabled) return r;
+                if (rifles[i] is IScopedRifle r && r.inHand && rifles[i].isActiveAndEnabled) return r;
             return null;
         }
     }

@@ -5,7 +5,7 @@ namespace Quarry.Kits.ScopedRifle;
 /// <summary>What the button router asks of the rifle in hand.</summary>
 public interface IScopedRifle
 {
-    bool Active { get; }
+    bool inHand { get; }
     void Shoot();
     void Zoom();
     void ZoomToggle();

@@ -1,0 +1,12 @@
+using Quarry.Engine;
+
+namespace Quarry.Game;
+
+/// <summary>The desktop's way back to the start: the left Alt key reloads the first scene.</summary>
+public sealed class RestartKey : Behaviour
+{
+    protected override void Frame()
+    {
+        if (Input.GetKeyDown(Key.LeftAlt)) Scenes.Load(0);
+    }
+}

@@ -25,6 +25,8 @@ public sealed class MissionHandler : Behaviour
     public List<int> isallocated = new();
     public int animalsCheck;
     public SceneObject? MainPlayer;
+    /// <summary>The ground of the level at a world x and z, for the animals to walk on.</summary>
+    public Func<float, float, float>? groundHeight;
 
     public static MissionHandler? ins;
 
@@ -100,7 +102,12 @@ public sealed class MissionHandler : Behaviour
         isallocated[animalsCheck] = 1;
         var template = TargetsObject.Count == 1 ? TargetsObject[0] : TargetsObject[HuntRandom.Range(0, TargetsObject.Count)];
         var animal = template.Instantiate(point.position, point.rotation);
-        animal.GetComponent<WildAnimal>()?.SetHome(point.position);
+        var mind = animal.GetComponent<WildAnimal>();
+        if (mind != null)
+        {
+            mind.SetHome(point.position);
+            mind.groundHeight = groundHeight;
+        }
         spawned.Add(animal);
         animalsCheck++;
     }

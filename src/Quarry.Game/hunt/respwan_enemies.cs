@@ -1,4 +1,5 @@
 using Quarry.Engine;
+using Quarry.Kits.AnimalAI;
 
 namespace Quarry.Game;
 
@@ -32,6 +33,13 @@ public sealed class respwan_enemies : Behaviour
         int r = HuntRandom.Range(0, 8);
         var point = mission.RandomPostions[r];
         var turn = mission.RandomPostions[r + 1];
-        mission.spawned.Add(mission.TargetsObject[0].Instantiate(point.position, turn.rotation));
+        var animal = mission.TargetsObject[0].Instantiate(point.position, turn.rotation);
+        var mind = animal.GetComponent<WildAnimal>();
+        if (mind != null)
+        {
+            mind.SetHome(point.position);
+            mind.groundHeight = mission.groundHeight;
+        }
+        mission.spawned.Add(animal);
     }
 }

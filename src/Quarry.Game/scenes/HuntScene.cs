@@ -25,6 +25,19 @@ public static class HuntScene
         Scenes.RegisterAlias(OtherName, BuildIndex);
     }
 
+    /// <summary>
+    /// A run started with `--mode M --level L` goes straight into that hunt: the choice is made
+    /// as the menus would make it, once at boot, so Next and Restart move on from there.
+    /// </summary>
+    public static void ApplyLaunchOptions()
+    {
+        if (!LaunchOptions.jumpsIntoHunt) return;
+        int mode = Math.Clamp(LaunchOptions.mode, 0, PrefKeys.ModeCount - 1);
+        Prefs.SetInt(PrefKeys.SelectedMode, mode);
+        EnvSelect.Curr_Mode = mode;
+        Global_Scripts.CurrLevelIndex = Math.Max(0, LaunchOptions.level);
+    }
+
     /// <summary>Builds the scene for the current mode and level (<see cref="EnvSelect.Curr_Mode"/>, <see cref="Global_Scripts.CurrLevelIndex"/>).</summary>
     public static void Build(HuntSceneData data)
     {

@@ -16,5 +16,8 @@ public static class GameBoot
         TransitScene.Register();
         GameSettings.Apply();
         ContentShowroomScene.Register();
+        HuntContent.Install(Content.GameContent.Default);
+        HuntScene.Register(HuntContent.SceneData(Content.GameContent.Default.tables));
+        HuntScene.ApplyLaunchOptions();
     }
 }

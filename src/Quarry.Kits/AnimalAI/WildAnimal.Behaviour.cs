@@ -151,7 +151,9 @@ public sealed partial class WildAnimal
         if (speed <= 0f) return;
         float distance = flat.Length();
         float step = MathF.Min(speed * dt, distance);
-        transform.position = position + flat / distance * step;
+        var next = position + flat / distance * step;
+        if (groundHeight != null) next.Y = groundHeight(next.X, next.Z);
+        transform.position = next;
     }
 
     static float FlatDistance(Vector3 a, Vector3 b) => Flat(b - a).Length();

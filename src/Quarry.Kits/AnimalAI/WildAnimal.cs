@@ -56,6 +56,9 @@ public sealed partial class WildAnimal : Behaviour
     public string hitClip = "Hit";
     public string deathClip = "Death";
 
+    /// <summary>Ground height at a world x and z; the animal keeps its own height when not set.</summary>
+    public Func<float, float, float>? groundHeight;
+
     /// <summary>Where the wander is centred; the spawn point unless set.</summary>
     public Vector3 home;
     bool homeSet;

@@ -103,6 +103,8 @@ public sealed class AnimalModelTests
     {
         using var world = new TestWorld(GameBoot.Install);
         var animal = GameContent.Default.animals.Template("Zebra").Instantiate();
+        // Its mind would start it idling; this test plays the clip by hand.
+        animal.GetComponent<Quarry.Kits.AnimalAI.WildAnimal>()!.enabled = false;
         var animation = animal.GetComponent<Animation>()!;
         var body = animal.transform.Find("Body")!;
         float standing = body.localPosition.Y;

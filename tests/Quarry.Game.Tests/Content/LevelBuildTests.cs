@@ -81,8 +81,10 @@ public sealed class LevelBuildTests
         world.Step();
         var content = root.GetComponent<LevelContent>()!;
         var spawn = content.Targets_Root.transform.GetChild(0).position;
-        Assert.True(Physics.Raycast(spawn + new Vector3(0f, 200f, 0f), -Vector3.UnitY, out var hit, 400f));
-        Assert.Equal(spawn.Y, hit.point.Y, 1);
+        // The mission has spawned an animal on the point: the ray's last hit is the ground under it.
+        var hits = Physics.RaycastAll(spawn + new Vector3(0f, 200f, 0f), -Vector3.UnitY, 400f);
+        Assert.NotEmpty(hits);
+        Assert.Equal(spawn.Y, hits.MaxBy(h => h.distance).point.Y, 1);
     }
 
     static string Signature(SceneObject root)

@@ -4,5 +4,11 @@ namespace Quarry.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        // The window benchmark opens real windows in child processes; BenchmarkDotNet cannot host that.
+        if (args.Length > 0 && args[0].StartsWith("window", StringComparison.Ordinal)) return Window.WindowBench.Run(args);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

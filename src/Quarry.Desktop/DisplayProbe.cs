@@ -8,7 +8,13 @@ namespace Quarry.Desktop;
 /// </summary>
 public static partial class DisplayProbe
 {
-    /// <summary>Null when a display answers; otherwise the sentence to show the player.</summary>
+    static nint held;
+
+    /// <summary>
+    /// Null when a display answers; otherwise the sentence to show the player. The connection is
+    /// held open until <see cref="Release"/>: an X server resets when its last client leaves, and
+    /// a window opened during that reset fails.
+    /// </summary>
     public static string? Problem()
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return null;
@@ -23,13 +29,21 @@ public static partial class DisplayProbe
         {
             nint connection = XOpenDisplay(null);
             if (connection == 0) return $"Quarry could not connect to the X display '{display}': no X server answers there, or it refused the connection.";
-            XCloseDisplay(connection);
+            held = connection;
             return null;
         }
         catch (DllNotFoundException)
         {
             return "Quarry needs the X11 client library (libX11.so.6) to open its window; it is not installed.";
         }
+    }
+
+    /// <summary>Once the window is open, the probe's own connection goes.</summary>
+    public static void Release()
+    {
+        if (held == 0) return;
+        XCloseDisplay(held);
+        held = 0;
     }
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Quarry.Engine;
 using Quarry.Game;
 
@@ -16,7 +15,6 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var sinceStart = Stopwatch.StartNew();
         LaunchArguments arguments;
         try
         {
@@ -71,7 +69,7 @@ public static class Program
             return 3;
         }
 
-        int code = new WindowHost(arguments, start, sinceStart).Run(log, args);
+        int code = new WindowHost(arguments, start).Run(log, args);
         Log.sink = null;
         return code;
     }

@@ -19,13 +19,11 @@ public sealed class WindowHost
 
     readonly LaunchArguments arguments;
     readonly SceneInfo startScene;
-    readonly Stopwatch sinceStart;
 
-    public WindowHost(LaunchArguments arguments, SceneInfo startScene, Stopwatch sinceStart)
+    public WindowHost(LaunchArguments arguments, SceneInfo startScene)
     {
         this.arguments = arguments;
         this.startScene = startScene;
-        this.sinceStart = sinceStart;
     }
 
     /// <summary>Seconds from process start to the first frame on screen.</summary>
@@ -39,8 +37,10 @@ public sealed class WindowHost
         if (!screenshot && Application.targetFrameRate <= 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        var (width, height) = screenshot ? (WindowPlacement.DefaultWidth, WindowPlacement.DefaultHeight) : WindowPlacement.RememberedSize();
+        // A screenshot run keeps the size the store remembers (1280x720 in a fresh data folder) but not the position or fullscreen.
+        var (width, height) = WindowPlacement.RememberedSize();
         Raylib.InitWindow(width, height, "Quarry");
+        DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Quarry could not open its window (no OpenGL 3.3 context). The log above has the reason.");
@@ -64,7 +64,7 @@ public sealed class WindowHost
             var overlayPainter = new OverlayPainter(fonts);
             var uiPainter = new UiPainter(fonts, renderer.textureCache);
             Input.source = input;
-            if (!screenshot) audio.Open();
+            audio.Open();
             Canvas.screenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var sceneRenderer = renderer;
             Scenes.loaded += _ => sceneRenderer.SceneChanged();
@@ -98,8 +98,9 @@ public sealed class WindowHost
                 Raylib.EndDrawing();
                 if (double.IsNaN(firstFrameSeconds))
                 {
-                    firstFrameSeconds = sinceStart.Elapsed.TotalSeconds;
-                    Log.Info($"First frame presented {firstFrameSeconds * 1000:F0} ms after start.");
+                    using var self = Process.GetCurrentProcess();
+                    firstFrameSeconds = (DateTime.Now - self.StartTime).TotalSeconds;
+                    Log.Info($"First frame presented {firstFrameSeconds * 1000:F0} ms after the process started.");
                 }
                 Runtime.EndFrame();
                 input.ApplyCursor();

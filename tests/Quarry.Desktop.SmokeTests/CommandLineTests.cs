@@ -45,7 +45,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData(new[] { "--scene", "NoSuchScene" }, "Unknown scene 'NoSuchScene'")]
     public void The_game_prints_the_usage_and_exits_2(string[] args, string message)
     {
-        var result = GameProcess.Run([.. args, "--data-dir", folder], display: null, underXvfb: false);
+        var result = GameProcess.Run([.. args, "--data-dir", folder], display: null);
         Assert.Equal(2, result.exitCode);
         Assert.Contains(message, result.errors);
         Assert.Contains("Usage: Quarry", result.errors);
@@ -54,7 +54,7 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void Help_prints_the_usage_and_exits_0()
     {
-        var result = GameProcess.Run(["--help"], display: null, underXvfb: false);
+        var result = GameProcess.Run(["--help"], display: null);
         Assert.Equal(0, result.exitCode);
         Assert.Contains("--screenshot PATH", result.output);
     }
@@ -64,7 +64,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData(":917", "could not connect to the X display ':917'")]
     public void Without_a_display_the_game_says_so_instead_of_crashing(string? display, string message)
     {
-        var result = GameProcess.Run(["--scene", "showroom", "--data-dir", folder], display, underXvfb: false);
+        var result = GameProcess.Run(["--scene", "showroom", "--data-dir", folder], display);
         Assert.Equal(3, result.exitCode);
         Assert.Contains(message, result.errors);
     }

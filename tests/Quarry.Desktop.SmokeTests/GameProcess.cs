@@ -21,34 +21,12 @@ public static class GameProcess
         }
     }
 
-    /// <summary>The virtual X server wrapper, or null where it is not installed.</summary>
-    public static string? FindXvfbRun()
-    {
-        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            string candidate = Path.Combine(folder, "xvfb-run");
-            if (File.Exists(candidate)) return candidate;
-        }
-        return null;
-    }
-
     /// <summary>The game with these arguments; <paramref name="display"/> null removes DISPLAY from its environment.</summary>
-    public static Result Run(IEnumerable<string> arguments, string? display, bool underXvfb)
+    public static Result Run(IEnumerable<string> arguments, string? display, string? gameAssembly = null)
     {
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (underXvfb)
-        {
-            start.FileName = FindXvfbRun() ?? throw new InvalidOperationException("xvfb-run is not installed.");
-            start.ArgumentList.Add("--auto-servernum");
-            start.ArgumentList.Add("--server-args=-screen 0 1280x720x24 -nolisten tcp");
-            start.ArgumentList.Add(dotnet);
-        }
-        else
-        {
-            start.FileName = dotnet;
-        }
-        start.ArgumentList.Add(assemblyPath);
+        var start = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(gameAssembly ?? assemblyPath);
         foreach (var a in arguments) start.ArgumentList.Add(a);
         if (display == null) start.Environment.Remove("DISPLAY");
         else start.Environment["DISPLAY"] = display;

@@ -11,13 +11,12 @@ public sealed class ShowroomScreenshotTests : IDisposable
     [SkippableFact]
     public void Showroom_screenshot_shows_sky_scene_and_panel_text()
     {
-        Skip.If(GameProcess.FindXvfbRun() == null,
-            "No X server can start here: xvfb-run is not installed (apt-get install -y --no-install-recommends xvfb xauth).");
+        using var server = VirtualDisplay.Start("1280x720", out string problem);
+        Skip.If(server == null, problem);
         // A folder that does not exist yet: the screenshot must land exactly there, not in the working folder.
         string path = Path.Combine(folder, "shots", "showroom.png");
-        var result = GameProcess.Run(["--scene", "showroom", "--screenshot", path, "--frames", "20", "--seed", "7", "--data-dir", Path.Combine(folder, "data")], display: null, underXvfb: true);
-        Skip.If(result.exitCode != 0 && result.errors.Contains("Xvfb failed to start", StringComparison.Ordinal), $"No X server can start here: {result.errors}");
-        Assert.True(result.exitCode == 0, $"exit {result.exitCode}: {result.errors}");
+        var result = GameProcess.Run(["--scene", "showroom", "--screenshot", path, "--frames", "20", "--seed", "7", "--data-dir", Path.Combine(folder, "data")], server!.display);
+        Assert.True(result.exitCode == 0, $"exit {result.exitCode}: {result.errors} {result.output}");
         Assert.True(File.Exists(path), $"no screenshot at {path}; output: {result.errors}");
 
         var image = PngImage.Load(path);
@@ -48,6 +47,15 @@ public sealed class ShowroomScreenshotTests : IDisposable
         Assert.True(dark > total / 2, $"the panel is not dark behind its text: {dark} of {total} pixels");
         Assert.True(bright > 400, $"no text drawn on the panel: {bright} bright pixels");
         Assert.Contains("Scene 'showroom' (90) loaded.", result.errors);
+        // Where there is no sound device the game says so once and goes on.
+        Assert.True(CountOf(result.errors, "runs silent") <= 1, result.errors);
+    }
+
+    static int CountOf(string text, string part)
+    {
+        int n = 0;
+        for (int at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + part.Length, StringComparison.Ordinal)) n++;
+        return n;
     }
 
     static int DistinctColours(PngImage image)

@@ -11,6 +11,9 @@ public sealed class StaticScenery : IDisposable
 {
     public const float TileSize = 64f;
 
+    /// <summary>Repeated props are grouped over larger squares: an instanced draw is cheap per instance, dear per call.</summary>
+    public const float InstanceTileSize = 128f;
+
     /// <summary>A mesh placed at least this often is drawn instanced instead of merged.</summary>
     public const int InstancingThreshold = 8;
 
@@ -76,9 +79,9 @@ public sealed class StaticScenery : IDisposable
             if (!bakedVisible[i] || r.mesh == null || r.material == null || r.mesh.triangles.Length == 0) continue;
             var world = r.transform.localToWorldMatrix;
             var box = r.mesh.bounds.Transform(world);
-            int tx = (int)MathF.Floor(box.center.X / TileSize), tz = (int)MathF.Floor(box.center.Z / TileSize);
             if (useCount[r.mesh] >= InstancingThreshold)
             {
+                int tx = (int)MathF.Floor(box.center.X / InstanceTileSize), tz = (int)MathF.Floor(box.center.Z / InstanceTileSize);
                 var key = (tx, tz, r.mesh, r.material, r.gameObject.layer);
                 bool small = MathF.Max(box.size.X, MathF.Max(box.size.Y, box.size.Z)) <= SmallPropSize;
                 entry = instanced.TryGetValue(key, out var found)
@@ -89,6 +92,7 @@ public sealed class StaticScenery : IDisposable
             }
             else
             {
+                int tx = (int)MathF.Floor(box.center.X / TileSize), tz = (int)MathF.Floor(box.center.Z / TileSize);
                 var key = (tx, tz, r.material, r.gameObject.layer);
                 if (!merged.TryGetValue(key, out var builder)) merged[key] = builder = new MergeBuilder(r.material, r.gameObject.layer);
                 builder.Add(r.mesh, world, box, batches);

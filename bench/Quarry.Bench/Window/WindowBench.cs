@@ -1,0 +1,122 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Quarry.Bench.Window;
+
+/// <summary>
+/// `dotnet run -c Release --project bench/Quarry.Bench -- window`: under a virtual X server,
+/// the frame time of the benchmark forest through our layer against the bare program (three
+/// rounds each, alternating), its draw calls, the game's time from process start to its first
+/// frame, and resident memory after 60 s of drawing the forest.
+/// </summary>
+public static partial class WindowBench
+{
+    public static int Run(string[] args)
+    {
+        string mode = args[0];
+        int frames = Option(args, "--frames", 900);
+        double seconds = Option(args, "--seconds", 0);
+        switch (mode)
+        {
+            case "window-ours": OursRun.Run(frames, seconds); return 0;
+            case "window-bare": BareRun.Run(frames, seconds); return 0;
+        }
+        if (FindOnPath("xvfb-run") == null)
+        {
+            Console.Error.WriteLine("The window benchmark needs xvfb-run (apt-get install -y --no-install-recommends xvfb xauth).");
+            return 1;
+        }
+        var ours = new List<Dictionary<string, double>>();
+        var bare = new List<Dictionary<string, double>>();
+        for (int round = 0; round < 3; round++)
+        {
+            ours.Add(Child(SelfCommand("window-ours", "--frames", "900")));
+            bare.Add(Child(SelfCommand("window-bare", "--frames", "900")));
+        }
+        double oursMs = Median(ours, "median_ms"), bareMs = Median(bare, "median_ms");
+        Console.WriteLine();
+        Console.WriteLine($"Frame time, 5,000 trees, 500 rocks, terrain, 30 animals, 1280x720 (median of 3 runs of 900 frames):");
+        Console.WriteLine($"  ours {oursMs:0.00} ms (p95 {Median(ours, "p95_ms"):0.00}), bare {bareMs:0.00} ms (p95 {Median(bare, "p95_ms"):0.00}), ratio {oursMs / bareMs:0.000} (target <= 1.15)");
+        Console.WriteLine($"  draw calls a frame: ours {ours[0]["draw_calls"]:0} ({ours[0]["instanced_calls"]:0} instanced, {ours[0]["triangles"]:0} triangles, {ours[0]["batches"]:0} static batches, {ours[0]["culled"]:0} culled), bare {bare[0]["draw_calls"]:0} (target <= 300)");
+        Console.WriteLine($"  bytes allocated by our frame: {ours[0]["bytes_per_frame"]:0}");
+
+        var starts = new List<double>();
+        for (int i = 0; i < 5; i++) starts.Add(FirstFrame());
+        starts.Sort();
+        Console.WriteLine($"Process start to first presented frame (the game, showroom, 5 runs): median {starts[2]:0} ms, min {starts[0]:0}, max {starts[4]:0} (target <= 1000)");
+
+        var memory = Child(SelfCommand("window-ours", "--seconds", "60"));
+        Console.WriteLine($"Resident memory after 60 s drawing the forest through our layer: {memory["rss_mb"]:0} MB (target <= 300), {memory["frames"]:0} frames");
+        return 0;
+    }
+
+    static double FirstFrame()
+    {
+        string game = Path.Combine(AppContext.BaseDirectory, "Quarry.dll");
+        string folder = Directory.CreateTempSubdirectory("quarry-bench-").FullName;
+        var output = Execute(Xvfb(Dotnet(), game, "--scene", "showroom", "--screenshot", Path.Combine(folder, "first.png"), "--frames", "1", "--data-dir", folder));
+        Directory.Delete(folder, true);
+        var match = FirstFramePattern().Match(output);
+        if (!match.Success) throw new InvalidOperationException($"The game did not report its first frame: {output}");
+        return double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
+    }
+
+    static Dictionary<string, double> Child(string[] command)
+    {
+        string output = Execute(Xvfb(command));
+        foreach (var line in output.Split('\n'))
+        {
+            if (!line.StartsWith("RESULT ", StringComparison.Ordinal)) continue;
+            Console.WriteLine(line.Trim());
+            var values = new Dictionary<string, double>();
+            foreach (var part in line.Trim().Split(' ').Skip(2))
+            {
+                var kv = part.Split('=');
+                values[kv[0]] = double.Parse(kv[1], CultureInfo.InvariantCulture);
+            }
+            return values;
+        }
+        throw new InvalidOperationException($"A benchmark run printed no result: {output}");
+    }
+
+    static string Execute(string[] command)
+    {
+        var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in command.Skip(1)) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        string output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return output + errors.Result;
+    }
+
+    static string[] SelfCommand(params string[] args) => [Dotnet(), typeof(WindowBench).Assembly.Location, .. args];
+    static string[] Xvfb(params string[] command) => ["xvfb-run", "--auto-servernum", "--server-args=-screen 0 1280x720x24 -nolisten tcp", .. command];
+    static string Dotnet() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? FindOnPath("dotnet") ?? "dotnet";
+
+    static double Median(List<Dictionary<string, double>> runs, string key)
+    {
+        var values = runs.Select(r => r[key]).OrderBy(v => v).ToArray();
+        return values[values.Length / 2];
+    }
+
+    static int Option(string[] args, string name, int fallback)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? int.Parse(args[i + 1], CultureInfo.InvariantCulture) : fallback;
+    }
+
+    static string? FindOnPath(string name)
+    {
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            string candidate = Path.Combine(folder, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    [GeneratedRegex(@"First frame presented (\d+) ms")]
+    private static partial Regex FirstFramePattern();
+}

@@ -75,7 +75,13 @@ public sealed class AnimalModelTests
         using var world = new TestWorld(GameBoot.Install);
         var animal = GameContent.Default.animals.Template(kind).Instantiate();
         var animation = animal.GetComponent<Animation>()!;
-        // The wanderer asks for "Run" and "Idle"; the AI's states the rest.
+        // The clip names the animal AI asks for by default, read from the AI itself.
+        var probe = new SceneObject("Probe");
+        probe.SetActive(false);
+        var ai = probe.AddComponent<Quarry.Kits.AnimalAI.WildAnimal>();
+        var asked = new List<string> { ai.nonCombatIdle, ai.grazeClip, ai.walkClip, ai.runClip, ai.attackClip, ai.hitClip, ai.deathClip };
+        asked.AddRange(ai.idleAnimations.Select(i => i.clip));
+        foreach (var clip in asked) Assert.True(animation[clip] != null, $"{kind} lacks the AI's clip '{clip}'");
         foreach (var clip in AnimalClips.LiveClips) Assert.NotNull(animation[clip]);
         if (GameContent.Default.tables.Animal(kind).flies) { Assert.NotNull(animation[AnimalClips.Fly]); Assert.NotNull(animation[AnimalClips.Glide]); }
         // Every track of every clip names a part that exists.
@@ -111,6 +117,30 @@ public sealed class AnimalModelTests
         animation.Play(AnimalClips.Death);
         world.RunFor(2f);
         Assert.True(body.localPosition.Y < standing * 0.5f, $"body at {body.localPosition.Y} m after death, {standing} m standing");
+    }
+
+    [Fact]
+    public void The_guard_dog_runs_by_speed_and_bites_on_the_attack_trigger()
+    {
+        using var world = new TestWorld(GameBoot.Install);
+        var dog = GameContent.Default.animals.Template("GuardDog").Instantiate();
+        var animator = dog.GetComponent<Animator>()!;
+        Assert.True(animator.enabled);
+        world.Step(2);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(AnimalClips.Idle));
+        animator.SetFloat(AnimalControllers.Speed, 0.8f);
+        world.RunFor(0.5f);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(AnimalClips.Run));
+        animator.SetTrigger(AnimalControllers.AttackTrigger);
+        world.RunFor(0.3f);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(AnimalClips.Attack));
+        animator.SetFloat(AnimalControllers.Speed, 0f);
+        world.RunFor(2f);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(AnimalClips.Idle));
+
+        var lion = GameContent.Default.animals.Template("Lion").Instantiate();
+        var lionAnimator = lion.GetComponent<Animator>()!;
+        Assert.Contains(lionAnimator.controller!.parameters, p => p.name == AnimalControllers.HitTrigger);
     }
 
     static Bounds WorldBounds(SceneObject root)

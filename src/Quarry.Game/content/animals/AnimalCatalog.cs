@@ -52,7 +52,16 @@ public sealed class AnimalCatalog
     {
         var plan = AnimalModels.Plan(animal.kind);
         var root = RigBuilder.Build(plan, animal.kind, animal.tag, withZones: true);
-        AnimalClips.Attach(root, AnimalClips.For(plan, animal));
+        var clips = AnimalClips.For(plan, animal);
+        var animation = AnimalClips.Attach(root, clips);
+        if (AnimalControllers.Carries(animal.kind, out bool animatorLive))
+        {
+            var animator = root.AddComponent<Animator>();
+            animator.controller = AnimalControllers.Build(animal.kind, clips);
+            animator.enabled = animatorLive;
+            // One driver at a time: with a live animator the clips wait to be played by name.
+            if (animatorLive) animation.playAutomatically = false;
+        }
         // The animal's own voice; big animals carry further. Its death cry is SoundBank.DeathOf(kind).
         var voice = root.AddComponent<AudioSource>();
         voice.clip = SoundClips.Get(SoundBank.CallOf(animal.kind));

@@ -86,6 +86,8 @@ public static class HuntContent
                 case "Heart": zone.AddComponent<Hit_Heart>(); break;
                 case "Lungs": zone.AddComponent<Hit_Lungs>(); break;
             }
+            // Shots tell an animal's zones by their layer (the last kill becomes the slow-motion one).
+            if (zone.GetComponent<HitReceiver>() != null) zone.layer = SlowMotionShotRule.AnimalLayer;
         }
     }
 

@@ -36,12 +36,16 @@ sealed class HuntShooter
     }
 
     /// <summary>Turns the view by mouse motion until the centre of the screen rests on <paramref name="point"/>.</summary>
-    public void Aim(Vector3 point, float maxSeconds = 6f)
+    public void Aim(Vector3 point, float maxSeconds = 6f) => Aim(() => point, maxSeconds);
+
+    /// <summary>Turns the view toward a point that may move, frame by frame, until it rests on it.</summary>
+    public void Aim(Func<Vector3> pointNow, float maxSeconds = 6f)
     {
         var look = this.look;
         var cam = this.camera.transform;
         for (int frame = 0; frame < maxSeconds * 60f; frame++)
         {
+            var point = pointNow();
             var to = point - cam.position;
             float wantYaw = MathF.Atan2(to.X, to.Z) * Angles.Rad2Deg;
             float wantPitch = MathF.Atan2(to.Y, MathF.Sqrt(to.X * to.X + to.Z * to.Z)) * Angles.Rad2Deg;
@@ -57,7 +61,7 @@ sealed class HuntShooter
             w.input.MoveMouseBy(new Vector2(pixels.X, -pixels.Y));
             w.Step();
         }
-        throw new Xunit.Sdk.XunitException($"the view never settled on {point}");
+        throw new Xunit.Sdk.XunitException($"the view never settled on {pointNow()}");
     }
 
     /// <summary>Scope up (if it is not), breath held, and wait for the sway to come to rest near the centre.</summary>
@@ -78,10 +82,31 @@ sealed class HuntShooter
     public void Shoot(SceneObject animal, string zoneTag)
     {
         var zone = Zone(animal, zoneTag);
-        Aim(zone.bounds.center);
+        Aim(() => zone.bounds.center);
         ZoomAndSteady();
-        Aim(zone.bounds.center);
+        Aim(() => zone.bounds.center);
         Fire();
+    }
+
+    /// <summary>The nearest living animal whose zone the eye can see, or null.</summary>
+    public SceneObject? NearestInSight(string zoneTag)
+    {
+        var eye = camera.transform.position;
+        SceneObject? best = null;
+        float bestDistance = float.PositiveInfinity;
+        foreach (var animal in Quarry.Game.Tests.Hunt.HuntFixture.Animals())
+        {
+            if (!animal.activeInHierarchy || animal.GetComponent<DamageManager>()!.hp <= 0) continue;
+            var zone = Zone(animal, zoneTag);
+            var to = zone.bounds.center - eye;
+            if (to.Length() >= bestDistance) continue;
+            int mask = ~((1 << PlayerRig.PlayerLayer) | (1 << PlayerRig.WeaponLayer));
+            if (!Physics.Raycast(eye, to, out var first, to.Length() + 1f, mask, QueryTriggers.Ignore)) continue;
+            if (first.collider!.GetComponentInParent<DamageManager>()?.gameObject != animal) continue;
+            best = animal;
+            bestDistance = to.Length();
+        }
+        return best;
     }
 
     public static Collider Zone(SceneObject animal, string tag) =>

@@ -6,8 +6,9 @@ namespace Quarry.Engine;
 /// Bakes a <see cref="NavGrid"/> from the live colliders: the ground is the terrains (or the
 /// bottom of the bake area where there is none), a cell is walkable when its ground is no
 /// steeper than the slope limit and no static obstacle comes within the agent's radius of an
-/// agent standing there. Static obstacles are colliders that are not triggers, not terrain and
-/// not moving with a rigid body, a character controller or a navigation agent.
+/// agent standing there. Static obstacles are colliders that are not triggers, not terrain, have
+/// not moved since they were placed, and do not belong to a rigid body, a character controller,
+/// a navigation agent or a navigation obstacle.
 /// </summary>
 internal static class NavGridBaker
 {
@@ -82,12 +83,13 @@ internal static class NavGridBaker
         return found;
     }
 
+    // Things that move are left to separation (agents) or carve for themselves (obstacles).
     internal static bool IsStaticObstacle(Collider c, int layers)
     {
-        if (c.isTrigger || c is TerrainCollider || c is CharacterController || !c.isLive) return false;
+        if (c.isTrigger || c is TerrainCollider || c is CharacterController || !c.isLive || c.isMoving) return false;
         if ((layers & (1 << c.gameObject.layer)) == 0) return false;
         if (c.attachedRigidbody != null) return false;
-        return c.gameObject.GetComponentInParent<NavAgent>(true) == null;
+        return c.gameObject.GetComponentInParent<NavAgent>(true) == null && c.gameObject.GetComponentInParent<NavObstacle>(true) == null;
     }
 
     // An agent standing on a cell is a column of balls of its radius from step height to its top.

@@ -28,6 +28,26 @@ public sealed class PathTests : IDisposable
         Assert.Equal(new Vector3(40f, 0f, 30f), corners[^1]);
     }
 
+    [Fact]
+    public void MovingThingsAreNotBakedIntoTheGround()
+    {
+        Field();
+        // An animal's body, a parked truck that carves for itself while live, and a crate that
+        // has been moved since it was placed: none of them should leave a hole in the grid.
+        var animal = Shapes(new Vector3(20f, 1f, 30f), "deer");
+        animal.gameObject.AddComponent<NavAgent>();
+        var truck = Shapes(new Vector3(30f, 1f, 30f), "truck");
+        truck.gameObject.AddComponent<NavObstacle>().enabled = false;
+        var crate = Shapes(new Vector3(40f, 1f, 10f), "crate");
+        Engine.Physics.SyncTransforms();
+        crate.transform.position = new Vector3(40f, 1f, 30f);
+        Engine.Navigation.Bake();
+        Assert.Equal(NavPathStatus.Complete, Engine.Navigation.CalculatePath(new Vector3(10f, 0f, 30f), new Vector3(50f, 0f, 30f), corners));
+        Assert.Equal(2, corners.Count);
+
+        static BoxCollider Shapes(Vector3 at, string name) => Physics.Shapes.Box(at, new Vector3(2f), name);
+    }
+
     [Theory]
     [InlineData(5f, 5f, 55f, 40f)]
     [InlineData(2f, 58f, 57f, 3f)]

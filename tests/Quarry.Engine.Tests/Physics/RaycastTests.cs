@@ -146,6 +146,19 @@ public sealed class RaycastTests : IDisposable
     }
 
     [Fact]
+    public void RayThroughNestedZonesMeetsTheOuterThenTheInner()
+    {
+        // A heart box inside a body box, as on the animals: a shot from outside meets both.
+        var body = Shapes.Box(new Vector3(0f, 1f, 10f), new Vector3(1f, 1f, 2f), "Body");
+        var heart = Shapes.Box(new Vector3(0f, 1f, 10.2f), new Vector3(0.3f, 0.3f, 0.3f), "Heart");
+        var all = Engine.Physics.RaycastAll(new Vector3(0f, 1f, 0f), Vector3.UnitZ, 100f);
+        Assert.Equal(new Collider[] { body, heart }, all.Select(h => h.collider!));
+        Assert.Equal(new[] { 9f, 10.05f }, all.Select(h => MathF.Round(h.distance, 3)));
+        Assert.True(Engine.Physics.Raycast(new Vector3(0f, 1f, 0f), Vector3.UnitZ, out var first, 100f));
+        Assert.Same(body, first.collider);
+    }
+
+    [Fact]
     public void MovedCollidersAreHitWhereTheyAreNow()
     {
         var box = Shapes.Box(new Vector3(0, 0, 10), Vector3.One);

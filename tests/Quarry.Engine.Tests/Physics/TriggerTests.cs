@@ -103,6 +103,20 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
+    public void FallingBodyPassesThroughAZone()
+    {
+        var zone = Shapes.Box(new Vector3(0f, 5f, 0f), new Vector3(4f, 1f, 4f), "zone"); // y 4.5 to 5.5
+        zone.isTrigger = true;
+        zone.gameObject.AddComponent<Recorder>();
+        var ball = Shapes.Sphere(new Vector3(0f, 8f, 0f), 0.25f, "ball");
+        ball.gameObject.AddComponent<Rigidbody>();
+        world.RunFor(2f, 0.02f);
+        var zoneEvents = journal.Where(l => l.Contains("zone.")).Select(l => l[(l.IndexOf(':') + 1)..]).Distinct().ToList();
+        Assert.Equal(new[] { "zone.Entered(ball)", "zone.Stayed(ball)", "zone.Exited(ball)" }, zoneEvents);
+        Assert.True(ball.transform.position.Y < 4f);
+    }
+
+    [Fact]
     public void ReenteringAfterReenableEntersAgain()
     {
         var (_, body) = Scene();

@@ -87,6 +87,20 @@ public sealed class LevelBuildTests
         Assert.Equal(spawn.Y, hits.MaxBy(h => h.distance).point.Y, 1);
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 5)]
+    [InlineData(2, 7)]
+    public void No_tree_or_rock_stands_within_twenty_metres_of_the_start(int mode, int level)
+    {
+        using var world = new TestWorld(GameBoot.Install);
+        var root = GameContent.Default.world.BuildLevel(mode, level)!;
+        var content = root.GetComponent<LevelContent>()!;
+        var start = content.definition.start.xz;
+        foreach (var o in content.obstacles)
+            Assert.True(Vector2.Distance(start, new Vector2(o.position.X, o.position.Z)) > 20f - o.radius, $"obstacle at {o.position}");
+    }
+
     static string Signature(SceneObject root)
     {
         var renderers = root.GetComponentsInChildren<MeshRenderer>(true);

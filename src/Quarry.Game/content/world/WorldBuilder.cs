@@ -36,7 +36,10 @@ public sealed class WorldBuilder
         var content = root.AddComponent<LevelContent>();
         content.definition = definition;
 
-        var clear = new List<Vector2>(definition.spawns.Length + 2) { definition.start.xz };
+        var clear = new List<Vector2>(definition.spawns.Length + 20) { definition.start.xz };
+        // The player's first view opens on the hunting ground, not into a tree's crown.
+        for (int k = 0; k < 12; k++)
+            for (float r = 7f; r <= 14f; r += 7f) clear.Add(definition.start.xz + new Vector2(MathF.Cos(k * 0.52f), MathF.Sin(k * 0.52f)) * r);
         foreach (var s in definition.spawns) clear.Add(s.xz);
         if (definition.captive is { } c) clear.Add(c.xz);
         var ground = BuildGround(root, definition.look, definition.seed, TerrainShapeOf(definition), definition.water, clear, content.obstacles, out var props);

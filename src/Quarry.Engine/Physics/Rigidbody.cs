@@ -81,6 +81,17 @@ public sealed partial class Rigidbody : Component
 
     public Quaternion rotation => body != null ? ToQuaternion(body.Orientation) : transform.rotation;
 
+    /// <summary>Moves the body to <paramref name="target"/> in the next step: a kinematic one sweeps there, pushing what is in the way.</summary>
+    public void MovePosition(Vector3 target)
+    {
+        if (MathX.IsFinite(target)) transform.position = target;
+    }
+
+    public void MoveRotation(Quaternion target)
+    {
+        if (float.IsFinite(target.X) && float.IsFinite(target.Y) && float.IsFinite(target.Z) && float.IsFinite(target.W)) transform.rotation = target;
+    }
+
     /// <summary>True while the body rests and the step skips it; a push or a touch wakes it.</summary>
     public bool IsSleeping() => body != null && !body.IsActive;
 

@@ -108,6 +108,39 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void SettingVelocityWakesASleepingBody()
+    {
+        Shapes.Ramp(Vector3.Zero, 40f, 41, 0f);
+        var body = Drop("box", new Vector3(10f, 1f, 10f));
+        world.RunFor(5f, 0.02f);
+        Assert.True(body.IsSleeping());
+        float resting = body.transform.position.Y;
+        body.velocity = new Vector3(0f, 5f, 0f);
+        world.RunFor(0.2f, 0.02f);
+        // 5 m/s up against gravity for 0.2 s: 5 × 0.2 - 9.81 × 0.2² / 2 = 0.80 m (a step's lag allowed).
+        Assert.InRange(body.transform.position.Y - resting, 0.7f, 0.85f);
+    }
+
+    sealed class Pusher : Behaviour
+    {
+        public Rigidbody body = null!;
+        protected override void PhysicsStep() => body.MovePosition(body.transform.position + new Vector3(0.05f, 0f, 0f));
+    }
+
+    [Fact]
+    public void KinematicBodyMovedStepByStepPushesADynamicOne()
+    {
+        var ram = Drop("box", new Vector3(0f, 50f, 0f));
+        ram.isKinematic = true;
+        ram.gameObject.AddComponent<Pusher>().body = ram;
+        var ball = Drop("sphere", new Vector3(1.5f, 50f, 0f));
+        ball.useGravity = false;
+        world.RunFor(2f, 0.02f); // the ram's face travels from x = 0.25 to 5.25
+        Assert.Equal(5f, ram.transform.position.X, 1);
+        Assert.True(ball.transform.position.X > ram.transform.position.X + 0.45f, $"ball at {ball.transform.position.X}, ram at {ram.transform.position.X}");
+    }
+
+    [Fact]
     public void BodiesKnockEachOther()
     {
         var a = Drop("sphere", new Vector3(0f, 50f, 0f));

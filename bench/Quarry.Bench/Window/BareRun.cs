@@ -59,8 +59,11 @@ public static unsafe class BareRun
         var modelView = FrameConversion.ToRaylib(view.view);
         float time = 0f;
 
+        var split = new System.Diagnostics.Stopwatch();
+        double issue = 0, present = 0;
         void Frame()
         {
+            split.Restart();
             time += 1f / 60f;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -106,7 +109,10 @@ public static unsafe class BareRun
             Rlgl.LoadIdentity();
             Rlgl.DisableDepthTest();
             Rlgl.DisableScissorTest();
+            issue += split.Elapsed.TotalMilliseconds;
+            split.Restart();
             Raylib.EndDrawing();
+            present += split.Elapsed.TotalMilliseconds;
         }
         var times = BenchWindow.Time(Frame, 120, frames, seconds);
         BenchWindow.SaveIfAsked(Frame);
@@ -115,6 +121,10 @@ public static unsafe class BareRun
             ("p95_ms", BenchWindow.Percentile(times, 0.95)),
             ("draw_calls", drawn.Count + walkers.Count + 1),
             ("triangles", triangles),
+            ("instanced_calls", drawn.Count(b => b.isInstanced)),
+            ("instances", drawn.Sum(b => b.isInstanced ? b.instanceCount : 0)),
+            ("issue_ms", issue / (times.Length + 120)),
+            ("present_ms", present / (times.Length + 120)),
             ("frames", times.Length),
             ("rss_mb", BenchWindow.ResidentMegabytes()));
         scenery.Dispose();

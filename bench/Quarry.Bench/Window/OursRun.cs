@@ -17,14 +17,20 @@ public static class OursRun
         var renderer = new WorldRenderer();
         Scenes.LoadImmediately(BenchForest.SceneName);
         var overlay = new Overlay();
+        var split = new System.Diagnostics.Stopwatch();
+        double issue = 0, present = 0;
         void Frame()
         {
+            split.Restart();
             Runtime.Update(1f / 60f);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             renderer.Render(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             Runtime.DrawOverlays(overlay);
+            issue += split.Elapsed.TotalMilliseconds;
+            split.Restart();
             Raylib.EndDrawing();
+            present += split.Elapsed.TotalMilliseconds;
             Runtime.EndFrame();
         }
         var times = BenchWindow.Time(Frame, 120, frames, seconds);
@@ -34,9 +40,12 @@ public static class OursRun
         long perFrame = GC.GetAllocatedBytesForCurrentThread() - allocated;
         BenchWindow.Report("ours",
             ("median_ms", BenchWindow.Percentile(times, 0.5)),
+            ("issue_ms", issue / (times.Length + 121)),
+            ("present_ms", present / (times.Length + 121)),
             ("p95_ms", BenchWindow.Percentile(times, 0.95)),
             ("draw_calls", renderer.stats.drawCalls),
             ("instanced_calls", renderer.stats.instancedDrawCalls),
+            ("gpu_meshes", renderer.meshCache.count),
             ("triangles", renderer.stats.triangles),
             ("culled", renderer.stats.renderersCulled),
             ("batches", renderer.staticScenery.allBatches.Count),

@@ -65,6 +65,37 @@ public sealed class EffectPainter : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>
+    /// At the best quality, a soft dark patch on the ground under each moving thing (animals, the
+    /// player's props): the shadow a high sun would cast, without a shadow map.
+    /// </summary>
+    public void DrawContactShadows(List<Bounds> casters, ref RenderStats stats)
+    {
+        if (casters.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(soft.Id);
+        var shade = new Raylib_cs.Color(0, 0, 0, 110);
+        for (int i = 0; i < casters.Count; i++)
+        {
+            var box = casters[i];
+            var c = new Vector3(box.center.X, box.min.Y + 0.12f, box.center.Z);
+            float half = MathF.Max(box.extents.X, box.extents.Z) * 1.15f;
+            Vertex(c + new Vector3(-half, 0f, -half), shade, 0f, 0f);
+            Vertex(c + new Vector3(half, 0f, -half), shade, 1f, 0f);
+            Vertex(c + new Vector3(half, 0f, half), shade, 1f, 1f);
+            Vertex(c + new Vector3(-half, 0f, half), shade, 0f, 1f);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        stats.drawCalls++;
+    }
+
     static void Ribbon(LineRenderer line, Vector3 eye)
     {
         int count = line.positionCount;

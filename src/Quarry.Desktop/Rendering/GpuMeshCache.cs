@@ -20,7 +20,7 @@ public sealed class GpuMeshCache : IDisposable
         if (entry.gpu.VaoId != 0) Raylib_cs.Raylib.UnloadMesh(entry.gpu);
         gpu = mesh.triangles.Length == 0
             ? default
-            : MeshUpload.Upload(mesh.vertices, mesh.triangles, mesh.normals ?? MeshUpload.FlatNormals(mesh.vertices, mesh.triangles), mesh.colors, mesh.uv);
+            : MeshUpload.Upload(mesh.vertices, mesh.triangles, mesh.normals ?? MeshUpload.FlatNormals(mesh.vertices, mesh.triangles), ContactShade.Apply(mesh.vertices, mesh.colors), mesh.uv);
         uploaded[mesh] = (gpu, mesh.version);
         return gpu.VertexCount > 0;
     }

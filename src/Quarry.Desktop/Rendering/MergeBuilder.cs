@@ -19,6 +19,8 @@ sealed class MergeBuilder(Material material, int layer)
         bounds = positions.Count == 0 ? worldBox : bounds.Encapsulate(worldBox);
         int start = positions.Count;
         var meshNormals = mesh.normals ?? MeshUpload.FlatNormals(mesh.vertices, mesh.triangles);
+        // Shaded in the mesh's own frame, before it is placed, so a tilted rock darkens at its own base.
+        var shaded = ContactShade.Apply(mesh.vertices, mesh.colors);
         Matrix4x4.Invert(world, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         for (int v = 0; v < mesh.vertexCount; v++)
@@ -26,7 +28,7 @@ sealed class MergeBuilder(Material material, int layer)
             positions.Add(Vector3.Transform(mesh.vertices[v], world));
             var n = Vector3.TransformNormal(meshNormals[v], normalMatrix);
             normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
-            colors.Add(mesh.colors != null ? mesh.colors[v] : Quarry.Engine.Color.white);
+            colors.Add(shaded[v]);
             uv.Add(mesh.uv != null ? mesh.uv[v] : Vector2.Zero);
         }
         // A mirroring transform turns the winding over; put it back so front faces stay in front.

@@ -27,6 +27,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     readonly List<Camera> order = new();
     readonly List<(MeshRenderer renderer, float distance)> transparent = new();
     readonly List<MeshRenderer> outlineScratch = new();
+    readonly List<Bounds> shadowCasters = new();
     public RenderStats stats;
 
     public WorldRenderer()
@@ -118,6 +119,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         instanced.SetScene(lighting, view.position);
         DrawScenery(view, transparentPass: false);
         DrawMovingRenderers(view);
+        if (Quality.shadows) effects.DrawContactShadows(shadowCasters, ref stats);
         DrawOutlines(view);
         DrawTransparent(view);
         effects.Draw(view, ref stats);
@@ -204,6 +206,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         var camera = view.camera;
         transparent.Clear();
+        shadowCasters.Clear();
         var all = RenderRegistry.meshRenderers;
         for (int i = 0; i < all.Count; i++)
         {
@@ -222,6 +225,7 @@ public sealed unsafe class WorldRenderer : IDisposable
                 transparent.Add((r, Vector3.DistanceSquared(box.center, view.position)));
                 continue;
             }
+            if (r.castShadows && r.material.shading == Shading.Lit) shadowCasters.Add(box);
             DrawRenderer(r, world, r.material, 0f);
         }
     }

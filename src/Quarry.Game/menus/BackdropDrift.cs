@@ -8,13 +8,15 @@ namespace Quarry.Game;
 public sealed class BackdropDrift : Behaviour
 {
     public Vector3 centre;
-    public float radius = 70f;
+    public float radius = 85f;
     /// <summary>Metres above the ground under the camera (or the centre, where that is higher).</summary>
-    public float height = 22f;
+    public float height = 14f;
     /// <summary>Degrees per second around the centre.</summary>
     public float speed = 2f;
     public float angle;
     public TerrainHeights? ground;
+    /// <summary>How far above the centre the camera looks, so the horizon stays in the picture.</summary>
+    public float lift = 8f;
 
     protected override void Started() => Place();
 
@@ -31,6 +33,6 @@ public sealed class BackdropDrift : Behaviour
         var flat = centre + new Vector3(MathF.Sin(a) * radius, 0f, MathF.Cos(a) * radius);
         float below = ground?.HeightAt(flat.X, flat.Z) ?? centre.Y;
         transform.position = flat with { Y = MathF.Max(below, centre.Y) + height };
-        transform.LookAt(centre + new Vector3(0f, 2f, 0f));
+        transform.LookAt(centre + new Vector3(0f, lift, 0f));
     }
 }

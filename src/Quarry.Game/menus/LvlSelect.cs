@@ -27,6 +27,7 @@ public sealed class LvlSelect : Behaviour
     public int UnlockedLevels;
     public bool indexSelected;
     public int selected_Index;
+    public ScrollRect? scroll;
     public RectTransform? scrollTransform;
     public RectTransform? obj;
 
@@ -182,9 +183,12 @@ public sealed class LvlSelect : Behaviour
         int c = Prefs.GetInt(PrefKeys.CurrentIndex);
         obj = c >= 0 && c < Levels.Count ? Levels[c]?.GetComponent<RectTransform>() : null;
         if (Prefs.GetInt(PrefKeys.Levelanimation) != 1 || obj == null) return;
+        if (c <= 5 && scroll != null) scroll.horizontalNormalizedPosition = obj.rect.x;
         if (c >= 5 && c <= 10) MoveList(-800f);
         if (c >= 11 && c <= 15) MoveList(-2700f);
+        if (c >= 16 && c <= 19 && scroll != null) scroll.horizontalNormalizedPosition = obj.rect.xMax;
         if (c >= 20 && c <= 25) MoveList(-4650f);
+        if (c >= 25 && c <= 30 && scroll != null) scroll.horizontalNormalizedPosition = obj.rect.xMax;
     }
 
     void MoveList(float dx)

@@ -24,7 +24,7 @@ public static class GunShopScene
         var controller = new SceneObject("WeaponHandler");
         var shop = controller.AddComponent<WeaponHandler>();
         var models = new SceneObject(ModelsRoot);
-        models.transform.position = new Vector3(-0.42f, 0f, 0f);
+        models.transform.position = new Vector3(-0.62f, 0f, 0f);
         shop.GunsPrefebs = models;
         var metal = new Material("Gun", Color.white) { vertexColors = true };
         var meshes = new Dictionary<string, Mesh>(StringComparer.Ordinal);
@@ -87,7 +87,7 @@ public static class GunShopScene
 
     static SceneObject Note(SceneObject canvas, string name, string text, Color color)
     {
-        var note = MenuUi.Panel(canvas, name, MenuUi.BottomCentre, new Vector2(-380f, 48f), new Vector2(880f, 88f), MenuStyle.PanelRaised);
+        var note = MenuUi.Panel(canvas, name, MenuUi.BottomCentre, new Vector2(-400f, 120f), new Vector2(880f, 88f), MenuStyle.PanelRaised);
         note.raycastTarget = false;
         note.outlineColor = color;
         MenuUi.Label(note.gameObject, "Text", text, MenuStyle.BodySize, MenuUi.Centre, Vector2.Zero, new Vector2(840f, 72f), TextAnchor.MiddleCenter, color);
@@ -116,8 +116,8 @@ public static class GunShopScene
         RenderSettings.sun = light;
 
         var eye = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
-        eye.transform.position = new Vector3(0f, 0.22f, -1.55f);
-        eye.transform.LookAt(new Vector3(0f, 0f, 0f));
+        eye.transform.position = new Vector3(0f, 0.28f, -2.3f);
+        eye.transform.LookAt(new Vector3(0f, 0.02f, 0f));
         var camera = eye.AddComponent<Camera>();
         camera.fieldOfView = 40f;
         camera.nearClipPlane = 0.05f;

@@ -20,7 +20,7 @@ public static class SelectionScene
 
         var controller = new SceneObject("SelectionController");
         var canvas = MenuUi.Canvas("Selection");
-        MenuUi.Veil(canvas, "Shade", new Color(0.02f, 0.03f, 0.04f, 0.5f)).raycastTarget = false;
+        MenuUi.Veil(canvas, "Shade", new Color(0.02f, 0.03f, 0.04f, 0.62f)).raycastTarget = false;
         var selection = controller.AddComponent<ModeSelection>();
         var env = controller.AddComponent<EnvSelect>();
         var handler = controller.AddComponent<MenuHandler>();

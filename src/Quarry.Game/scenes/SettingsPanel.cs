@@ -67,6 +67,8 @@ public static class SettingsPanel
         int half = (lines.Count + 1) / 2;
         Column(box, "Left", lines, 0, half, -392f);
         Column(box, "Right", lines, half, lines.Count, 392f);
+        MenuUi.Label(box, "MenuKeys", "In the menus: arrow keys move, Enter presses, Esc goes back.", MenuStyle.SmallSize, MenuUi.BottomCentre,
+            new Vector2(0f, 152f), new Vector2(1400f, 48f), TextAnchor.MiddleCenter, MenuStyle.TextMuted);
         MenuUi.Button(box, "Close", "Close", MenuUi.BottomCentre, new Vector2(0f, 40f), new Vector2(320f, 88f),
             () => { ClickSound.Play(); panel.SetActive(false); }, accent: true);
         return panel;
@@ -100,15 +102,15 @@ public static class SettingsPanel
             controls.AppendLine(lines[i].control);
             actions.AppendLine(lines[i].action);
         }
-        MenuUi.Label(box, name + "Controls", controls.ToString(), MenuStyle.SmallSize, MenuUi.TopCentre, new Vector2(x - 170f, -128f), new Vector2(400f, 700f),
-            TextAnchor.UpperRight, MenuStyle.Accent).lineSpacing = 1.15f;
-        MenuUi.Label(box, name + "Actions", actions.ToString(), MenuStyle.SmallSize, MenuUi.TopCentre, new Vector2(x + 210f, -128f), new Vector2(360f, 700f),
-            TextAnchor.UpperLeft, MenuStyle.Text).lineSpacing = 1.15f;
+        MenuUi.Label(box, name + "Controls", controls.ToString(), MenuStyle.SmallSize, MenuUi.TopCentre, new Vector2(x - 196f, -136f), new Vector2(360f, 680f),
+            TextAnchor.UpperRight, MenuStyle.Accent).lineSpacing = 1.3f;
+        MenuUi.Label(box, name + "Actions", actions.ToString(), MenuStyle.SmallSize, MenuUi.TopCentre, new Vector2(x + 180f, -136f), new Vector2(360f, 680f),
+            TextAnchor.UpperLeft, MenuStyle.Text).lineSpacing = 1.3f;
     }
 
     static Slider SensitivitySlider(SceneObject box, Vector2 position)
     {
-        var track = MenuUi.Panel(box, "LookSensitivity", MenuUi.TopCentre, position + new Vector2(-40f, 0f), new Vector2(400f, 24f), MenuStyle.BarTrack, 12f);
+        var track = MenuUi.Panel(box, "LookSensitivity", MenuUi.TopCentre, position + new Vector2(-40f, -28f), new Vector2(400f, 24f), MenuStyle.BarTrack, 12f);
         track.outlineWidth = 0f;
         var fill = MenuUi.Shape(track.gameObject, "Fill", ImageShape.RoundedRectangle, MenuUi.BottomLeft, Vector2.Zero, Vector2.Zero, MenuStyle.Accent);
         fill.rectTransform.anchorMin = Vector2.Zero;

@@ -14,6 +14,7 @@ public static class GameBoot
         SelectionScene.Register();
         GunShopScene.Register();
         TransitScene.Register();
+        MenuPreviews.Register();
         GameSettings.Apply();
         ContentShowroomScene.Register();
         HuntContent.Install(Content.GameContent.Default);

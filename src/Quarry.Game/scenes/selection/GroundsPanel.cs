@@ -20,7 +20,7 @@ public static class GroundsPanel
     public static SceneObject Build(SceneObject canvas, EnvSelect env, SceneObject modeList, IReadOnlyList<ModeDefinition> modes)
     {
         var panel = MenuUi.Layer(canvas, "EnvirponmentPanel", active: false);
-        MenuUi.Veil(panel, "Veil", new Color(0.02f, 0.03f, 0.04f, 0.9f));
+        MenuUi.Veil(panel, "Veil", new Color(0.02f, 0.03f, 0.04f, 0.97f));
         MenuParts.TitleBar(panel, "Hunting grounds", () => { ClickSound.Play(); panel.SetActive(false); });
         env.EnvirponmentPanel = panel;
 

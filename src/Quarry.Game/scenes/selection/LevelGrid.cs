@@ -32,7 +32,7 @@ public static class LevelGrid
         float height = rows * size + (rows - 1) * gap;
         var grid = new SceneObject("Grid", panel.transform);
         grid.AddComponent<RectTransform>().Place(MenuUi.Centre, new Vector2(0f, 8f), new Vector2(width, height));
-        lvl.scrollTransform = grid.GetComponent<RectTransform>();
+        // The grid shows every level at once, so it needs no scroll list to centre on the current level.
         for (int i = 0; i < mode.levelCount; i++)
         {
             int column = i % columns, row = i / columns;
@@ -50,9 +50,9 @@ public static class LevelGrid
             () => lvl.SelectLevel(level));
         var root = button.gameObject;
         // The lock is the first child: the panel's refresh hides it on open levels.
-        MenuParts.Lock(root, "Lock", MenuUi.Centre, new Vector2(0f, -size * 0.18f), size * 0.34f);
-        MenuUi.Label(root, "Number", (index + 1).ToString(CultureInfo.InvariantCulture), (int)(size * 0.36f), MenuUi.Centre, new Vector2(0f, size * 0.1f),
-            new Vector2(size, size * 0.5f));
+        MenuParts.Lock(root, "Lock", MenuUi.Centre, new Vector2(0f, -size * 0.24f), size * 0.26f);
+        MenuUi.Label(root, "Number", (index + 1).ToString(CultureInfo.InvariantCulture), (int)(size * 0.32f), MenuUi.Centre, new Vector2(0f, size * 0.12f),
+            new Vector2(size, size * 0.4f));
         var flare = MenuUi.Panel(root, "Flare", MenuUi.Centre, Vector2.Zero, new Vector2(size + 16f, size + 16f), Color.clear, 18f);
         flare.outlineWidth = 6f;
         flare.outlineColor = MenuStyle.Accent;

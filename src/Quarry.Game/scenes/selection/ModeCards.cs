@@ -8,7 +8,7 @@ namespace Quarry.Game;
 /// <summary>The mode list: six cards, modes 1 to 5 behind a lock until their video is watched.</summary>
 public static class ModeCards
 {
-    static readonly Vector2 CardSize = new(520f, 352f);
+    static readonly Vector2 CardSize = new(520f, 336f);
     const float Gap = 32f;
 
     public static SceneObject Build(SceneObject canvas, ModeSelection selection, EnvSelect env, IReadOnlyList<ModeDefinition> modes)
@@ -20,7 +20,7 @@ public static class ModeCards
         for (int i = 0; i < modes.Count; i++)
         {
             int column = i % 3, row = i / 3;
-            var position = new Vector2((column - 1) * (CardSize.X + Gap), 16f + (0.5f - row) * (CardSize.Y + Gap));
+            var position = new Vector2((column - 1) * (CardSize.X + Gap), -8f + (0.5f - row) * (CardSize.Y + Gap));
             Card(list, selection, modes[i], position);
         }
         MenuUi.Button(list, "HuntingGrounds", "Hunting grounds", MenuUi.BottomCentre, new Vector2(0f, 32f), new Vector2(440f, 88f), env.ModesStatus);
@@ -38,23 +38,28 @@ public static class ModeCards
         int index = mode.index;
         var card = MenuUi.Button(list, "Mode" + index, "", MenuUi.Centre, position, CardSize, () => selection.OnModeSelectBtn(index));
         var root = card.gameObject;
-        ModeIcon.Build(root, mode.icon, new Vector2(0f, 0.5f), new Vector2(48f, 40f), 144f);
-        MenuUi.Label(root, "Name", mode.name, MenuStyle.HeadingSize, new Vector2(0f, 0.5f), new Vector2(224f, 72f), new Vector2(280f, 120f), TextAnchor.MiddleLeft);
-        MenuUi.Label(root, "Levels", $"{mode.levelCount} levels", MenuStyle.SmallSize, new Vector2(0f, 0.5f), new Vector2(224f, -24f), new Vector2(280f, 40f),
+        ModeIcon.Build(root, mode.icon, new Vector2(0f, 0.5f), new Vector2(40f, 48f), 128f);
+        MenuUi.Label(root, "Name", mode.name, 40, new Vector2(0f, 0.5f), new Vector2(192f, 80f), new Vector2(304f, 64f), TextAnchor.MiddleLeft);
+        MenuUi.Label(root, "Levels", $"{mode.levelCount} levels", MenuStyle.SmallSize, new Vector2(0f, 0.5f), new Vector2(192f, 24f), new Vector2(304f, 40f),
             TextAnchor.MiddleLeft, MenuStyle.TextMuted);
         int open = Math.Min(Prefs.GetInt(PrefKeys.UnlockedOf(index)) + 1, mode.levelCount);
-        var progress = MenuUi.Bar(root, "Progress", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(CardSize.X - 96f, 16f), MenuStyle.Accent,
+        MenuUi.Bar(root, "Progress", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(CardSize.X - 80f, 16f), MenuStyle.Accent,
             mode.levelCount == 0 ? 0f : (float)open / mode.levelCount);
-        _ = progress;
         MenuUi.Label(root, "Open", $"Level {open} of {mode.levelCount} open", MenuStyle.SmallSize, new Vector2(0.5f, 0f), new Vector2(0f, 64f),
-            new Vector2(CardSize.X - 96f, 40f), TextAnchor.MiddleLeft, MenuStyle.TextMuted);
+            new Vector2(CardSize.X - 80f, 40f), TextAnchor.MiddleLeft, MenuStyle.TextMuted);
         selection.modeBtn.Add(card);
 
+        // The lock keeps the mode's name readable: a dim veil, a padlock in the corner and the offer where the progress goes.
         var lockOverlay = MenuUi.Button(root, "Lock", "", MenuUi.Centre, Vector2.Zero, CardSize, () => selection.OnWatchVideo(index));
-        ((Image)lockOverlay.targetGraphic!).color = new Color(0.03f, 0.04f, 0.05f, 0.78f);
-        MenuParts.Lock(lockOverlay.gameObject, "Padlock", MenuUi.Centre, new Vector2(0f, 48f), 88f);
-        MenuUi.Label(lockOverlay.gameObject, "Hint", "Locked: watch a video to unlock", MenuStyle.SmallSize, MenuUi.Centre, new Vector2(0f, -48f),
-            new Vector2(CardSize.X - 48f, 48f), TextAnchor.MiddleCenter, MenuStyle.Text);
+        var veil = (Image)lockOverlay.targetGraphic!;
+        veil.color = new Color(0.03f, 0.04f, 0.05f, 0.55f);
+        veil.outlineWidth = 0f;
+        MenuParts.Lock(lockOverlay.gameObject, "Padlock", MenuUi.TopRight, new Vector2(-24f, -24f), 64f);
+        var offer = MenuUi.Panel(lockOverlay.gameObject, "Offer", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(CardSize.X - 48f, 80f), MenuStyle.AccentDark, 12f);
+        offer.raycastTarget = false;
+        offer.outlineColor = MenuStyle.Accent;
+        MenuUi.Label(offer.gameObject, "Hint", "Locked: watch a video to unlock", MenuStyle.SmallSize, MenuUi.Centre, Vector2.Zero,
+            new Vector2(CardSize.X - 80f, 64f), TextAnchor.MiddleCenter, MenuStyle.Text);
         selection.lockPng.Add(lockOverlay.gameObject);
         // Mode 0 has no lock; the others open by their unlock key, checked when the list starts.
         bool locked = index > 0;

@@ -59,8 +59,8 @@ public static class MenuParts
     public static SceneObject Dialog(SceneObject canvas, string name, string heading, string body, Vector2 size, out SceneObject box)
     {
         var dialog = MenuUi.Layer(canvas, name, active: false);
-        MenuUi.Veil(dialog, "Veil", MenuStyle.Backdrop);
-        box = MenuUi.Panel(dialog, "Box", MenuUi.Centre, Vector2.Zero, size).gameObject;
+        MenuUi.Veil(dialog, "Veil", new Color(0.01f, 0.02f, 0.03f, 0.72f));
+        box = MenuUi.Panel(dialog, "Box", MenuUi.Centre, Vector2.Zero, size, new Color(0.07f, 0.09f, 0.11f, 0.97f)).gameObject;
         MenuUi.Label(box, "Heading", heading, MenuStyle.HeadingSize, MenuUi.TopCentre, new Vector2(0f, -40f), new Vector2(size.X - 64f, 64f));
         if (body.Length > 0)
             MenuUi.Label(box, "Body", body, MenuStyle.BodySize, MenuUi.TopCentre, new Vector2(0f, -120f), new Vector2(size.X - 96f, size.Y - 260f),

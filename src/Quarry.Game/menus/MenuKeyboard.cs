@@ -20,6 +20,7 @@ public sealed class MenuKeyboard : Behaviour
     public Image? focusRing;
 
     readonly List<Selectable> candidates = new();
+    readonly Dictionary<MenuLayer, Selectable> lastFocus = new();
     MenuLayer? activeLayer;
     Selectable? focused;
     bool ringShown;
@@ -38,8 +39,10 @@ public sealed class MenuKeyboard : Behaviour
         var layer = TopLayer();
         if (layer != activeLayer)
         {
+            // A screen opened again gets back the control it had.
+            if (activeLayer != null && focused != null) lastFocus[activeLayer] = focused;
             activeLayer = layer;
-            focused = null;
+            focused = layer != null && lastFocus.TryGetValue(layer, out var last) ? last : null;
         }
         if (Input.GetMouseButtonDown(0)) ringShown = false;
         if (layer != null) HandleKeys(layer);
@@ -51,6 +54,13 @@ public sealed class MenuKeyboard : Behaviour
     {
         focused = control;
         ringShown = showRing && control != null;
+        if (control == null) return;
+        for (int i = 0; i < layers.Count; i++)
+        {
+            if (!control.transform.IsChildOf(layers[i].root.transform)) continue;
+            lastFocus[layers[i]] = control;
+            break;
+        }
     }
 
     void HandleKeys(MenuLayer layer)
@@ -69,7 +79,13 @@ public sealed class MenuKeyboard : Behaviour
         }
         var direction = Direction();
         if (direction == Vector2.Zero) return;
-        ringShown = true;
+        if (!ringShown)
+        {
+            // The first arrow only shows where the focus is.
+            ringShown = true;
+            focused ??= First(layer);
+            return;
+        }
         if (focused is Slider slider && direction.Y == 0f)
         {
             float step = (slider.maxValue - slider.minValue) * SliderStepFraction;

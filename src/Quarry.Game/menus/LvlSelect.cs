@@ -183,12 +183,21 @@ public sealed class LvlSelect : Behaviour
         int c = Prefs.GetInt(PrefKeys.CurrentIndex);
         obj = c >= 0 && c < Levels.Count ? Levels[c]?.GetComponent<RectTransform>() : null;
         if (Prefs.GetInt(PrefKeys.Levelanimation) != 1 || obj == null) return;
-        if (c <= 5 && scroll != null) scroll.horizontalNormalizedPosition = obj.rect.x;
+        if (c <= 5) ScrollTo(obj.rect.x);
         if (c >= 5 && c <= 10) MoveList(-800f);
         if (c >= 11 && c <= 15) MoveList(-2700f);
-        if (c >= 16 && c <= 19 && scroll != null) scroll.horizontalNormalizedPosition = obj.rect.xMax;
+        if (c >= 16 && c <= 19) ScrollTo(obj.rect.xMax);
         if (c >= 20 && c <= 25) MoveList(-4650f);
-        if (c >= 25 && c <= 30 && scroll != null) scroll.horizontalNormalizedPosition = obj.rect.xMax;
+        if (c >= 25 && c <= 30) ScrollTo(obj.rect.xMax);
+    }
+
+    /// <summary>
+    /// A button's edge as a normalized scroll position: its left edge (at or below 0) is the
+    /// start of the list and its right edge (a width above 0) the end, once the list keeps to its range.
+    /// </summary>
+    void ScrollTo(float edge)
+    {
+        if (scroll != null) scroll.horizontalNormalizedPosition = Math.Clamp(edge, 0f, 1f);
     }
 
     void MoveList(float dx)

@@ -66,7 +66,7 @@ public static class LevelGrid
             accent: true, fontSize: (int)(size * 0.12f));
         badge.gameObject.SetActive(false);
         lvl.watchAd.Add(badge.gameObject);
-        button.interactable = false;
+        // Authored open: the panel's refresh closes every level past the frontier.
         lvl.Levels.Add(root);
     }
 

@@ -29,14 +29,6 @@ public sealed class DamageManager : Behaviour, IDamageable
     /// <summary>Animals killed in the current hunt.</summary>
     public static int KilledAnimal;
 
-    /// <summary>
-    /// Raised at the start of every death: the player's aim gives up its lock on the animal
-    /// (auto-aim off, the look controller's target cleared).
-    /// </summary>
-    public static event Action<DamageManager>? dying;
-
-    /// <summary>Raised after a counted kill has been paid.</summary>
-    public static event Action<DamageManager>? killed;
 
     public int hitPoints => hp;
 
@@ -82,7 +74,9 @@ public sealed class DamageManager : Behaviour, IDamageable
         if (isDead) return;
         // Set first: the completion check and the payment below may reach this animal again.
         isDead = true;
-        dying?.Invoke(this);
+        if (InputControl.instance != null) InputControl.instance.AutoAm = false;
+        var look = HandlerUi.instance?.mainParent?.GetComponentInChildren<SmoothMouseLook>(true);
+        if (look != null) look.Animals = null;
         DataTaker.inst?.SilenceThrill();
         if (CompareTag(FleshTag))
         {
@@ -90,7 +84,6 @@ public sealed class DamageManager : Behaviour, IDamageable
             KilledAnimal += 1;
             HandlerUi.instance?.Complete_level();
             check_org();
-            killed?.Invoke(this);
         }
         PlaceBody(suffix);
         AfterDead(suffix);
@@ -162,7 +155,5 @@ public sealed class DamageManager : Behaviour, IDamageable
     {
         KilledAnimal = 0;
         instance = null;
-        killed = null;
-        dying = null;
     }
 }

@@ -10,8 +10,14 @@ public static class ClockText
     /// </summary>
     public static string Format(float secondsLeft)
     {
-        if (!float.IsFinite(secondsLeft) || secondsLeft < 0f) secondsLeft = 0f;
-        int whole = (int)MathF.Round(secondsLeft, MidpointRounding.AwayFromZero);
+        int whole = WholeSeconds(secondsLeft);
         return (whole / 60).ToString(CultureInfo.InvariantCulture) + ":" + (whole % 60).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The seconds left, rounded to whole seconds (never below 0).</summary>
+    public static int WholeSeconds(float secondsLeft)
+    {
+        if (!float.IsFinite(secondsLeft) || secondsLeft < 0f) return 0;
+        return (int)MathF.Min(MathF.Round(secondsLeft, MidpointRounding.AwayFromZero), int.MaxValue / 2);
     }
 }

@@ -9,7 +9,7 @@ public sealed partial class HandlerUi
     public const float SlowMotionScale = 0.01f;
 
     /// <summary>The player's controls; hidden when the level completes, enabled again after the slow-motion kill.</summary>
-    public Behaviour? maincontroller_fps;
+    public InputControl? maincontroller_fps;
     /// <summary>The muzzle the slow-motion bullet leaves from, and the stand-in rifle shown while it flies.</summary>
     public SceneObject? StartPosition, ClonePosition;
     public Template? bullet_Slowmo;

@@ -33,6 +33,17 @@ public sealed class LevelsHandler : Behaviour
     /// <summary>The content object the last <see cref="ins_data"/> placed.</summary>
     public SceneObject? loadedContent { get; private set; }
 
+    /// <summary>
+    /// Two-metre cells over the play area and a margin (the backdrop beyond is never walked):
+    /// fine enough for animals among trees and rocks, quick to bake when a hunt opens.
+    /// </summary>
+    static readonly NavBakeSettings NavigationSettings = new()
+    {
+        cellSize = 2f,
+        agentRadius = 0.6f,
+        area = Bounds.FromCenter(System.Numerics.Vector3.Zero, new System.Numerics.Vector3(2f * (Content.TerrainLayout.PlayHalfSize + 40f), 1200f, 2f * (Content.TerrainLayout.PlayHalfSize + 40f))),
+    };
+
     Routine? cooldown;
 
     protected override void Created()
@@ -91,6 +102,9 @@ public sealed class LevelsHandler : Behaviour
         content.transform.localRotation = System.Numerics.Quaternion.Identity;
         content.SetActive(true);
         loadedContent = content;
+        // The animals walk the level's ground: its grid is baked once the ground stands. A
+        // content without a terrain leaves its animals to steer straight.
+        if (content.GetComponentInChildren<TerrainCollider>() != null) Navigation.Bake(NavigationSettings);
     }
 
     /// <summary>The thermal button: the view goes on and the button greys out until the cooldown ends.</summary>

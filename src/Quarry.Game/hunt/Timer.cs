@@ -19,7 +19,7 @@ public sealed class Timer : Behaviour
 
     public static Timer? timemanager;
 
-    string shown = "";
+    int shownSeconds = int.MinValue;
 
     protected override void Created()
     {
@@ -47,11 +47,13 @@ public sealed class Timer : Behaviour
         if (timemanager == this) timemanager = null;
     }
 
+    /// <summary>The text changes once a second; it is built only then.</summary>
     void Show()
     {
+        int whole = ClockText.WholeSeconds(time);
+        if (whole == shownSeconds) return;
+        shownSeconds = whole;
         string text = ClockText.Format(time);
-        if (text == shown) return;
-        shown = text;
         int colon = text.IndexOf(':');
         minutes = text[..colon];
         seconds = text[(colon + 1)..];

@@ -59,6 +59,14 @@ public static class HuntContent
         mind.runSpeed = animal.runSpeed;
         mind.grazeClip = AnimalClips.Graze;
         health.Enemy_data = mind;
+        if (!animal.flies)
+        {
+            var agent = root.AddComponent<NavAgent>();
+            agent.radius = Math.Clamp(animal.length * 0.2f, 0.3f, 2.5f);
+            agent.speed = animal.walkSpeed;
+            agent.acceleration = animal.runSpeed * 2f;
+            agent.angularSpeed = mind.turnSpeed;
+        }
         var animation = root.GetComponent<Animation>();
         if (animation != null) mind.clipRequested += (_, clip, speed) => Play(animation, clip, speed);
     }

@@ -18,11 +18,11 @@ public sealed partial class WildAnimal
                 if (stateTimer <= 0f) BeginWanderStep();
                 break;
             case AnimalState.Walking:
-                if (FlatDistance(transform.position, destination) <= ArrivedDistance) BeginIdle();
+                if (Arrived()) BeginIdle();
                 break;
             case AnimalState.Fleeing:
                 stateTimer -= dt;
-                if (stateTimer <= 0f || FlatDistance(transform.position, destination) <= ArrivedDistance) CalmDown();
+                if (stateTimer <= 0f || Arrived()) CalmDown();
                 break;
             case AnimalState.Chasing:
                 Chase();
@@ -113,6 +113,8 @@ public sealed partial class WildAnimal
 
     void Sense()
     {
+        // A chased player moves: the path is bent toward where the player is now.
+        if (state == AnimalState.Chasing) destinationSent = false;
         if (player == null || isAlarmed || state == AnimalState.HitReaction) return;
         Vector3 position = transform.position;
         Vector3 toPlayer = player.position - position;
@@ -141,8 +143,23 @@ public sealed partial class WildAnimal
         return Vector3.Dot(MathX.NormalizeOrZero(wind), scent) >= SmellConeCosine;
     }
 
+    /// <summary>At the destination, or as near as the grid lets the agent come.</summary>
+    bool Arrived()
+    {
+        if (FlatDistance(transform.position, destination) <= ArrivedDistance) return true;
+        if (!UsesAgent() || !destinationSent || agent!.pathPending) return false;
+        return agent.pathStatus == NavPathStatus.Invalid || agent.remainingDistance <= ArrivedDistance;
+    }
+
+    bool UsesAgent() => agent != null && agent.isActiveAndEnabled && Navigation.isBaked;
+
     void Move(float dt)
     {
+        if (UsesAgent())
+        {
+            Steer(dt);
+            return;
+        }
         Vector3 position = transform.position;
         Vector3 flat = Flat(destination - position);
         if (flat.LengthSquared() < 1e-6f) return;
@@ -154,6 +171,24 @@ public sealed partial class WildAnimal
         var next = position + flat / distance * step;
         if (groundHeight != null) next.Y = groundHeight(next.X, next.Z);
         transform.position = next;
+    }
+
+    /// <summary>The agent walks the grid; the mind only sets where to and how fast, and turns a standing animal.</summary>
+    void Steer(float dt)
+    {
+        var a = agent!;
+        if (speed <= 0f)
+        {
+            a.isStopped = true;
+            Vector3 toward = Flat(destination - transform.position);
+            if (toward.LengthSquared() > 1e-6f)
+                transform.rotation = MathX.RotateTowards(transform.rotation, MathX.LookRotation(toward), turnSpeed * dt);
+            return;
+        }
+        a.isStopped = false;
+        a.speed = speed;
+        if (destinationSent) return;
+        destinationSent = a.SetDestination(destination);
     }
 
     static float FlatDistance(Vector3 a, Vector3 b) => Flat(b - a).Length();

@@ -6,7 +6,8 @@ namespace Quarry.Kits.AnimalAI;
 /// <summary>
 /// A wild animal's mind: a calm wander between idling, grazing and walking around its home,
 /// senses that alarm it (a shot heard, the player seen in its view cone, the player smelled
-/// downwind), flight at a run for prey, chase and bites for predators, a short flinch when hit,
+/// downwind), flight at a run for prey, walking the navigation grid when it has an agent and
+/// the level is baked, chase and bites for predators, a short flinch when hit,
 /// and a dead state that is reported exactly once.
 /// </summary>
 public sealed partial class WildAnimal : Behaviour
@@ -64,6 +65,8 @@ public sealed partial class WildAnimal : Behaviour
     bool homeSet;
 
     Random rng = new(1);
+    NavAgent? agent;
+    bool destinationSent;
     Transform? player;
     AnimalAttackTarget? playerTarget;
     float stateTimer;
@@ -98,6 +101,7 @@ public sealed partial class WildAnimal : Behaviour
     {
         if (!homeSet) home = transform.position;
         homeSet = true;
+        agent = GetComponent<NavAgent>();
         FindPlayer();
         senseTimer = (float)rng.NextDouble() * senseInterval;
         BeginIdle();
@@ -197,6 +201,7 @@ public sealed partial class WildAnimal : Behaviour
     void Enter(AnimalState next, string clip, float clipSpeed = 1f)
     {
         state = next;
+        destinationSent = false;
         PlayClip(clip, clipSpeed);
     }
 

@@ -65,6 +65,26 @@ public sealed class RealLevelsTests
         Assert.False(HandlerUi.instance!.levelFailed);
     }
 
+    [Fact]
+    public void AnimalsWalkTheGroundOfARealLevel()
+    {
+        using var world = new TestWorld(GameBoot.Install);
+        HuntFixture.Play(world, 1, 0);
+        Assert.True(Navigation.isBaked);
+        var animals = HuntFixture.Animals();
+        var start = animals.Select(a => a.transform.position).ToList();
+        world.RunFor(30f);
+        var ground = MissionHandler.ins!.groundHeight!;
+        int moved = 0;
+        for (int i = 0; i < animals.Count; i++)
+        {
+            var p = animals[i].transform.position;
+            if (Vector3.Distance(p, start[i]) > 1f) moved++;
+            Assert.InRange(p.Y, ground(p.X, p.Z) - 0.5f, ground(p.X, p.Z) + 0.5f);
+        }
+        Assert.True(moved > 0, "no animal moved in half a minute");
+    }
+
     /// <summary>
     /// A shot at a zone from a few metres outside it, on the line from the animal's middle out
     /// through the zone, so nothing of the animal or the ground lies between.

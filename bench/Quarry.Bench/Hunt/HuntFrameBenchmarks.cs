@@ -1,0 +1,72 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Quarry.Engine;
+using Quarry.Game;
+using Quarry.Game.Content;
+using Quarry.Kits.AnimalAI;
+using Quarry.Kits.FirstPerson;
+
+namespace Quarry.Bench.Hunt;
+
+/// <summary>
+/// Whole headless frames of a running hunt (logic and physics, no drawing): the real hunt scene
+/// and HUD on a shipped level, the objective confirmed, with the level's animals replaced by a
+/// seeded herd of 10, 30 or 100 grazing and wandering animals with their health, hit zones
+/// and minds. The figure is per frame.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+[SimpleJob(warmupCount: 3, iterationCount: 15)]
+public class HuntFrameBenchmarks
+{
+    const int Frames = 100;
+    const float FrameSeconds = 1f / 60f;
+    static readonly string[] herd = { "Antelope", "Zebra", "Deer", "Buffalo", "Stego" };
+
+    [Params(10, 30, 100)]
+    public int animals;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Runtime.Reset();
+        EngineSystems.Install();
+        Prefs.Use(new MemoryPrefsStore());
+        GameBoot.Install();
+        Prefs.SetInt(PrefKeys.SelectedMode, 1);
+        Prefs.SetInt(PrefKeys.Tutorial, 1);
+        EnvSelect.Curr_Mode = 1;
+        Global_Scripts.CurrLevelIndex = 0;
+        Scenes.LoadImmediately(HuntScene.Name);
+        for (int i = 0; i < 600 && TypingText.instance is not { finished: true }; i++) Runtime.Tick(FrameSeconds);
+        HandlerUi.instance!.OnObjectiveOk();
+        Quarry.Game.Timer.timemanager!.time = 1e9f;
+        SceneObject.Find("Player")!.GetComponent<FPSPlayer>()!.invulnerable = true;
+
+        var mission = MissionHandler.ins!;
+        foreach (var spawned in mission.spawned) SceneObject.Destroy(spawned);
+        var random = new Random(20261223);
+        for (int i = 0; i < animals; i++)
+        {
+            var template = GameContent.Default.animals.Template(herd[i % herd.Length]);
+            float x = random.NextSingle() * 400f - 200f, z = random.NextSingle() * 300f - 50f;
+            var ground = mission.groundHeight;
+            var at = new Vector3(x, ground?.Invoke(x, z) ?? 0f, z);
+            var animal = template.Instantiate(at, Angles.Euler(0f, random.NextSingle() * 360f, 0f));
+            var mind = animal.GetComponent<WildAnimal>()!;
+            mind.SetHome(at);
+            mind.groundHeight = ground;
+            // A herd that never sees the hunter keeps wandering: the steady cost of a hunt.
+            mind.sightRange = 0f;
+            mind.smellRange = 0f;
+        }
+        for (int i = 0; i < 120; i++) Runtime.Tick(FrameSeconds);
+    }
+
+    [Benchmark(OperationsPerInvoke = Frames, Description = "hunt frame")]
+    public int HuntFrames()
+    {
+        for (int i = 0; i < Frames; i++) Runtime.Tick(FrameSeconds);
+        return WildAnimal.liveCount;
+    }
+}

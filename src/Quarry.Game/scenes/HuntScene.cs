@@ -125,40 +125,8 @@ public static class HuntScene
         return world;
     }
 
-    /// <summary>Three light rigs (day, frenzy evening, overcast), four weather groups, five skies.</summary>
-    static void BuildLooks(DataTaker data, Transform world)
-    {
-        var rigs = new SceneObject("Lights", world);
-        for (int i = 0; i < 3; i++)
-        {
-            var rig = new SceneObject("LightRig" + i, rigs.transform);
-            var sun = rig.AddComponent<Light>();
-            sun.type = LightType.Directional;
-            sun.intensity = i == 2 ? 0.7f : 1f;
-            rig.transform.rotation = Angles.Euler(i == 1 ? 12f : 48f, 30f + 60f * i, 0f);
-            rig.SetActive(i == 0);
-            data.Lights_objs.Add(rig);
-        }
-        var weather = new SceneObject("Weather", world);
-        for (int i = 0; i < 4; i++)
-        {
-            var group = new SceneObject("Particles" + i, weather.transform);
-            group.SetActive(false);
-            data.particles_objs.Add(group);
-        }
-        for (int i = 0; i < 5; i++) data.Skyboxes_Materails.Add(new Material("Sky" + i, SkyColor(i), Shading.Sky));
-        var props = new SceneObject("Props", world);
-        for (int i = 0; i < 2; i++) data.Props.Add(new SceneObject("PropGroup" + i, props.transform));
-    }
-
-    static Color SkyColor(int index) => index switch
-    {
-        0 => new Color(0.55f, 0.7f, 0.85f),
-        1 => new Color(0.78f, 0.83f, 0.88f),
-        2 => new Color(0.86f, 0.74f, 0.52f),
-        3 => new Color(0.85f, 0.55f, 0.3f),
-        _ => new Color(0.45f, 0.4f, 0.5f),
-    };
+    /// <summary>The content's three light rigs, four weather groups, six skies, terrain materials and their look textures.</summary>
+    static void BuildLooks(DataTaker data, Transform world) => Content.HuntLooks.Fill(data, world);
 
     static void BuildSounds(DataTaker data, Transform world)
     {

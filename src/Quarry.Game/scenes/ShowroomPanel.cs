@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarry.Engine;
+using Quarry.Kits.TouchControls;
 
 namespace Quarry.Game;
 
@@ -67,15 +68,26 @@ public sealed class ShowroomPanel : Behaviour
         ShowroomWidgets.Label(panel, "Thermal Label", "Thermal view <size=20>(inset)</size>", 88f, 520f, 460f, 40f, 26, ShowroomWidgets.Ink);
 
         var list = ShowroomWidgets.Panel(panel, "Animal List", 32f, 584f, 536f, 264f, Color.FromBytes(30, 34, 40, 220), ImageShape.Rectangle);
+        list.raycastTarget = true;
         list.gameObject.AddComponent<RectMask>();
         string[] animals = { "Chevreuil — roe deer", "Sanglier — wild boar", "Ours brun — brown bear", "Élan — elk", "Renard — fox", "Bœuf musqué — musk ox", "Lièvre — hare", "Faisan — pheasant" };
+        var content = ShowroomWidgets.Element(list.transform, "Content", 0f, 0f, 536f, 8f + animals.Length * 56f);
         for (int i = 0; i < animals.Length; i++)
         {
-            // The list is scrolled by a third of a row: its first and last rows are cut by the mask.
-            float y = 8f + i * 56f - 20f;
-            ShowroomWidgets.Panel(list.transform, $"Row {i}", 8f, y, 520f, 48f, i % 2 == 0 ? Color.FromBytes(48, 54, 62) : Color.FromBytes(40, 45, 52), ImageShape.Rectangle);
-            ShowroomWidgets.Label(list.transform, $"Row {i} Text", animals[i], 24f, y, 490f, 48f, 28, ShowroomWidgets.Ink);
+            float y = 8f + i * 56f;
+            ShowroomWidgets.Panel(content.transform, $"Row {i}", 8f, y, 520f, 48f, i % 2 == 0 ? Color.FromBytes(48, 54, 62) : Color.FromBytes(40, 45, 52), ImageShape.Rectangle);
+            ShowroomWidgets.Label(content.transform, $"Row {i} Text", animals[i], 24f, y, 490f, 48f, 28, ShowroomWidgets.Ink);
         }
+        var scroll = list.gameObject.AddComponent<ScrollRect>();
+        scroll.content = content;
+        scroll.horizontal = false;
+        // Scrolled a little way down, so the mask visibly cuts the first and last rows shown.
+        scroll.verticalNormalizedPosition = 0.9f;
+
+        // The on-screen controls, operable by the mouse: a stick, and the fire and zoom buttons.
+        TouchControlsBuilder.Joystick(canvasRoot, "Move Stick", new Vector2(1f, 0f), new Vector2(-520f, 56f), 200f);
+        TouchControlsBuilder.Button(canvasRoot, "Fire", "Fire", new Vector2(1f, 0f), new Vector2(-232f, 160f), 150f);
+        TouchControlsBuilder.Button(canvasRoot, "Zoom", "Zoom", new Vector2(1f, 0f), new Vector2(-80f, 260f), 110f);
 
         var behaviour = canvasRoot.gameObject.AddComponent<ShowroomPanel>();
         behaviour.clock = clockFill;

@@ -72,7 +72,12 @@ public sealed class AutoPilot : Behaviour
                 if (!StillThere()) { Enter(Phase.Seeking); break; }
                 float error = AimAt(target!.bounds.center);
                 if (error < 2f && !player.zoomed) Tap(zoom!);
-                else if (player.zoomed && error < 1f) Enter(Phase.Steadying);
+                else if (player.zoomed && error < 1f)
+                {
+                    Enter(Phase.Steadying);
+                    var animal = target!.GetComponentInParent<DamageManager>();
+                    Log.Info($"Autoplay: scope on {animal?.name ?? target.name} at {Vector3.Distance(view.transform.position, target.bounds.center):0} m.");
+                }
                 break;
             case Phase.Steadying:
                 if (!StillThere()) { Enter(Phase.Seeking); break; }
@@ -80,6 +85,8 @@ public sealed class AutoPilot : Behaviour
                 float miss = AimAt(target!.bounds.center);
                 ZoomForDistance();
                 bool settled = sway == null || (sway.swayMagnitude < 0.12f && sway.sway.Length() < 0.05f);
+                // The view must have finished zooming too: a shot taken while it narrows is aimed by a moving picture.
+                settled &= player.weaponBehavior is not WeaponBehavior g || MathF.Abs(view.fieldOfView - g.zoomFOV) < 0.5f;
                 if (settled && miss < ZoneRadiusDegrees() && Ready())
                 {
                     Tap(fire!);
@@ -105,16 +112,23 @@ public sealed class AutoPilot : Behaviour
         zoomIn?.Dispose();
     }
 
-    /// <summary>Presses the objective panel's confirm button once the objective has been typed.</summary>
+    /// <summary>Closes the first-time tutorial and presses the objective panel's confirm button once the objective has been typed.</summary>
     bool ConfirmObjective()
     {
+        var tutorial = HandlerUi.instance?.Tutorail_obj;
+        if (tutorial != null && tutorial.activeInHierarchy && Press("TutorialOk")) return true;
         var typing = TypingText.instance;
         if (typing == null || !typing.finished || Global_Scripts.GameStarted && Time.timeScale > 0f) return false;
         var ui = HandlerUi.instance;
         if (ui == null || ui.pausedPanel?.activeSelf == true || ui.successPanel?.activeSelf == true || ui.failedPanel?.activeSelf == true) return false;
-        var ok = SceneObject.Find("ObjectiveOk")?.GetComponent<Button>();
-        if (ok == null || !ok.isActiveAndEnabled) return false;
-        ok.onClick.Invoke();
+        return Press("ObjectiveOk");
+    }
+
+    static bool Press(string buttonName)
+    {
+        var button = SceneObject.Find(buttonName)?.GetComponent<Button>();
+        if (button == null || !button.isActiveAndEnabled) return false;
+        button.onClick.Invoke();
         return true;
     }
 
@@ -200,7 +214,7 @@ public sealed class AutoPilot : Behaviour
     {
         if (scope == null || player?.weaponBehavior is not WeaponBehavior gun || target == null) return;
         float distance = Vector3.Distance(view!.transform.position, target.bounds.center);
-        int wanted = distance < 40f ? 1 : distance < 90f ? 2 : 3;
+        int wanted = distance < 25f ? 0 : distance < 50f ? 1 : distance < 100f ? 2 : 3;
         wanted = Math.Min(wanted, gun.zoomSteps.Length - 1);
         if (scope.step < wanted) Tap(zoomIn!);
     }

@@ -13,7 +13,7 @@ public sealed class BulletTrail : Behaviour
     public float fadeSeconds = 1.2f;
     public int maxSegments = 48;
     public Color color = new(1f, 0.95f, 0.8f);
-    public float width = 0.015f;
+    public float width = 0.03f;
 
     readonly List<Transform> segments = new();
     readonly List<float> born = new();

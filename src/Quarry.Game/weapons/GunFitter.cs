@@ -13,7 +13,7 @@ namespace Quarry.Game;
 public static class GunFitter
 {
     /// <summary>Where the grip sits in front of the eye.</summary>
-    public static readonly Vector3 HoldOffset = new(0.14f, -0.2f, 0.22f);
+    public static readonly Vector3 HoldOffset = new(0.17f, -0.22f, 0.34f);
 
     public static void Fit(WeaponBehavior w, int gun)
     {

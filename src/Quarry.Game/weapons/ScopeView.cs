@@ -47,8 +47,10 @@ public sealed class ScopeView : Behaviour
         if (walker != null) sway.characterVelocity = walker.velocity;
         Breathe(zoomed);
         if (weaponCamera != null) weaponCamera.enabled = !zoomed;
-        reticle?.SetActive(zoomed);
-        hipCrosshair?.SetActive(!zoomed);
+        // While the slow-motion bullet flies the screen is its camera's: no reticle, no crosshair.
+        bool bulletCamera = SlowKill.instance != null;
+        reticle?.SetActive(zoomed && !bulletCamera);
+        hipCrosshair?.SetActive(!zoomed && !bulletCamera);
         if (player.weaponBehavior != stepsOf) AdoptSteps(player.weaponBehavior);
         if (zoomed && input != null && Time.timeScale > 0f)
         {

@@ -19,6 +19,9 @@ public sealed class SlowKill : Behaviour
     public const float HurriedTravel = 1.5f;
     public const float CloseTravel = 0.13f;
 
+    /// <summary>Where the follow camera watches the strike from, in its rig's frame.</summary>
+    static readonly Vector3 WatchOffset = new(-0.6f, 0.35f, -1.5f);
+
     public static SlowKill? instance;
 
     public bool startslomotion;
@@ -89,6 +92,14 @@ public sealed class SlowKill : Behaviour
                 var orbit = camera_follow?.GetComponent<Animation>();
                 if (orbit != null) orbit.enabled = false;
                 camera_follow?.transform.SetParent(null, true);
+                // The rig stays here and turns to the target: its camera looks along the rig, a
+                // little to the side and above, to watch the bullet arrive.
+                if (camera_follow != null && camera_follow.transform.childCount > 0)
+                {
+                    var eye = camera_follow.transform.GetChild(0);
+                    eye.localPosition = WatchOffset;
+                    eye.localRotation = Quaternion.Identity;
+                }
                 timeto_travel = CloseTravel;
                 dis_one = 1;
             }

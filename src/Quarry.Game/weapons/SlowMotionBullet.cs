@@ -29,7 +29,7 @@ public static class SlowMotionBullet
         var slow = root.AddComponent<SlowKill>();
         slow.particle1 = Puff(root.transform, "particle1", new Color(0.75f, 0.72f, 0.66f));
         slow.particle2 = Puff(root.transform, "particle2", new Color(0.85f, 0.7f, 0.45f));
-        slow.Bloodbody = Burst(root.transform, "Bloodbody", new Color(0.55f, 0.04f, 0.03f), 16, 1.5f);
+        slow.Bloodbody = Burst(root.transform, "Bloodbody", new Color(0.55f, 0.04f, 0.03f), 24, 1.5f, 0.05f);
         var impact = root.AddComponent<AudioSource>();
         impact.playOnAwake = false;
         impact.clip = WeaponSounds.FleshHit;
@@ -69,22 +69,23 @@ public static class SlowMotionBullet
 
     static SceneObject Puff(Transform parent, string name, Color color)
     {
-        var puff = Burst(parent, name, color, 10, 0.8f);
+        // Seen from a hand's breadth away by the bullet's camera: fine smoke, slowly spreading.
+        var puff = Burst(parent, name, color, 16, 0.25f, 0.004f);
+        puff.playOnEnable = true;
         puff.gameObject.SetActive(false);
         return puff.gameObject;
     }
 
-    static ParticleBurst Burst(Transform parent, string name, Color color, int count, float speed)
+    static ParticleBurst Burst(Transform parent, string name, Color color, int count, float speed, float size)
     {
         var o = new SceneObject(name, parent);
         var burst = o.AddComponent<ParticleBurst>();
         burst.color = color;
         burst.count = count;
         burst.speed = speed;
-        burst.size = 0.02f;
+        burst.size = size;
         burst.lifetime = 0.4f;
         burst.gravity = 1f;
-        burst.playOnEnable = true;
         return burst;
     }
 }

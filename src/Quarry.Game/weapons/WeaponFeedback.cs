@@ -35,7 +35,8 @@ public sealed class WeaponFeedback : Behaviour
 
     protected override void Frame()
     {
-        if (hitMarker != null && hitMarker.activeSelf && Time.unscaledTime >= markerUntil) hitMarker.SetActive(false);
+        // The marker goes after its moment, and at once when the slow-motion bullet takes the screen.
+        if (hitMarker != null && hitMarker.activeSelf && (Time.unscaledTime >= markerUntil || SlowKill.instance != null)) hitMarker.SetActive(false);
     }
 
     protected override void Destroyed()
@@ -61,7 +62,7 @@ public sealed class WeaponFeedback : Behaviour
             burst.transform.SetPositionAndRotation(hit.point, MathX.LookRotation(hit.normal == Vector3.Zero ? -hit.direction : hit.normal));
             burst.Play();
         }
-        if (!flesh) return;
+        if (!flesh || SlowKill.instance != null) return;
         hitsMarked++;
         markerUntil = Time.unscaledTime + HitMarkerSeconds;
         hitMarker?.SetActive(true);

@@ -25,6 +25,8 @@ public sealed partial class HandlerUi
     public void PayKill(bool body)
     {
         AlphaScore();
+        // The banner names the zone that was paid, not whatever the last banner said.
+        SetText(hitText, body ? BodyShotText : HeadShotText);
         if (!body)
         {
             SetText(ScoreText, "$250");

@@ -85,15 +85,15 @@ internal static partial class HuntHud
         ui.loadingPanel = screen;
     }
 
+    /// <summary>A card beside the view rather than over it: the objective and the hunt stay readable until it is dismissed.</summary>
     static void BuildTutorial(HandlerUi ui, Transform root)
     {
-        var screen = Screen("Tutorial", root, Dimmer, active: true);
-        var panel = Panel("TutorialCard", screen.transform, Center, Vector2.Zero, new Vector2(1120f, 560f), DeepPanelColor);
-        Label("TutorialTitle", panel.transform, Top, new Vector2(0f, -40f), new Vector2(1040f, 64f), "HOW TO HUNT", 48, Accent);
-        Label("TutorialText", panel.transform, Center, new Vector2(0f, 24f), new Vector2(1040f, 280f),
-            "Look with the mouse or the look pad. Right button zooms the scope, the slider sets its power.\nLeft button fires. Aim for the head: $250 a kill, $150 on the body.", 36, TextColor);
-        Button("TutorialOk", panel.transform, Bottom, new Vector2(0f, 40f), WideButton, "GOT IT", ui.start_tutorial, accent: true);
-        ui.Tutorail_obj = screen;
+        var panel = Panel("Tutorial", root, Left, new Vector2(32f, -40f), new Vector2(520f, 400f), DeepPanelColor);
+        Label("TutorialTitle", panel.transform, Top, new Vector2(0f, -24f), new Vector2(472f, 56f), "HOW TO HUNT", 40, Accent);
+        Label("TutorialText", panel.transform, Center, new Vector2(0f, 16f), new Vector2(472f, 208f),
+            "Look with the mouse or the look pad.\nRight button: scope. The slider sets its power.\nLeft button fires.\nHead shot $250, body shot $150.", 30, TextColor);
+        Button("TutorialOk", panel.transform, Bottom, new Vector2(0f, 32f), new Vector2(240f, 80f), "GOT IT", ui.start_tutorial, accent: true);
+        ui.Tutorail_obj = panel;
     }
 
     static void BuildGunList(HandlerUi ui, Transform root)

@@ -20,11 +20,15 @@ internal static partial class HuntHud
         canvasObject.AddComponent<Canvas>().sortingOrder = 10;
         var root = canvasObject.transform;
 
+        // Hidden during the slow-motion kill and the gun list; after the slow-motion bullet all
+        // come back but the last, the scope's controls (the last animal is down).
         var controls = Group("Controls", root);
+        var scopeControls = Group("ScopeControls", root);
         ui.offcontrols.Add(controls);
+        ui.offcontrols.Add(scopeControls);
         BuildCounters(ui, timer, controls.transform);
         BuildHealth(ui, controls.transform);
-        BuildZoom(ui, controls.transform);
+        BuildZoom(ui, scopeControls.transform);
         BuildButtons(ui, levels, controls.transform);
         BuildBanners(ui, root);
         BuildObjective(ui, typing, root);
@@ -43,7 +47,8 @@ internal static partial class HuntHud
         var kills = Panel("KillsPanel", parent, TopLeft, new Vector2(32f, -32f), new Vector2(320f, 152f), PanelColor);
         Label("KillsCaption", kills.transform, TopLeft, new Vector2(24f, -16f), new Vector2(272f, 32f), "KILLS", 24, MutedText, TextAnchor.MiddleLeft);
         ui.HuntedAnimal = Label("HuntedAnimal", kills.transform, TopLeft, new Vector2(24f, -48f), new Vector2(272f, 72f), "0/0", 64, TextColor, TextAnchor.MiddleLeft);
-        ui.show_curr_level = Label("show_curr_level", kills.transform, TopRight, new Vector2(-24f, -16f), new Vector2(120f, 32f), "1", 24, Accent, TextAnchor.MiddleRight);
+        Label("LevelCaption", kills.transform, TopRight, new Vector2(-64f, -16f), new Vector2(120f, 32f), "LEVEL", 24, MutedText, TextAnchor.MiddleRight);
+        ui.show_curr_level = Label("show_curr_level", kills.transform, TopRight, new Vector2(-24f, -16f), new Vector2(40f, 32f), "1", 24, Accent, TextAnchor.MiddleRight);
 
         var clock = Panel("ClockPanel", parent, Top, new Vector2(0f, -32f), new Vector2(288f, 120f), PanelColor);
         Label("ClockCaption", clock.transform, Top, new Vector2(0f, -8f), new Vector2(240f, 32f), "TIME LEFT", 24, MutedText);
@@ -66,7 +71,23 @@ internal static partial class HuntHud
         sliderObject.AddComponent<RectTransform>().Place(Bottom, new Vector2(0f, 24f), new Vector2(40f, 384f));
         var track = sliderObject.AddComponent<Image>();
         track.color = new Color(1f, 1f, 1f, 0.12f);
+        var fill = new SceneObject("Fill", sliderObject.transform);
+        var fillRect = fill.AddComponent<RectTransform>();
+        fillRect.Stretch();
+        var fillImage = fill.AddComponent<Image>();
+        fillImage.color = Accent;
+        fillImage.raycastTarget = false;
+        var handle = new SceneObject("Handle", sliderObject.transform);
+        var handleRect = handle.AddComponent<RectTransform>();
+        handleRect.sizeDelta = new Vector2(64f, 24f);
+        var handleImage = handle.AddComponent<Image>();
+        handleImage.color = TextColor;
+        handleImage.shape = ImageShape.RoundedRectangle;
+        handleImage.cornerRadius = 8f;
+        handleImage.raycastTarget = false;
         var slider = sliderObject.AddComponent<Slider>();
+        slider.fillRect = fillRect;
+        slider.handleRect = handleRect;
         slider.direction = SliderDirection.BottomToTop;
         slider.minValue = 0f;
         slider.maxValue = 28f;
@@ -107,9 +128,37 @@ internal static partial class HuntHud
         ui.AlphaHunted = Label("AlphaHunted", root, Center, new Vector2(0f, 40f), new Vector2(480f, 56f), "", 40, TextColor);
         ui.AlphaHunted.gameObject.SetActive(false);
 
+        ui.killsign = KillSign(root);
+    }
+
+    /// <summary>The kill mark: an amber ring round the crosshair that pops up and fades on every kill.</summary>
+    static SceneObject KillSign(Transform root)
+    {
         var sign = new SceneObject("killsign", root);
-        sign.AddComponent<RectTransform>().Place(Center, new Vector2(0f, -96f), new Vector2(96f, 96f));
-        sign.AddComponent<Animator>();
-        ui.killsign = sign;
+        sign.AddComponent<RectTransform>().Place(Center, Vector2.Zero, new Vector2(120f, 120f));
+        var mark = new SceneObject("Mark", sign.transform);
+        mark.AddComponent<RectTransform>().Stretch();
+        var ring = mark.AddComponent<Image>();
+        ring.shape = ImageShape.Ellipse;
+        ring.color = Color.clear;
+        ring.outlineColor = Accent;
+        ring.outlineWidth = 6f;
+        ring.raycastTarget = false;
+        mark.transform.localScale = Vector3.Zero;
+
+        var hidden = new AnimationClip("Hidden").Scale("Mark", 0f, Vector3.Zero);
+        var pop = new AnimationClip("Kill") { wrapMode = WrapMode.Once }
+            .Scale("Mark", 0f, Vector3.Zero).Scale("Mark", 0.12f, new Vector3(1.3f)).Scale("Mark", 0.3f, Vector3.One)
+            .Scale("Mark", 0.8f, Vector3.One).Scale("Mark", 1f, Vector3.Zero);
+        var controller = new AnimatorController("KillSign").AddParameter("Kill", AnimatorControllerParameterType.Trigger);
+        var layer = controller.AddLayer("Base");
+        layer.AddState("Hidden", hidden).AddTransition("Kill").OnTrigger("Kill");
+        var shown = layer.AddState("Kill", pop);
+        shown.AddTransition("Hidden").AfterExitTime(1f);
+        var again = shown.AddTransition("Kill").OnTrigger("Kill");
+        again.canTransitionToSelf = true;
+        layer.defaultState = "Hidden";
+        sign.AddComponent<Animator>().controller = controller;
+        return sign;
     }
 }

@@ -125,8 +125,11 @@ public sealed class HudTests
         Assert.Equal(HandlerUi.SlowMotionScale, Time.timeScale);
         Assert.All(HuntFixture.Animals(), a => Assert.False(a.GetComponent<Kits.AnimalAI.WildAnimal>()!.enabled));
         Assert.Equal(0.5f, ui.playerViewCamera!.farClipPlane);
+        Assert.False(world.FindAny("Controls")!.activeSelf);
 
         ui.EndSlowmo();
+        Assert.True(world.FindAny("Controls")!.activeSelf);
+        Assert.False(world.FindAny("ScopeControls")!.activeSelf);
         Assert.Equal(120f, ui.playerViewCamera.farClipPlane);
         Assert.Equal(15f, ui.Weapon_Camera!.farClipPlane);
     }

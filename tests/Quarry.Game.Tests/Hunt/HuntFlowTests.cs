@@ -46,9 +46,9 @@ public sealed class HuntFlowTests
     }
 
     [Theory]
-    [InlineData("Head", 250, 250, 0)]
-    [InlineData("Body", 150, 0, 150)]
-    public void AKillPaysByTheZoneUnderTheCrosshair(string zone, int coins, int head, int body)
+    [InlineData("Head", 250, 250, 0, "HEAD SHOT")]
+    [InlineData("Body", 150, 0, 150, "BODY SHOT")]
+    public void AKillPaysByTheZoneUnderTheCrosshair(string zone, int coins, int head, int body, string banner)
     {
         using var world = HuntFixture.World();
         HuntFixture.Play(world, 0, 3);
@@ -65,8 +65,11 @@ public sealed class HuntFlowTests
         Assert.Equal(coins, Prefs.GetInt(PrefKeys.total_level));
         Assert.Equal("$" + coins, world.FindAny("ScoreText")!.GetComponent<Text>()!.text);
         Assert.True(world.FindAny("ScoreBanner")!.activeSelf);
+        Assert.Equal(banner, world.FindAny("hitText")!.GetComponent<Text>()!.text);
         Assert.Equal("1/2", world.FindAny("HuntedAnimal")!.GetComponent<Text>()!.text);
         Assert.False(deer.activeSelf);
+        world.RunFor(0.15f);
+        Assert.True(world.FindAny("Mark")!.transform.localScale.X > 0.5f, "the kill mark did not pop up");
 
         world.RunFor(2.1f);
         Assert.False(world.FindAny("ScoreBanner")!.activeSelf);

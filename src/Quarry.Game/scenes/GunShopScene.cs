@@ -57,6 +57,12 @@ public static class GunShopScene
 
         var card = MenuUi.Panel(canvas, "Card", new Vector2(1f, 0.5f), new Vector2(-32f, 40f), new Vector2(736f, 720f));
         for (int i = 0; i < guns.Count; i++) shop.Gun_Specification.Add(GunCard.Build(card.gameObject, guns[i], guns.Count));
+        var status = MenuUi.Panel(card.gameObject, "Status", MenuUi.TopRight, new Vector2(-40f, -48f), new Vector2(176f, 48f), MenuStyle.PanelRaised, 24f);
+        status.raycastTarget = false;
+        status.outlineWidth = 0f;
+        var statusView = status.gameObject.AddComponent<ShopStatus>();
+        statusView.badge = status;
+        statusView.label = MenuUi.Label(status.gameObject, "Text", "", MenuStyle.SmallSize - 4, MenuUi.Centre, Vector2.Zero, new Vector2(168f, 40f));
         shop.CashRequired = MenuUi.Label(card.gameObject, "CashRequired", "", MenuStyle.CoinSize, MenuUi.BottomLeft, new Vector2(48f, 136f), new Vector2(640f, 72f),
             TextAnchor.MiddleLeft, MenuStyle.Accent);
 

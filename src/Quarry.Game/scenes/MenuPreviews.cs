@@ -8,7 +8,8 @@ namespace Quarry.Game;
 /// </summary>
 public static class MenuPreviews
 {
-    public const int FirstIndex = 100;
+    /// <summary>Past the other showrooms of the build list (90 and 100 up).</summary>
+    public const int FirstIndex = 200;
 
     static readonly (string name, Action build, Action open)[] screens =
     {
@@ -17,7 +18,7 @@ public static class MenuPreviews
         ("Main/Exit", MainMenuScene.Build, () => MenuGo.instance?.exited()),
         ("Main/Loading", MainMenuScene.Build, () => Show("Loading")),
         ("Modes/Unlock", SelectionScene.Build, () => ModeSelection.instance?.OnWatchVideo(2)),
-        ("Modes/Grounds", SelectionScene.Build, () => EnvSelect.instance?.ModesStatus()),
+        ("Modes/Grounds", SelectionScene.Build, () => Press("HuntingGrounds")),
         ("Modes/Levels", SelectionScene.Build, () => OpenLevels(0)),
         ("Modes/Levels2", SelectionScene.Build, () => OpenLevels(2)),
         ("Weapons/Gun3", GunShopScene.Build, () => Browse(3)),
@@ -50,6 +51,8 @@ public static class MenuPreviews
         foreach (var t in SceneObject.FindAll<RectTransform>(includeInactive: true))
             if (t.gameObject.name == name) t.gameObject.SetActive(true);
     }
+
+    static void Press(string button) => SceneObject.Find(button)?.GetComponent<Button>()?.onClick.Invoke();
 
     static void OpenLevels(int mode)
     {

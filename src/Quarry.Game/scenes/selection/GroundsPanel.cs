@@ -20,7 +20,7 @@ public static class GroundsPanel
     public static SceneObject Build(SceneObject canvas, EnvSelect env, SceneObject modeList, IReadOnlyList<ModeDefinition> modes)
     {
         var panel = MenuUi.Layer(canvas, "EnvirponmentPanel", active: false);
-        MenuUi.Veil(panel, "Veil", new Color(0.02f, 0.03f, 0.04f, 0.97f));
+        MenuUi.Veil(panel, "Veil", new Color(0.03f, 0.04f, 0.05f, 1f));
         MenuParts.TitleBar(panel, "Hunting grounds", () => { ClickSound.Play(); panel.SetActive(false); });
         env.EnvirponmentPanel = panel;
 
@@ -88,5 +88,17 @@ public static class GroundsPanel
         }
         env.Selected_Mode(mode);
         if (mode < env.Modes_buttons.Count) env.Modes_buttons[mode].transform.localScale = new Vector3(1.12f, 1.12f, 1f);
+        HighlightChip(env, mode);
+    }
+
+    /// <summary>The chip of the current mode in the accent colour.</summary>
+    public static void HighlightChip(EnvSelect env, int mode)
+    {
+        for (int i = 0; i < env.Modes_buttons.Count; i++)
+        {
+            bool on = i == mode;
+            if (env.Modes_buttons[i].GetComponent<Image>() is { } image) image.color = on ? MenuStyle.Accent : MenuStyle.PanelRaised;
+            if (env.Modes_buttons[i].GetComponentInChildren<Text>() is { } caption) caption.color = on ? MenuStyle.TextOnAccent : MenuStyle.Text;
+        }
     }
 }

@@ -23,7 +23,12 @@ public static class ModeCards
             var position = new Vector2((column - 1) * (CardSize.X + Gap), -8f + (0.5f - row) * (CardSize.Y + Gap));
             Card(list, selection, modes[i], position);
         }
-        MenuUi.Button(list, "HuntingGrounds", "Hunting grounds", MenuUi.BottomCentre, new Vector2(0f, 32f), new Vector2(440f, 88f), env.ModesStatus);
+        MenuUi.Button(list, "HuntingGrounds", "Hunting grounds", MenuUi.BottomCentre, new Vector2(0f, 32f), new Vector2(440f, 88f), () =>
+        {
+            ClickSound.Play();
+            env.ModesStatus();
+            GroundsPanel.HighlightChip(env, EnvSelect.Curr_Mode);
+        });
 
         var offer = MenuParts.Dialog(canvas, "WatchVideoPanel", "Unlock this mode", "Watch a short video to unlock the mode for good.", new Vector2(900f, 480f), out var box);
         MenuUi.Button(box, "Watch", "Watch video", MenuUi.BottomCentre, new Vector2(-176f, 48f), new Vector2(320f, 96f),

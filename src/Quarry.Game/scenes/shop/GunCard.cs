@@ -37,7 +37,8 @@ public static class GunCard
         yield return ("Reload", gun.reloadTime.ToString("0.0", c) + " s", Clamp(1.6f / gun.reloadTime));
         float tightest = gun.zoomFov.Length == 0 ? 60f : gun.zoomFov[^1];
         yield return ("Zoom", (60f / tightest).ToString("0", c) + "x", Clamp(60f / tightest / 30f));
-        yield return ("Stability", ((1f - gun.sway) * 100f).ToString("0", c) + "%", Clamp(1.1f - gun.sway));
+        float stability = (1.2f - gun.sway) / 1.2f;
+        yield return ("Stability", (stability * 100f).ToString("0", c) + "%", Clamp(stability));
     }
 
     static float Clamp(float v) => Math.Clamp(v, 0.04f, 1f);

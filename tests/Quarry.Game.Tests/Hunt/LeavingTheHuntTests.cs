@@ -84,4 +84,37 @@ public sealed class LeavingTheHuntTests
         world.RunFor(0.2f);
         Assert.Equal(SceneNames.TransitIndex, Scenes.active!.buildIndex);
     }
+
+    [Theory]
+    // mode, level won, "Unlocked" and "CurrentIndex" before, and after
+    [InlineData(0, 4, 4, 4, 5, 5)]
+    [InlineData(0, 2, 6, 3, 6, 4)]
+    [InlineData(0, 2, 6, 6, 6, 6)]
+    [InlineData(3, 4, 4, 4, 4, 4)]
+    [InlineData(3, 3, 3, 3, 4, 4)]
+    [InlineData(0, 19, 19, 19, 19, 19)]
+    public void WinningUnlocksTheNextLevelAndMovesTheLevelToPlayNext(int mode, int level, int unlocked, int current, int unlockedAfter, int currentAfter)
+    {
+        using var world = HuntFixture.World();
+        Prefs.SetInt(PrefKeys.UnlockedOf(mode), unlocked);
+        Prefs.SetInt(PrefKeys.CurrentIndexOf(mode), current);
+        HuntFixture.Play(world, mode, level);
+        HuntFixture.Win(world);
+        Assert.Equal(unlockedAfter, Prefs.GetInt(PrefKeys.UnlockedOf(mode)));
+        Assert.Equal(currentAfter, Prefs.GetInt(PrefKeys.CurrentIndexOf(mode)));
+        Assert.Equal(level, LvlSelect.selected_level);
+    }
+
+    [Theory]
+    [InlineData(0, 28, 1)]
+    [InlineData(3, 3, 4)]
+    [InlineData(3, 2, 0)]
+    public void ProgressWritesTheModeItEarnsBeforeThisWinsUnlock(int mode, int unlocked, int earned)
+    {
+        using var world = HuntFixture.World();
+        Prefs.SetInt(PrefKeys.UnlockedOf(mode), unlocked);
+        HuntFixture.Play(world, mode, Math.Min(unlocked, 9));
+        HuntFixture.Win(world);
+        Assert.Equal(earned, Prefs.GetInt(PrefKeys.UnlockMode));
+    }
 }

@@ -21,6 +21,8 @@ public sealed class PlayerRig
     /// <summary>Eye height above the player's feet.</summary>
     public const float EyeHeight = 1.6f;
 
+    public const int StartingGrenades = 2;
+
     /// <summary>Slot of the grenade: after the holster and the ten shop guns.</summary>
     public const int GrenadeSlot = PrefKeys.GunCount + 1;
 
@@ -119,12 +121,15 @@ public sealed class PlayerRig
         grenade.cycleSelect = false;
         grenade.canZoom = false;
         grenade.enabled = false;
-        grenade.ammo = 0;
+        grenade.haveWeapon = true;
+        grenade.ammo = StartingGrenades;
+        GrenadeModel.Fit(grenade, input, camera);
         rack.weaponOrder.Add(grenade.gameObject);
         rack.grenadeOrder.Add(grenade.gameObject);
 
         rack.changesnd = WeaponSounds.Switch;
         SlowMotionShotRule.Install();
+        GrenadeBlastRule.Install();
         var overlay = PlayerRigOverlay.Build();
         input.whiteRectangle = overlay.white;
         input.RedRectangle = overlay.red;
@@ -182,6 +187,9 @@ public sealed class PlayerRig
         feedback.hitMarker = hitMarker;
         feedback.dust = Burst("ShotDust", new Color(0.55f, 0.5f, 0.4f), 0.09f);
         feedback.blood = Burst("ShotBlood", new Color(0.5f, 0.03f, 0.02f), 0.06f);
+        feedback.blast = Burst("GrenadeBlast", new Color(0.95f, 0.55f, 0.2f), 0.5f);
+        feedback.blast.count = 24;
+        feedback.blast.speed = 6f;
     }
 
     static ParticleBurst Burst(string name, Color color, float size)

@@ -106,6 +106,11 @@ public sealed class PlayerWeapons : Behaviour
         currentGrenade = 0;
         grenade = grenadeOrder.Count > 0 ? grenadeOrder[0].GetComponent<WeaponBehavior>() : null;
         if (grenade != null) grenadeWeapon = grenade.weaponNumber;
+        for (int i = 0; i < grenadeOrder.Count; i++)
+        {
+            var thrower = grenadeOrder[i].GetComponent<GrenadeBehavior>();
+            if (thrower != null) thrower.thrown += GrenadeThrown;
+        }
 
         Select(IsOwned(firstWeapon) ? firstWeapon : 0);
         ChooseStartingGun();
@@ -125,10 +130,11 @@ public sealed class PlayerWeapons : Behaviour
         if (cameraToggleState) ToggleCamera();
         if (grenadeThrownState)
         {
-            Select(prevWepToGrenIndex, false, true);
+            // The pull ends before the weapon is asked back: a selection refuses while a grenade is pulled.
             pullGrenadeState = false;
             grenadeThrownState = false;
             offhandThrowActive = false;
+            Select(prevWepToGrenIndex, false, true);
         }
         if (ControlsAllowed()) ReadControls();
 
@@ -393,6 +399,8 @@ public sealed class PlayerWeapons : Behaviour
             current?.CancelWeaponPull();
             offhandThrowActive = true;
             prevWepToGrenIndex = currentWeapon;
+            var thrower = grenade.GetComponent<GrenadeBehavior>();
+            if (thrower != null) thrower.throwWhenDrawn = true;
             Select(grenadeWeapon, true, false);
             pullGrenadeState = true;
             grenadeThrownState = false;
@@ -469,6 +477,9 @@ public sealed class PlayerWeapons : Behaviour
         Select(grenadeWeapon, true, false);
         StartRoutine(DisplayGrenadeSwitch());
     }
+
+    /// <summary>The grenade left the hand: next frame the weapon from before comes back.</summary>
+    void GrenadeThrown(GrenadeBehavior thrower) => grenadeThrownState = true;
 
     void PauseWithGame()
     {

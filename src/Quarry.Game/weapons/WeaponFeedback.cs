@@ -17,13 +17,14 @@ public sealed class WeaponFeedback : Behaviour
     public List<WeaponBehavior> guns = new();
     public AudioSource? voice;
     public SceneObject? hitMarker;
-    public ParticleBurst? dust, blood;
+    public ParticleBurst? dust, blood, blast;
 
     public int hitsMarked { get; private set; }
     float markerUntil = float.NegativeInfinity;
 
     protected override void Started()
     {
+        Explosive.exploded += Blast;
         for (int i = 0; i < guns.Count; i++)
         {
             guns[i].fired += Fired;
@@ -41,6 +42,7 @@ public sealed class WeaponFeedback : Behaviour
 
     protected override void Destroyed()
     {
+        Explosive.exploded -= Blast;
         for (int i = 0; i < guns.Count; i++)
         {
             guns[i].fired -= Fired;
@@ -66,6 +68,14 @@ public sealed class WeaponFeedback : Behaviour
         hitsMarked++;
         markerUntil = Time.unscaledTime + HitMarkerSeconds;
         hitMarker?.SetActive(true);
+    }
+
+    void Blast(Explosive blast)
+    {
+        Play(WeaponSounds.Blast);
+        if (this.blast == null) return;
+        this.blast.transform.position = blast.transform.position;
+        this.blast.Play();
     }
 
     void WorkBolt()

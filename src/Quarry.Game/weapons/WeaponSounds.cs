@@ -11,8 +11,9 @@ public static class WeaponSounds
 {
     const int Rate = 22050;
 
-    static AudioClip? shot, boltStart, boltEnd, reloadStart, reloadEnd, empty, fleshHit, groundHit, zoomClick, switchGun;
+    static AudioClip? blast, shot, boltStart, boltEnd, reloadStart, reloadEnd, empty, fleshHit, groundHit, zoomClick, switchGun;
 
+    public static AudioClip Blast => blast ??= Make("Blast", 1.6f, 5f, 1f, 0.35f, 43);
     public static AudioClip Shot => shot ??= Make("Shot", 0.9f, 42f, 0.9f, 0.25f, 7);
     public static AudioClip BoltStart => boltStart ??= Make("BoltStart", 0.12f, 60f, 0.25f, 0.9f, 11);
     public static AudioClip BoltEnd => boltEnd ??= Make("BoltEnd", 0.1f, 70f, 0.3f, 0.9f, 13);

@@ -1,0 +1,29 @@
+using Quarry.Engine;
+using Quarry.Kits.BulletCamera;
+using Quarry.Kits.FirstPerson;
+
+namespace Quarry.Game;
+
+/// <summary>
+/// What a grenade does to animals: in modes 0, 2 and 4, while the level still needs kills, an
+/// animal whose head or body the blast reaches dies at once; in the other modes the blast leaves
+/// the animals' health alone.
+/// </summary>
+public static class GrenadeBlastRule
+{
+    public static void Install() => Explosive.colliderReached = Reach;
+
+    public static void Reach(Explosive blast, Collider reached)
+    {
+        int mode = EnvSelect.Curr_Mode;
+        if (mode != 0 && mode != 2 && mode != 4) return;
+        var zone = (HitReceiver?)reached.gameObject.GetComponent<Hit_Body>() ?? reached.gameObject.GetComponent<Hit_Head>();
+        if (zone == null) return;
+        var ui = HandlerUi.instance;
+        if (ui != null && DamageManager.KilledAnimal == ui.CurrentKillTarget()) return;
+        var health = zone.damageManage ?? zone.FindHealth();
+        if (health == null) return;
+        health.ApplyDamage(health.hitPoints, blast.transform.position, 0f, 0);
+        HandlerUi.shot_org = true;
+    }
+}

@@ -99,7 +99,13 @@ public sealed partial class HandlerUi : Behaviour
         HealthPercentage();
     }
 
-    protected override void Disabled() => WildAnimal.anyDied -= AnimalMindDied;
+    /// <summary>A switched-off HUD runs nothing more: no banner timer, no completion, no panel.</summary>
+    protected override void Disabled()
+    {
+        WildAnimal.anyDied -= AnimalMindDied;
+        StopAllRoutines();
+        CancelInvoke();
+    }
 
     protected override void Quitting() => stop_respwan = true;
 

@@ -44,8 +44,6 @@ public sealed class LevelsHandler : Behaviour
         area = Bounds.FromCenter(System.Numerics.Vector3.Zero, new System.Numerics.Vector3(2f * (Content.TerrainLayout.PlayHalfSize + 40f), 1200f, 2f * (Content.TerrainLayout.PlayHalfSize + 40f))),
     };
 
-    Routine? cooldown;
-
     protected override void Created()
     {
         Application.targetFrameRate = 600;
@@ -67,10 +65,11 @@ public sealed class LevelsHandler : Behaviour
         infraTime = TempinfraTime;
         isInfrared = false;
         Infrared();
-        cooldown = StartRoutine(Cooldown());
+        StartRoutine(Cooldown());
     }
 
-    protected override void Disabled() => cooldown = null;
+    /// <summary>A running cooldown is dropped with the component.</summary>
+    protected override void Disabled() => StopAllRoutines();
 
     protected override void Destroyed()
     {
@@ -158,7 +157,6 @@ public sealed class LevelsHandler : Behaviour
     {
         yield return Wait.Seconds(TempinfraTime);
         if (infra_btn != null) infra_btn.interactable = true;
-        cooldown = null;
     }
 
     /// <summary>The hunt's cameras are found by name, also while switched off.</summary>

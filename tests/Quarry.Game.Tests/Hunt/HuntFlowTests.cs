@@ -204,4 +204,18 @@ public sealed class HuntFlowTests
         world.RunFor(1f);
         Assert.InRange(Timer.timemanager!.time, left - 1.05f, left - 0.95f);
     }
+
+    [Fact]
+    public void ASwitchedOffHudCompletesNothingItHadScheduled()
+    {
+        using var world = HuntFixture.World();
+        HuntFixture.Play(world, 0, 3);
+        var animals = HuntFixture.Animals();
+        HuntFixture.KillWithHead(animals[0]);
+        HuntFixture.KillWithHead(animals[1]);
+        HandlerUi.instance!.enabled = false;
+        world.RunFor(4f);
+        Assert.False(HandlerUi.instance.levelCompleted);
+        Assert.True(world.FindAny("ScoreBanner")!.activeSelf);
+    }
 }

@@ -134,6 +134,7 @@ public sealed class PlayerRig
         input.whiteRectangle = overlay.white;
         input.RedRectangle = overlay.red;
         input.SniperFlare = overlay.flare;
+        PlayerRigControls.Build(overlay.controls.transform, input);
         var scope = root.AddComponent<ScopeView>();
         scope.player = player;
         scope.walker = walker;

@@ -15,7 +15,7 @@ internal static class PlayerRigOverlay
     static readonly Color White = new(1f, 1f, 1f, 0.85f);
     static readonly Color Red = new(0.95f, 0.2f, 0.15f, 0.95f);
 
-    public sealed record Parts(SceneObject canvas, SceneObject hip, SceneObject white, SceneObject red, SceneObject flare, SceneObject scope, SceneObject hitMarker);
+    public sealed record Parts(SceneObject canvas, SceneObject controls, SceneObject hip, SceneObject white, SceneObject red, SceneObject flare, SceneObject scope, SceneObject hitMarker);
 
     public static Parts Build()
     {
@@ -23,7 +23,6 @@ internal static class PlayerRigOverlay
         canvasObject.AddComponent<RectTransform>();
         canvasObject.AddComponent<Canvas>().sortingOrder = SortingOrder;
         var root = canvasObject.transform;
-
         var scope = Group("ScopeReticle", root, active: false);
         var lens = new SceneObject("Lens", scope.transform);
         lens.AddComponent<RectTransform>().Place(Center, Vector2.Zero, new Vector2(1080f, 1080f));
@@ -32,6 +31,8 @@ internal static class PlayerRigOverlay
         lensImage.raycastTarget = false;
         Bar(scope.transform, "LeftBar", Left);
         Bar(scope.transform, "RightBar", Right);
+        // The on-screen controls over the scope picture (the fire button is needed with the scope up), under the crosshair.
+        var controls = Group("TouchControls", root);
 
         var hip = Group("Crosshair", root);
         var white = Frame(hip.transform, "whiteRectangle", White);
@@ -51,7 +52,7 @@ internal static class PlayerRigOverlay
             var tick = Panel("Tick", marker.transform, Center, new Vector2(sx * 22f, sy * 22f), new Vector2(12f, 12f), Color.white);
             tick.GetComponent<Image>()!.raycastTarget = false;
         }
-        return new Parts(canvasObject, hip, white, red, flare, scope, marker);
+        return new Parts(canvasObject, controls, hip, white, red, flare, scope, marker);
     }
 
     /// <summary>Four short ticks around the screen centre.</summary>

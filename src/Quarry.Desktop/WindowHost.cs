@@ -26,7 +26,13 @@ public sealed class WindowHost
         this.startScene = startScene;
     }
 
-    /// <summary>Seconds from process start to the first frame on screen.</summary>
+    static double SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalSeconds;
+    }
+
+    /// <summary>Seconds from process start to the first frame of the start scene on screen.</summary>
     public double firstFrameSeconds { get; private set; } = double.NaN;
 
     public int Run(LogFile log, IReadOnlyList<string> commandLine)
@@ -68,7 +74,15 @@ public sealed class WindowHost
             Canvas.screenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var sceneRenderer = renderer;
             Scenes.loaded += _ => sceneRenderer.SceneChanged();
+            // A card goes up before the scene is built, so the window never sits there empty.
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(18, 20, 24, 255));
+            fonts.Draw("Quarry", new Vector2(48f, Raylib.GetScreenHeight() - 96f), 40f, new Raylib_cs.Color(240, 168, 48, 255));
+            Raylib.EndDrawing();
+            Log.Info($"Loading card presented {SinceProcessStart() * 1000:F0} ms after the process started.");
+            var phase = Stopwatch.StartNew();
             Scenes.LoadImmediately(startScene.buildIndex);
+            double buildMs = phase.Elapsed.TotalMilliseconds, firstUpdateMs = 0;
             int appliedFrameRate = int.MinValue;
 
             // Loop.
@@ -83,7 +97,9 @@ public sealed class WindowHost
                 if (Raylib.IsKeyPressed(KeyboardKey.F11) && !screenshot) WindowPlacement.ToggleFullscreen();
                 float dt = screenshot ? ScreenshotFrameSeconds : MathF.Min(Raylib.GetFrameTime(), 0.25f);
                 Canvas.screenSize = new Vector2(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+                double beforeUpdate = phase.Elapsed.TotalMilliseconds;
                 Runtime.Update(dt);
+                if (frame == 0) firstUpdateMs = phase.Elapsed.TotalMilliseconds - beforeUpdate;
                 audio.Pump();
 
                 Raylib.BeginDrawing();
@@ -98,9 +114,8 @@ public sealed class WindowHost
                 Raylib.EndDrawing();
                 if (double.IsNaN(firstFrameSeconds))
                 {
-                    using var self = Process.GetCurrentProcess();
-                    firstFrameSeconds = (DateTime.Now - self.StartTime).TotalSeconds;
-                    Log.Info($"First frame presented {firstFrameSeconds * 1000:F0} ms after the process started.");
+                    firstFrameSeconds = SinceProcessStart();
+                    Log.Info($"First scene frame presented {firstFrameSeconds * 1000:F0} ms after the process started (scene built in {buildMs:F0} ms, first frame updated in {firstUpdateMs:F0} ms and drawn in {phase.Elapsed.TotalMilliseconds - buildMs - firstUpdateMs:F0} ms, {renderer.staticScenery.allBatches.Count} static batches, {renderer.meshCache.count} meshes uploaded in {renderer.meshCache.uploadMilliseconds:F0} ms, {fonts.atlasCount} font atlases in {fonts.loadMilliseconds:F0} ms).");
                 }
                 Runtime.EndFrame();
                 input.ApplyCursor();

@@ -41,7 +41,7 @@ public static unsafe class BareRun
         }
         var instancedGpu = new Raylib_cs.Mesh[drawn.Count];
         for (int i = 0; i < drawn.Count; i++)
-            if (drawn[i].instancedMesh is { } m) meshes.TryGet(m, out instancedGpu[i]);
+            if ((drawn[i].instancedMesh ?? drawn[i].ownMesh) is { } m) meshes.TryGet(m, out instancedGpu[i]);
         var walkers = new List<(BenchWalker walker, Raylib_cs.Mesh gpu)>();
         foreach (var r in RenderRegistry.meshRenderers)
         {
@@ -90,6 +90,8 @@ public static unsafe class BareRun
                 shader.SetSurface(true, true, 0f);
                 if (batch.isInstanced)
                     fixed (Matrix4x4* transforms = batch.instances) Raylib.DrawMeshInstanced(instancedGpu[i], instanced.material, transforms, batch.instanceCount);
+                else if (batch.ownMesh != null)
+                    Raylib.DrawMesh(instancedGpu[i], single.material, batch.ownWorld);
                 else
                     Raylib.DrawMesh(batch.mergedMesh, single.material, Matrix4x4.Identity);
             }

@@ -41,25 +41,36 @@ public static partial class WindowBench
         Console.WriteLine($"  draw calls a frame: ours {ours[0]["draw_calls"]:0} ({ours[0]["instanced_calls"]:0} instanced, {ours[0]["triangles"]:0} triangles, {ours[0]["batches"]:0} static batches, {ours[0]["culled"]:0} culled), bare {bare[0]["draw_calls"]:0} (target <= 300)");
         Console.WriteLine($"  bytes allocated by our frame: {ours[0]["bytes_per_frame"]:0}");
 
-        var starts = new List<double>();
-        for (int i = 0; i < 5; i++) starts.Add(FirstFrame());
-        starts.Sort();
-        Console.WriteLine($"Process start to first presented frame (the game, showroom, 5 runs): median {starts[2]:0} ms, min {starts[0]:0}, max {starts[4]:0} (target <= 1000)");
+        foreach (var scene in new[] { "showroom", "Main" })
+        {
+            var cards = new List<double>();
+            var starts = new List<double>();
+            for (int i = 0; i < 5; i++)
+            {
+                var (card, first) = FirstFrame(scene);
+                cards.Add(card);
+                starts.Add(first);
+            }
+            cards.Sort();
+            starts.Sort();
+            Console.WriteLine($"Process start to first presented frame, {scene} (5 runs): loading card median {cards[2]:0} ms; first scene frame median {starts[2]:0} ms, min {starts[0]:0}, max {starts[4]:0} (target <= 1000)");
+        }
 
         var memory = Child(SelfCommand("window-ours", "--seconds", "60"));
         Console.WriteLine($"Resident memory after 60 s drawing the forest through our layer: {memory["rss_mb"]:0} MB (target <= 300), {memory["frames"]:0} frames");
         return 0;
     }
 
-    static double FirstFrame()
+    static (double card, double scene) FirstFrame(string scene)
     {
         string game = Path.Combine(AppContext.BaseDirectory, "Quarry.dll");
         string folder = Directory.CreateTempSubdirectory("quarry-bench-").FullName;
-        var output = Execute(Xvfb(Dotnet(), game, "--scene", "showroom", "--screenshot", Path.Combine(folder, "first.png"), "--frames", "1", "--data-dir", folder));
+        var output = Execute(Xvfb(Dotnet(), game, "--scene", scene, "--screenshot", Path.Combine(folder, "first.png"), "--frames", "1", "--data-dir", folder));
         Directory.Delete(folder, true);
+        var card = CardPattern().Match(output);
         var match = FirstFramePattern().Match(output);
-        if (!match.Success) throw new InvalidOperationException($"The game did not report its first frame: {output}");
-        return double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
+        if (!match.Success || !card.Success) throw new InvalidOperationException($"The game did not report its first frames: {output}");
+        return (double.Parse(card.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture));
     }
 
     static Dictionary<string, double> Child(string[] command)
@@ -117,6 +128,9 @@ public static partial class WindowBench
         return null;
     }
 
-    [GeneratedRegex(@"First frame presented (\d+) ms")]
+    [GeneratedRegex(@"First scene frame presented (\d+) ms")]
     private static partial Regex FirstFramePattern();
+
+    [GeneratedRegex(@"Loading card presented (\d+) ms")]
+    private static partial Regex CardPattern();
 }

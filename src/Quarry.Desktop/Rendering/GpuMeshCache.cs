@@ -9,6 +9,9 @@ public sealed class GpuMeshCache : IDisposable
 
     public int count => uploaded.Count;
 
+    /// <summary>Time spent building and uploading meshes so far.</summary>
+    public double uploadMilliseconds { get; private set; }
+
     /// <summary>False for a mesh with no triangles, which draws nothing.</summary>
     public bool TryGet(EngineMesh mesh, out Raylib_cs.Mesh gpu)
     {
@@ -18,10 +21,12 @@ public sealed class GpuMeshCache : IDisposable
             return gpu.VertexCount > 0;
         }
         if (entry.gpu.VaoId != 0) Raylib_cs.Raylib.UnloadMesh(entry.gpu);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         gpu = mesh.triangles.Length == 0
             ? default
             : MeshUpload.Upload(mesh.vertices, mesh.triangles, mesh.normals ?? MeshUpload.FlatNormals(mesh.vertices, mesh.triangles), ContactShade.Apply(mesh.vertices, mesh.colors), mesh.uv);
         uploaded[mesh] = (gpu, mesh.version);
+        uploadMilliseconds += clock.Elapsed.TotalMilliseconds;
         return gpu.VertexCount > 0;
     }
 

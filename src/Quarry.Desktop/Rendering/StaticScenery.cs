@@ -57,6 +57,7 @@ public sealed class StaticScenery : IDisposable
 
     void Rebuild(GpuMeshCache meshes)
     {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         FreeMerged();
         batches.Clear();
         baked.Clear();
@@ -71,7 +72,7 @@ public sealed class StaticScenery : IDisposable
             useCount[r.mesh] = useCount.TryGetValue(r.mesh, out int n) ? n + 1 : 1;
         }
         var instanced = new Dictionary<(int, int, Quarry.Engine.Mesh, Material, int), (List<Matrix4x4> list, Bounds bounds, bool small)>();
-        var merged = new Dictionary<(int, int, Material, int), MergeBuilder>();
+        var merged = new Dictionary<(int, int, Material, int), List<MeshRenderer>>();
         (List<Matrix4x4> list, Bounds bounds, bool small) entry;
         for (int i = 0; i < baked.Count; i++)
         {
@@ -94,11 +95,11 @@ public sealed class StaticScenery : IDisposable
             {
                 int tx = (int)MathF.Floor(box.center.X / TileSize), tz = (int)MathF.Floor(box.center.Z / TileSize);
                 var key = (tx, tz, r.material, r.gameObject.layer);
-                if (!merged.TryGetValue(key, out var builder)) merged[key] = builder = new MergeBuilder(r.material, r.gameObject.layer);
-                builder.Add(r.mesh, world, box, batches);
+                if (!merged.TryGetValue(key, out var group)) merged[key] = group = new List<MeshRenderer>();
+                group.Add(r);
             }
         }
-        foreach (var builder in merged.Values) builder.Finish(batches);
+        foreach (var group in merged.Values) Merge(group, meshes);
         uint shuffle = 0x9E3779B9u;
         foreach (var ((_, _, mesh, material, layer), (list, bounds, small)) in instanced)
         {
@@ -118,6 +119,35 @@ public sealed class StaticScenery : IDisposable
             });
         }
         rebuildCount++;
+        Quarry.Engine.Log.Info($"Static scenery: {baked.Count} renderers into {batches.Count} batches in {clock.Elapsed.TotalMilliseconds:F0} ms.");
+    }
+
+    /// <summary>
+    /// Several renderers of a tile and material become one mesh. A renderer alone in its group
+    /// keeps its own mesh, drawn where it stands: copying it would cost time and memory for no
+    /// draw call saved.
+    /// </summary>
+    void Merge(List<MeshRenderer> group, GpuMeshCache meshes)
+    {
+        var first = group[0];
+        if (group.Count == 1)
+        {
+            var world = first.transform.localToWorldMatrix;
+            meshes.TryGet(first.mesh!, out _);
+            batches.Add(new SceneryBatch
+            {
+                material = first.material!, layer = first.gameObject.layer, bounds = first.mesh!.bounds.Transform(world),
+                ownMesh = first.mesh, ownWorld = FrameConversion.ToRaylib(world), triangleCount = first.mesh.triangleCount,
+            });
+            return;
+        }
+        var builder = new MergeBuilder(first.material!, first.gameObject.layer);
+        foreach (var r in group)
+        {
+            var world = r.transform.localToWorldMatrix;
+            builder.Add(r.mesh!, world, r.mesh!.bounds.Transform(world), batches);
+        }
+        builder.Finish(batches);
     }
 
     static bool IsVisible(MeshRenderer r) => !r.isDestroyed && r.enabled && r.gameObject.activeInHierarchy;
@@ -133,7 +163,7 @@ public sealed class StaticScenery : IDisposable
     void FreeMerged()
     {
         foreach (var b in batches)
-            if (!b.isInstanced && b.mergedMesh.VaoId != 0) Raylib_cs.Raylib.UnloadMesh(b.mergedMesh);
+            if (!b.isInstanced && b.ownMesh == null && b.mergedMesh.VaoId != 0) Raylib_cs.Raylib.UnloadMesh(b.mergedMesh);
     }
 
     public void Dispose()

@@ -192,6 +192,14 @@ public sealed unsafe class WorldRenderer : IDisposable
                 stats.instancedDrawCalls++;
                 stats.triangles += (long)gpu.TriangleCount * count;
             }
+            else if (batch.ownMesh != null)
+            {
+                if (!meshes.TryGet(batch.ownMesh, out var own)) continue;
+                Prepare(single, batch.material);
+                Raylib.DrawMesh(own, single.material, batch.ownWorld);
+                stats.drawCalls++;
+                stats.triangles += batch.triangleCount;
+            }
             else
             {
                 Prepare(single, batch.material);

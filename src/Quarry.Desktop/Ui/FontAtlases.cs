@@ -31,6 +31,9 @@ public sealed class FontAtlases : ITextMeasurer, IDisposable
 
     public int atlasCount => regular.atlases.Count + bold.atlases.Count;
 
+    /// <summary>Time spent rasterising atlases so far (start-up cost of text).</summary>
+    public double loadMilliseconds => regular.loadMilliseconds + bold.loadMilliseconds;
+
     /// <summary>Line height as a multiple of the font size: the face's ascent plus descent plus gap.</summary>
     public float lineSpacing => regular.lineSpacing;
 
@@ -91,6 +94,7 @@ public sealed class FontAtlases : ITextMeasurer, IDisposable
         readonly float[] advances = new float[AdvanceTableSize];
         readonly float fallbackAdvance;
         public readonly Dictionary<int, Font> atlases = new();
+        public double loadMilliseconds;
         public readonly float lineSpacing;
 
         public Face(string path)
@@ -123,7 +127,9 @@ public sealed class FontAtlases : ITextMeasurer, IDisposable
             if (atlases.TryGetValue(size, out var font)) return font;
             // A few tall capitals overhang the nominal size; the library warns about each, which says nothing useful here.
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            var clock = System.Diagnostics.Stopwatch.StartNew();
             font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+            loadMilliseconds += clock.Elapsed.TotalMilliseconds;
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             if (font.GlyphCount == 0 || font.Texture.Id == 0) throw new InvalidDataException($"The font file {path} could not be read at {size} px.");
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);

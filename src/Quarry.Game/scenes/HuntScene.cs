@@ -46,6 +46,7 @@ public static class HuntScene
         var manager = new SceneObject("GameManager");
         var timer = manager.AddComponent<Timer>();
         var levels = manager.AddComponent<LevelsHandler>();
+        manager.AddComponent<Game_Handler>();
         FillLevelTables(levels, data, mode);
         var slowMotion = new SceneObject("TimeManager").AddComponent<TimeManager>();
         slowMotion.enabled = false;

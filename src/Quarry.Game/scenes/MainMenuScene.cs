@@ -16,6 +16,7 @@ public static class MainMenuScene
         MenuBackdrop.Build();
         var click = Sounds.Click(ClickSound.MenuObject);
         var music = new SceneObject("BGMusic").AddComponent<AudioSource>();
+        music.clip = Sounds.MusicClip;
         music.loop = true;
         music.playOnAwake = false;
 

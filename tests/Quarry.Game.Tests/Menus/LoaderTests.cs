@@ -117,6 +117,8 @@ public sealed class LoaderTests : IDisposable
         Assert.Equal(SceneNames.SelectionIndex, Scenes.active!.buildIndex);
         Assert.True(RunUntilScene(w, SceneNames.HuntIndex, 1f));
         Assert.Equal(SceneNames.Hunt, Scenes.active!.name);
+        // The hunt lifts the pause the menu put on every sound before loading it.
+        Assert.False(AudioListener.pause);
     }
 
     [Fact]

@@ -120,11 +120,14 @@ public sealed class SelectionTests
         Assert.Equal(0, EnvSelect.Curr_Mode);
         w.RunFor(2.1f);
         Assert.False(Shown(w, "Notification_Panel"));
-        Click(w, "ModeChip0");
-        Assert.Equal(0, Prefs.GetInt(PrefKeys.Mode));
+        Prefs.SetInt(PrefKeys.UnlockModeOf(5), 1);
+        Click(w, "ModeChip5");
+        Assert.Equal(5, Prefs.GetInt(PrefKeys.Mode));
+        Assert.Equal(5, Prefs.GetInt(PrefKeys.SelectedMode));
+        Assert.Equal(5, EnvSelect.Curr_Mode);
         Assert.True(Shown(w, "SelectButton"));
         Click(w, "SelectButton");
-        Assert.True(Shown(w, "Levels0"));
+        Assert.True(Shown(w, "Levels5"));
         Assert.False(Shown(w, "EnvirponmentPanel"));
     }
 }

@@ -87,6 +87,8 @@ public static class GroundsPanel
             return;
         }
         env.Selected_Mode(mode);
+        // The hunt takes its mode from the store, so a pick here must reach it as a pick on the mode list does.
+        Prefs.SetInt(PrefKeys.SelectedMode, mode);
         if (mode < env.Modes_buttons.Count) env.Modes_buttons[mode].transform.localScale = new Vector3(1.12f, 1.12f, 1f);
         HighlightChip(env, mode);
     }

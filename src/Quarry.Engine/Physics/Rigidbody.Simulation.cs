@@ -88,6 +88,7 @@ public sealed partial class Rigidbody
         body.Orientation = ToJ(transform.rotation);
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = _useGravity;
+        freezeRotation = _freezeRotation;
         if (hasPendingVelocity)
         {
             body.Velocity = ToJ(pendingVelocity);

@@ -14,6 +14,7 @@ public sealed partial class Rigidbody : Component
 {
     bool _isKinematic;
     bool _useGravity = true;
+    bool _freezeRotation;
     float _mass = 1f;
     Vector3 pendingVelocity, pendingAngularVelocity;
     bool hasPendingVelocity;
@@ -52,6 +53,17 @@ public sealed partial class Rigidbody : Component
         {
             _useGravity = value;
             if (body != null) body.AffectedByGravity = value;
+        }
+    }
+
+    /// <summary>The body moves but never turns (a walker's capsule that must stay upright).</summary>
+    public bool freezeRotation
+    {
+        get => _freezeRotation;
+        set
+        {
+            _freezeRotation = value;
+            if (body != null) body.AllowedMotion = value ? MotionAxes.Linear : MotionAxes.Linear | MotionAxes.AngularX | MotionAxes.AngularY | MotionAxes.AngularZ;
         }
     }
 

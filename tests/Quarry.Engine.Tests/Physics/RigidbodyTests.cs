@@ -141,6 +141,20 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void FrozenRotationKeepsABodyUprightWhenStruckOffCentre()
+    {
+        var still = Drop("box", new Vector3(0f, 50f, 0f));
+        var free = Drop("box", new Vector3(5f, 50f, 0f));
+        still.useGravity = free.useGravity = false;
+        still.freezeRotation = true;
+        world.Step(1, 0.02f);
+        foreach (var b in new[] { still, free }) b.AddTorque(new Vector3(0f, 0f, 3f), ForceMode.VelocityChange);
+        world.RunFor(0.5f, 0.02f);
+        Assert.Equal(Quaternion.Identity, still.transform.rotation);
+        Assert.True(MathX.Angle(free.transform.rotation, Quaternion.Identity) > 30f, "the free box should spin");
+    }
+
+    [Fact]
     public void BodiesKnockEachOther()
     {
         var a = Drop("sphere", new Vector3(0f, 50f, 0f));

@@ -15,16 +15,36 @@ public static class MenuBackdrop
         var content = world.GetComponent<LevelContent>()!;
         var start = content.Player_Root.transform.childCount > 0 ? content.Player_Root.transform.GetChild(0).position : Vector3.Zero;
         var centre = Centre(content, start);
+        HideBeyond(world, centre, BackdropReach);
 
         var eye = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
         var camera = eye.AddComponent<Camera>();
         camera.fieldOfView = 50f;
-        camera.farClipPlane = 600f;
+        camera.farClipPlane = 260f;
         var drift = eye.AddComponent<BackdropDrift>();
         drift.centre = centre;
         drift.ground = content.ground;
         drift.angle = startAngle;
         return camera;
+    }
+
+    /// <summary>Metres from the middle beyond which the camera's circle and fog show nothing worth drawing.</summary>
+    public const float BackdropReach = 260f;
+
+    /// <summary>
+    /// Far scenery is switched off: the drifting camera never sees it through the fog, and every
+    /// drawn mesh costs an upload when the scene opens.
+    /// </summary>
+    static void HideBeyond(SceneObject world, Vector3 centre, float reach)
+    {
+        var renderers = world.GetComponentsInChildren<MeshRenderer>(true);
+        for (int i = 0; i < renderers.Length; i++)
+        {
+            var r = renderers[i];
+            var b = r.worldBounds;
+            var nearest = Vector3.Clamp(centre, b.min, b.max);
+            if (Vector2.Distance(new Vector2(nearest.X, nearest.Z), new Vector2(centre.X, centre.Z)) > reach) r.gameObject.SetActive(false);
+        }
     }
 
     /// <summary>Between the start point and the animals' spawn points: where the hunt happens.</summary>

@@ -15,6 +15,7 @@ public static class GameBoot
         GunShopScene.Register();
         TransitScene.Register();
         MenuPreviews.Register();
+        SceneLoadProbe.Register();
         GameSettings.Apply();
         ContentShowroomScene.Register();
         HuntContent.Install(Content.GameContent.Default);

@@ -57,6 +57,13 @@ public sealed class SceneLoadProbe : Behaviour
         marker.AddComponent<SecondFrameMarker>();
     }
 
+    internal static void ResetStatics()
+    {
+        clock = null;
+        loadedFrame = -1;
+        measuring = "";
+    }
+
     sealed class SecondFrameMarker : Behaviour
     {
         protected override void Frame()

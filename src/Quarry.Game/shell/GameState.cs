@@ -31,5 +31,6 @@ public static class GameState
         change_textures.ResetStatics();
         Objects_Rotate.ResetStatics();
         MenuKeyboard.ResetStatics();
+        SceneLoadProbe.ResetStatics();
     }
 }

@@ -28,15 +28,23 @@ public static class GameSettings
     public static int lookSensitivity
     {
         get => Math.Clamp(Prefs.GetInt(LookSensitivityKey, DefaultLookSensitivity), MinimumLookSensitivity, MaximumLookSensitivity);
-        set => Prefs.SetInt(LookSensitivityKey, Math.Clamp(value, MinimumLookSensitivity, MaximumLookSensitivity));
+        set
+        {
+            Prefs.SetInt(LookSensitivityKey, Math.Clamp(value, MinimumLookSensitivity, MaximumLookSensitivity));
+            ApplyLook();
+        }
     }
+
+    /// <summary>The hunt's mouse look turns at this share of its designed speed.</summary>
+    static void ApplyLook() => SmoothMouseLook.settingsSensitivity = lookSensitivity / 100f;
 
     /// <summary>"Best" is quality level 2, "Good" level 0.</summary>
     public static int QualityLevelOf(string name) => name == Best ? 2 : 0;
 
-    /// <summary>At boot: the stored quality, when the player chose one.</summary>
+    /// <summary>At boot: the stored quality, when the player chose one, and the look sensitivity.</summary>
     public static void Apply()
     {
+        ApplyLook();
         string quality = Prefs.GetString(PrefKeys.Quality);
         if (quality == Best || quality == Good) Quality.SetQualityLevel(QualityLevelOf(quality));
     }

@@ -32,8 +32,10 @@ public sealed class MainMenuTests
             Object(w, "LookSensitivity").GetComponent<Slider>()!.value = 150f;
             Assert.Equal(0f, Object(w, "BGMusic").GetComponent<AudioSource>()!.volume);
             Assert.Equal(2, Quality.level);
+            Assert.Equal(1.5f, SmoothMouseLook.settingsSensitivity);
         }
         Quality.SetQualityLevel(0);
+        SmoothMouseLook.settingsSensitivity = 1f;
 
         using (var w = World(store))
         {
@@ -49,7 +51,9 @@ public sealed class MainMenuTests
             Assert.Equal(150f, Object(w, "LookSensitivity").GetComponent<Slider>()!.value);
             Assert.Equal("150%", Object(w, "LookSensitivityValue").GetComponent<Text>()!.text);
             Assert.Equal(150, GameSettings.lookSensitivity);
+            Assert.Equal(1.5f, SmoothMouseLook.settingsSensitivity);
         }
+        SmoothMouseLook.settingsSensitivity = 1f;
     }
 
     [Theory]

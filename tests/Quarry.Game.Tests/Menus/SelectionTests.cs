@@ -131,3 +131,55 @@ public sealed class SelectionTests
         Assert.False(Shown(w, "EnvirponmentPanel"));
     }
 }
+
+/// <summary>The selection scene and the shop by keyboard alone.</summary>
+public sealed class KeyboardTests
+{
+    [Fact]
+    public void Arrows_and_enter_pick_a_mode_and_a_level_and_escape_goes_back()
+    {
+        using var w = World();
+        Prefs.SetInt(PrefKeys.Unlocked, 2);
+        w.LoadScene(SceneNames.Selection);
+        w.PressKey(Key.RightArrow);
+        w.PressKey(Key.DownArrow);
+        Assert.Equal("Mode0", MenuKeyboard.instance!.focus!.name);
+        w.PressKey(Key.Enter);
+        Assert.True(w.RunUntil(() => Shown(w, "Levels0"), 6f));
+        w.Step();
+        w.PressKey(Key.RightArrow);
+        w.PressKey(Key.DownArrow);
+        w.PressKey(Key.RightArrow);
+        w.PressKey(Key.RightArrow);
+        Assert.Equal("Level3", MenuKeyboard.instance.focus!.name);
+        // Level 4 is locked: right reaches its video badge, not the level.
+        w.PressKey(Key.RightArrow);
+        Assert.Equal("WatchAd", MenuKeyboard.instance.focus!.name);
+        w.PressKey(Key.LeftArrow);
+        w.PressKey(Key.Enter);
+        Assert.Equal(2, Prefs.GetInt(PrefKeys.CurrentIndex));
+        w.PressKey(Key.Escape);
+        w.Step();
+        Assert.True(Shown(w, "ModeSelectionPanel"));
+        w.PressKey(Key.Escape);
+        w.Step();
+        Assert.Equal(SceneNames.MainMenuIndex, Scenes.active!.buildIndex);
+    }
+
+    [Fact]
+    public void The_shop_browses_by_keyboard()
+    {
+        using var w = World();
+        w.LoadScene(SceneNames.GunShop);
+        w.PressKey(Key.RightArrow);
+        Assert.Equal("Previous", MenuKeyboard.instance!.focus!.name);
+        w.PressKey(Key.RightArrow);
+        Assert.Equal("Next", MenuKeyboard.instance.focus!.name);
+        w.PressKey(Key.Enter);
+        w.Step(2);
+        Assert.Equal(1, WeaponHandler.g_no);
+        w.PressKey(Key.Escape);
+        w.Step();
+        Assert.Equal(SceneNames.SelectionIndex, Scenes.active!.buildIndex);
+    }
+}

@@ -17,7 +17,7 @@ public static class MenuPreviews
         ("Main/Controls", MainMenuScene.Build, () => Show("KeyBindingsPanel")),
         ("Main/Exit", MainMenuScene.Build, () => MenuGo.instance?.exited()),
         ("Main/Loading", MainMenuScene.Build, () => Show("Loading")),
-        ("Modes/Unlock", SelectionScene.Build, () => ModeSelection.instance?.OnWatchVideo(2)),
+        ("Modes/Unlock", SelectionScene.Build, () => SceneObject.Find("Mode2")?.transform.Find("Lock")?.gameObject.GetComponent<Button>()?.onClick.Invoke()),
         ("Modes/Grounds", SelectionScene.Build, () => Press("HuntingGrounds")),
         ("Modes/Levels", SelectionScene.Build, () => OpenLevels(0)),
         ("Modes/Levels2", SelectionScene.Build, () => OpenLevels(2)),

@@ -15,13 +15,19 @@ public static class ModeCards
     {
         var list = MenuUi.Layer(canvas, "ModeSelectionPanel");
         MenuParts.TitleBar(list, "Choose a hunt", selection.OnBackBtnClick);
+        var offer = MenuParts.Dialog(canvas, "WatchVideoPanel", "Unlock this mode", "Watch a short video to unlock the mode for good.", new Vector2(900f, 480f), out var box);
+        MenuUi.Button(box, "Watch", "Watch video", MenuUi.BottomCentre, new Vector2(-176f, 48f), new Vector2(320f, 96f),
+            () => { selection.OnWatchVideoBtn(); NoVideo.Show(); }, accent: true);
+        MenuUi.Button(box, "NotNow", "Not now", MenuUi.BottomCentre, new Vector2(176f, 48f), new Vector2(320f, 96f), selection.OnWatchVideoBack);
+        selection.WatchVideoPanel = offer;
+        var heading = box.transform.Find("Heading")!.gameObject.GetComponent<Text>()!;
         var cash = MenuParts.CoinBadge(list);
         cash.text = PrefKeys.CoinBalance.ToString(CultureInfo.InvariantCulture);
         for (int i = 0; i < modes.Count; i++)
         {
             int column = i % 3, row = i / 3;
             var position = new Vector2((column - 1) * (CardSize.X + Gap), -8f + (0.5f - row) * (CardSize.Y + Gap));
-            Card(list, selection, modes[i], position);
+            Card(list, selection, modes[i], position, heading);
         }
         MenuUi.Button(list, "HuntingGrounds", "Hunting grounds", MenuUi.BottomCentre, new Vector2(0f, 32f), new Vector2(440f, 88f), () =>
         {
@@ -30,15 +36,10 @@ public static class ModeCards
             GroundsPanel.HighlightChip(env, EnvSelect.Curr_Mode);
         });
 
-        var offer = MenuParts.Dialog(canvas, "WatchVideoPanel", "Unlock this mode", "Watch a short video to unlock the mode for good.", new Vector2(900f, 480f), out var box);
-        MenuUi.Button(box, "Watch", "Watch video", MenuUi.BottomCentre, new Vector2(-176f, 48f), new Vector2(320f, 96f),
-            () => { selection.OnWatchVideoBtn(); NoVideo.Show(); }, accent: true);
-        MenuUi.Button(box, "NotNow", "Not now", MenuUi.BottomCentre, new Vector2(176f, 48f), new Vector2(320f, 96f), selection.OnWatchVideoBack);
-        selection.WatchVideoPanel = offer;
         return list;
     }
 
-    static void Card(SceneObject list, ModeSelection selection, ModeDefinition mode, Vector2 position)
+    static void Card(SceneObject list, ModeSelection selection, ModeDefinition mode, Vector2 position, Text offerHeading)
     {
         int index = mode.index;
         var card = MenuUi.Button(list, "Mode" + index, "", MenuUi.Centre, position, CardSize, () => selection.OnModeSelectBtn(index));
@@ -55,7 +56,11 @@ public static class ModeCards
         selection.modeBtn.Add(card);
 
         // The lock keeps the mode's name readable: a dim veil, a padlock in the corner and the offer where the progress goes.
-        var lockOverlay = MenuUi.Button(root, "Lock", "", MenuUi.Centre, Vector2.Zero, CardSize, () => selection.OnWatchVideo(index));
+        var lockOverlay = MenuUi.Button(root, "Lock", "", MenuUi.Centre, Vector2.Zero, CardSize, () =>
+        {
+            offerHeading.text = "Unlock " + mode.name;
+            selection.OnWatchVideo(index);
+        });
         var veil = (Image)lockOverlay.targetGraphic!;
         veil.color = new Color(0.03f, 0.04f, 0.05f, 0.55f);
         veil.outlineWidth = 0f;

@@ -19,6 +19,9 @@ public static class BenchForest
     public static Vector3 eye => new(0f, ShowroomTerrain.Height(0f, 0f) + 1.7f, 0f);
     public static Quaternion look => Angles.Euler(new Vector3(4f, 20f, 0f));
 
+    /// <summary>The hunter's field of view: 60 with the eye alone, narrow with the scope up (`--fov`).</summary>
+    public static float fieldOfView = 60f;
+
     public static void Build()
     {
         RenderSettings.Reset();
@@ -37,7 +40,7 @@ public static class BenchForest
         var cameraObject = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
         cameraObject.transform.SetPositionAndRotation(eye, look);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.fieldOfView = 60f;
+        camera.fieldOfView = fieldOfView;
         camera.farClipPlane = 600f;
 
         ShowroomTerrain.Build(new SceneObject("Terrain").transform, Size, 4f, 64f, new Material("Ground", Color.white));

@@ -17,6 +17,7 @@ public static partial class WindowBench
         string mode = args[0];
         int frames = Option(args, "--frames", 900);
         double seconds = Option(args, "--seconds", 0);
+        BenchForest.fieldOfView = Option(args, "--fov", 60);
         switch (mode)
         {
             case "window-ours": OursRun.Run(frames, seconds); return 0;
@@ -27,6 +28,7 @@ public static partial class WindowBench
             Console.Error.WriteLine("The window benchmark needs xvfb-run (apt-get install -y --no-install-recommends xvfb xauth).");
             return 1;
         }
+        if (mode == "window-scope") return Scope();
         var ours = new List<Dictionary<string, double>>();
         var bare = new List<Dictionary<string, double>>();
         for (int round = 0; round < 3; round++)
@@ -58,6 +60,27 @@ public static partial class WindowBench
 
         var memory = Child(SelfCommand("window-ours", "--seconds", "60"));
         Console.WriteLine($"Resident memory after 60 s drawing the forest through our layer: {memory["rss_mb"]:0} MB (target <= 300), {memory["frames"]:0} frames");
+        return 0;
+    }
+
+    /// <summary>
+    /// The same forest and animals seen through the scope: the view narrowed to the starting
+    /// rifle's last zoom step (12 degrees), through our layer and the bare program alike.
+    /// </summary>
+    static int Scope()
+    {
+        var ours = new List<Dictionary<string, double>>();
+        var bare = new List<Dictionary<string, double>>();
+        for (int round = 0; round < 3; round++)
+        {
+            ours.Add(Child(SelfCommand("window-ours", "--frames", "900", "--fov", "12")));
+            bare.Add(Child(SelfCommand("window-bare", "--frames", "900", "--fov", "12")));
+        }
+        double oursMs = Median(ours, "median_ms"), bareMs = Median(bare, "median_ms");
+        Console.WriteLine();
+        Console.WriteLine("Frame time with the scope up (12 degree view), same forest and 30 animals, 1280x720 (median of 3 runs of 900 frames):");
+        Console.WriteLine($"  ours {oursMs:0.00} ms (p95 {Median(ours, "p95_ms"):0.00}), bare {bareMs:0.00} ms (p95 {Median(bare, "p95_ms"):0.00}), ratio {oursMs / bareMs:0.000} (target <= 1.15)");
+        Console.WriteLine($"  draw calls a frame: ours {ours[0]["draw_calls"]:0}, bare {bare[0]["draw_calls"]:0}");
         return 0;
     }
 

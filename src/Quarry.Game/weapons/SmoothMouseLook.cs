@@ -48,6 +48,9 @@ public sealed class SmoothMouseLook : LookBase
         {
             InputComponent ??= playerObj.GetComponent<InputControl>();
             player = playerObj.GetComponent<FPSPlayer>();
+            // The look turns the view; the body must not be spun by what it bumps into.
+            var body = playerObj.GetComponent<Rigidbody>();
+            if (body != null) body.freezeRotation = true;
         }
         var parent = transform.parent;
         if (parent != null)

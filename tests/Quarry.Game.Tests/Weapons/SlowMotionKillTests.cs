@@ -98,4 +98,32 @@ public sealed class SlowMotionKillTests
         Assert.Equal(1, DamageManager.KilledAnimal);
         Assert.Equal(1f, Time.timeScale);
     }
+
+    [Fact]
+    public void TheStrikeReportsHowFarTheShotTravelled()
+    {
+        using var w = HuntShooter.World(killTarget: 1);
+        var s = HuntShooter.Play(w);
+        var deer = HuntFixture.Animals()[2];
+        var zone = HuntShooter.Zone(deer, "Body");
+        float expected = System.Numerics.Vector3.Distance(s.camera.transform.position, zone.bounds.center);
+        s.Shoot(deer, "Body");
+        Assert.True(w.RunUntil(() => SlowKill.instance == null, 60f));
+        // From the muzzle to the strike, within the zone's half depth: not a coordinate of the bullet.
+        Assert.InRange(deer.GetComponent<DamageManager>()!.distancedamage, expected - 1.5f, expected + 0.5f);
+    }
+
+    [Fact]
+    public void AHuntThatFailedDuringTheFlightKeepsItsOwnTimeScale()
+    {
+        using var w = HuntShooter.World(killTarget: 1);
+        var s = HuntShooter.Play(w);
+        s.Shoot(HuntFixture.Animals()[0], "Body");
+        w.RunFor(0.5f);
+        var ui = HandlerUi.instance!;
+        ui.failedPanel!.SetActive(true);
+        Time.timeScale = 1f;   // whatever the failure set is the failure's
+        w.RunFor(1f);
+        Assert.Equal(1f, Time.timeScale);
+    }
 }

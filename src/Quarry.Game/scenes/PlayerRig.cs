@@ -143,6 +143,7 @@ public sealed class PlayerRig
         scope.weaponCamera = weaponCamera;
         scope.reticle = overlay.scope;
         scope.hipCrosshair = overlay.hip;
+        scope.touchControls = overlay.controls;
         AddFeedback(root, guns, overlay.hitMarker);
         if (pilot != null)
         {

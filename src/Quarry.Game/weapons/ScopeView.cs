@@ -29,6 +29,8 @@ public sealed class ScopeView : Behaviour
     public Camera? weaponCamera;
     public SceneObject? reticle;
     public SceneObject? hipCrosshair;
+    /// <summary>The on-screen controls' group: put away while the bullet camera has the screen.</summary>
+    public SceneObject? touchControls;
 
     /// <summary>The zoom step of the gun in hand (0 is the widest).</summary>
     public int step { get; private set; }
@@ -51,6 +53,7 @@ public sealed class ScopeView : Behaviour
         bool bulletCamera = SlowKill.instance != null;
         reticle?.SetActive(zoomed && !bulletCamera);
         hipCrosshair?.SetActive(!zoomed && !bulletCamera);
+        if (touchControls != null && touchControls.activeSelf == bulletCamera) touchControls.SetActive(!bulletCamera);
         if (player.weaponBehavior != stepsOf) AdoptSteps(player.weaponBehavior);
         if (zoomed && input != null && Time.timeScale > 0f)
         {

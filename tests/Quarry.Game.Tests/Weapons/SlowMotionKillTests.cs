@@ -36,8 +36,14 @@ public sealed class SlowMotionKillTests
         var deer = HuntFixture.Animals()[2];
         s.Shoot(deer, "Head");
         Assert.NotNull(SlowKill.instance);
-
         var scales = new List<float> { Time.timeScale };
+        w.Step();
+        scales.Add(Time.timeScale);
+        // The bullet's camera has the screen: no reticle, crosshair or on-screen controls over it.
+        Assert.False(w.FindAny("TouchControls")!.activeSelf);
+        Assert.False(w.FindAny("ScopeReticle")!.activeSelf);
+        Assert.False(w.FindAny("Crosshair")!.activeSelf);
+
         float struckAt = -1f, normalAt = -1f;
         for (int frame = 0; frame < 60 * 60 && normalAt < 0f; frame++)
         {

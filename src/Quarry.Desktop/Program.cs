@@ -5,10 +5,12 @@ namespace Quarry.Desktop;
 
 /// <summary>
 /// Entry point: reads the command line, boots the game into the runtime, checks for a display
-/// and hands over to the window. Exit codes: 0 done, 1 crashed, 2 bad command line, 3 no display.
+/// and hands over to the window. Exit codes: 0 done, 1 crashed, 2 bad command line, 4 no display or no window (3 stays free for a lost level under --exit-on-result).
 /// </summary>
 public static class Program
 {
+    public const int NoWindowExitCode = 4;
+
     public const string ShowroomSceneName = "showroom";
     const int MainSceneIndex = 1;
     const int HuntSceneIndex = 4;
@@ -66,7 +68,7 @@ public static class Program
         {
             Console.Error.WriteLine(noDisplay);
             Log.sink = null;
-            return 3;
+            return NoWindowExitCode;
         }
 
         int code = new WindowHost(arguments, start).Run(log, args);

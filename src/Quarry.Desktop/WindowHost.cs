@@ -50,7 +50,7 @@ public sealed class WindowHost
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Quarry could not open its window (no OpenGL 3.3 context). The log above has the reason.");
-            return 3;
+            return Program.NoWindowExitCode;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinimumSize, WindowPlacement.MinimumSize);

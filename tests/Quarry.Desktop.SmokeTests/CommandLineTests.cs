@@ -65,7 +65,7 @@ public sealed class CommandLineTests : IDisposable
     public void Without_a_display_the_game_says_so_instead_of_crashing(string? display, string message)
     {
         var result = GameProcess.Run(["--scene", "showroom", "--data-dir", folder], display);
-        Assert.Equal(3, result.exitCode);
+        Assert.Equal(4, result.exitCode);
         Assert.Contains(message, result.errors);
     }
 

@@ -95,7 +95,7 @@ public sealed class GunShopTests
         w.Step(2);
         Assert.Equal(to, WeaponHandler.g_no);
         Assert.True(Object(w, "Gun" + to).activeSelf);
-        Assert.True(Object(w, "Spec" + to).activeSelf);
+        Assert.True(Object(w, "Stats" + to).activeSelf);
         for (int g = 0; g < PrefKeys.GunCount; g++)
             if (g != to) Assert.False(Object(w, "Gun" + g).activeSelf, $"gun {g} model still shown");
     }

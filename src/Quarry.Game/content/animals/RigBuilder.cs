@@ -25,11 +25,11 @@ public static class RigBuilder
         var byName = new Dictionary<string, Transform>(plan.parts.Length, StringComparer.Ordinal);
         for (int i = 0; i < plan.parts.Length; i++)
         {
-            var spec = plan.parts[i];
-            var parent = spec.parent == null ? root.transform : byName[spec.parent];
-            var part = new SceneObject(spec.name, parent);
-            part.transform.localPosition = spec.pivot;
-            byName[spec.name] = part.transform;
+            var planned = plan.parts[i];
+            var parent = planned.parent == null ? root.transform : byName[planned.parent];
+            var part = new SceneObject(planned.name, parent);
+            part.transform.localPosition = planned.pivot;
+            byName[planned.name] = part.transform;
             if (meshes[i] == null) continue;
             var renderer = part.AddComponent<SkinnedMeshRenderer>();
             renderer.mesh = meshes[i];

@@ -5,12 +5,12 @@ using Quarry.Game.Content;
 
 namespace Quarry.Game;
 
-/// <summary>A gun's specification card: name, class, and its handling as bars against the best gun of the shop.</summary>
+/// <summary>A gun's stats card: name, class, and its handling as bars against the best gun of the shop.</summary>
 public static class GunCard
 {
     public static SceneObject Build(SceneObject parent, GunDefinition gun, int gunCount)
     {
-        var card = new SceneObject("Spec" + gun.index, parent.transform);
+        var card = new SceneObject("Stats" + gun.index, parent.transform);
         card.AddComponent<RectTransform>().Stretch();
         MenuUi.Label(card, "Name", gun.name, MenuStyle.HeadingSize, MenuUi.TopLeft, new Vector2(48f, -40f), new Vector2(620f, 64f), TextAnchor.MiddleLeft);
         MenuUi.Label(card, "Class", ClassName(gun.gunClass) + "  |  gun " + (gun.index + 1).ToString(CultureInfo.InvariantCulture) + " of " + gunCount.ToString(CultureInfo.InvariantCulture),

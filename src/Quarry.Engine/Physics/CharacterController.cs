@@ -121,30 +121,15 @@ public sealed partial class CharacterController : Collider
     internal override bool RaycastShape(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal) =>
         ShapeMath.RayCapsule(origin, direction, worldA, worldB, worldRadius, maxDistance, out distance, out normal);
 
-    internal override bool SphereCastShape(Vector3 origin, Vector3 direction, float radius, float maxDistance, out float distance, out Vector3 point, out Vector3 normal)
-    {
-        point = Vector3.Zero;
-        if (!ShapeMath.RayCapsule(origin, direction, worldA, worldB, worldRadius + radius, maxDistance, out distance, out normal)) return false;
-        point = ShapeMath.ClosestOnSegment(worldA, worldB, origin + direction * distance) + normal * worldRadius;
-        return true;
-    }
+    internal override bool SphereCastShape(Vector3 origin, Vector3 direction, float radius, float maxDistance, out float distance, out Vector3 point, out Vector3 normal) =>
+        ShapeMath.SphereCastCapsule(origin, direction, radius, worldA, worldB, worldRadius, maxDistance, out distance, out point, out normal);
 
-    internal override bool SphereContact(Vector3 center, float radius, float skin, out Vector3 normal, out float depth)
-    {
-        Vector3 axisPoint = ShapeMath.ClosestOnSegment(worldA, worldB, center);
-        Vector3 d = center - axisPoint;
-        float dist = d.Length();
-        normal = dist > 1e-6f ? d / dist : Vector3.UnitY;
-        depth = worldRadius + radius - dist;
-        return depth > -skin;
-    }
+    internal override bool SphereContact(Vector3 center, float radius, float skin, out Vector3 normal, out float depth) =>
+        ShapeMath.SphereBall(center, radius, ShapeMath.ClosestOnSegment(worldA, worldB, center), worldRadius, skin, out normal, out depth);
 
     public override Vector3 ClosestPoint(Vector3 point)
     {
         Sync();
-        Vector3 axisPoint = ShapeMath.ClosestOnSegment(worldA, worldB, point);
-        Vector3 d = point - axisPoint;
-        float dist = d.Length();
-        return dist <= worldRadius ? point : axisPoint + d * (worldRadius / dist);
+        return ShapeMath.ClosestInBall(ShapeMath.ClosestOnSegment(worldA, worldB, point), worldRadius, point);
     }
 }

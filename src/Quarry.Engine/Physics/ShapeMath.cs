@@ -207,6 +207,33 @@ internal static class ShapeMath
         return true;
     }
 
+    /// <summary>Sphere against a ball: push-out normal (straight up when the centres meet) and depth (depth below zero: that far apart).</summary>
+    public static bool SphereBall(Vector3 center, float radius, Vector3 ballCenter, float ballRadius, float skin, out Vector3 normal, out float depth)
+    {
+        Vector3 d = center - ballCenter;
+        float dist = d.Length();
+        normal = dist > 1e-6f ? d / dist : Vector3.UnitY;
+        depth = ballRadius + radius - dist;
+        return depth > -skin;
+    }
+
+    /// <summary>The point itself when it lies within the ball, else the nearest point of its surface.</summary>
+    public static Vector3 ClosestInBall(Vector3 ballCenter, float ballRadius, Vector3 point)
+    {
+        Vector3 d = point - ballCenter;
+        float dist = d.Length();
+        return dist <= ballRadius ? point : ballCenter + d * (ballRadius / dist);
+    }
+
+    /// <summary>A sphere swept along a ray against a capsule: where the swept centre stops, and the point it touches on the capsule.</summary>
+    public static bool SphereCastCapsule(Vector3 origin, Vector3 direction, float radius, Vector3 a, Vector3 b, float capsuleRadius, float maxDistance, out float distance, out Vector3 point, out Vector3 normal)
+    {
+        point = Vector3.Zero;
+        if (!RayCapsule(origin, direction, a, b, capsuleRadius + radius, maxDistance, out distance, out normal)) return false;
+        point = ClosestOnSegment(a, b, origin + direction * distance) + normal * capsuleRadius;
+        return true;
+    }
+
     /// <summary>1 / d per axis, with a huge finite value for zero so slab tests never compute 0 × infinity.</summary>
     public static Vector3 SafeInverse(Vector3 d) => new(
         MathF.Abs(d.X) < 1e-30f ? 1e30f : 1f / d.X,

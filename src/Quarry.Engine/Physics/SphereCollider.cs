@@ -49,20 +49,12 @@ public sealed class SphereCollider : Collider
         return true;
     }
 
-    internal override bool SphereContact(Vector3 center, float radius, float skin, out Vector3 normal, out float depth)
-    {
-        Vector3 d = center - worldCenter;
-        float dist = d.Length();
-        normal = dist > 1e-6f ? d / dist : Vector3.UnitY;
-        depth = worldRadius + radius - dist;
-        return depth > -skin;
-    }
+    internal override bool SphereContact(Vector3 center, float radius, float skin, out Vector3 normal, out float depth) =>
+        ShapeMath.SphereBall(center, radius, worldCenter, worldRadius, skin, out normal, out depth);
 
     public override Vector3 ClosestPoint(Vector3 point)
     {
         Sync();
-        Vector3 d = point - worldCenter;
-        float dist = d.Length();
-        return dist <= worldRadius ? point : worldCenter + d * (worldRadius / dist);
+        return ShapeMath.ClosestInBall(worldCenter, worldRadius, point);
     }
 }

@@ -76,10 +76,10 @@ internal sealed class BoundingVolumeTree
             nodes[index].second = -n;
             return index;
         }
-        Vector3 spread = chi - clo;
-        int axis = spread.X >= spread.Y && spread.X >= spread.Z ? 0 : spread.Y >= spread.Z ? 1 : 2;
+        int axis = MedianSplit.WidestAxis(chi - clo);
         int mid = start + n / 2;
-        Partition(start, end - 1, mid, axis);
+        var swap = new ItemSwap(items);
+        MedianSplit.Select(centers, start, end - 1, mid, axis, ref swap);
         int left = BuildNode(start, mid);
         int right = BuildNode(mid, end);
         nodes[index].first = left;
@@ -88,29 +88,9 @@ internal sealed class BoundingVolumeTree
         return index;
     }
 
-    // Quickselect so that the item at k has the median centre along the axis.
-    void Partition(int lo, int hi, int k, int axis)
+    struct ItemSwap(Collider[] items) : MedianSplit.ISwap
     {
-        while (lo < hi)
-        {
-            float pivot = ShapeMath.Component(centers[(lo + hi) >> 1], axis);
-            int i = lo, j = hi;
-            while (i <= j)
-            {
-                while (ShapeMath.Component(centers[i], axis) < pivot) i++;
-                while (ShapeMath.Component(centers[j], axis) > pivot) j--;
-                if (i <= j)
-                {
-                    (items[i], items[j]) = (items[j], items[i]);
-                    (centers[i], centers[j]) = (centers[j], centers[i]);
-                    i++;
-                    j--;
-                }
-            }
-            if (k <= j) hi = j;
-            else if (k >= i) lo = i;
-            else return;
-        }
+        public void Swap(int i, int j) => (items[i], items[j]) = (items[j], items[i]);
     }
 
     /// <summary>Visits the colliders whose boxes, grown by <paramref name="inflate"/>, the ray crosses within its reach.</summary>

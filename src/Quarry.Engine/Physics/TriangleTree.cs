@@ -64,10 +64,10 @@ internal sealed class TriangleTree
             nodes[index].second = -n;
             return index;
         }
-        Vector3 spread = chi - clo;
-        int axis = spread.X >= spread.Y && spread.X >= spread.Z ? 0 : spread.Y >= spread.Z ? 1 : 2;
+        int axis = MedianSplit.WidestAxis(chi - clo);
         int mid = start + n / 2;
-        Select(start, end - 1, mid, axis);
+        var swap = new CornerSwap(corners);
+        MedianSplit.Select(centers, start, end - 1, mid, axis, ref swap);
         int left = Build(start, mid);
         int right = Build(mid, end);
         nodes[index].first = left;
@@ -75,33 +75,12 @@ internal sealed class TriangleTree
         return index;
     }
 
-    void Select(int lo, int hi, int k, int axis)
+    struct CornerSwap(int[] corners) : MedianSplit.ISwap
     {
-        while (lo < hi)
+        public void Swap(int i, int j)
         {
-            float pivot = ShapeMath.Component(centers[(lo + hi) >> 1], axis);
-            int i = lo, j = hi;
-            while (i <= j)
-            {
-                while (ShapeMath.Component(centers[i], axis) < pivot) i++;
-                while (ShapeMath.Component(centers[j], axis) > pivot) j--;
-                if (i <= j)
-                {
-                    Swap(i, j);
-                    i++;
-                    j--;
-                }
-            }
-            if (k <= j) hi = j;
-            else if (k >= i) lo = i;
-            else return;
+            for (int c = 0; c < 3; c++) (corners[i * 3 + c], corners[j * 3 + c]) = (corners[j * 3 + c], corners[i * 3 + c]);
         }
-    }
-
-    void Swap(int i, int j)
-    {
-        (centers[i], centers[j]) = (centers[j], centers[i]);
-        for (int c = 0; c < 3; c++) (corners[i * 3 + c], corners[j * 3 + c]) = (corners[j * 3 + c], corners[i * 3 + c]);
     }
 
     /// <summary>Nearest front-face hit of a ray in the mesh frame (any direction length; t is in its units).</summary>

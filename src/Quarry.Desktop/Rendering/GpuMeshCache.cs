@@ -30,7 +30,26 @@ public sealed class GpuMeshCache : IDisposable
         return gpu.VertexCount > 0;
     }
 
-    /// <summary>Frees meshes no renderer has drawn since the scene changed.</summary>
+    /// <summary>
+    /// After a scene change: frees the GPU copies of meshes not in <paramref name="kept"/> and
+    /// keeps the rest, so a mesh the new scene shares with the old one is not uploaded again.
+    /// </summary>
+    public void KeepOnly(HashSet<EngineMesh> kept)
+    {
+        dropping.Clear();
+        foreach (var (mesh, entry) in uploaded)
+        {
+            if (kept.Contains(mesh)) continue;
+            if (entry.gpu.VaoId != 0) Raylib_cs.Raylib.UnloadMesh(entry.gpu);
+            dropping.Add(mesh);
+        }
+        for (int i = 0; i < dropping.Count; i++) uploaded.Remove(dropping[i]);
+        dropping.Clear();
+    }
+
+    readonly List<EngineMesh> dropping = new();
+
+    /// <summary>Frees every GPU copy.</summary>
     public void Clear()
     {
         foreach (var (_, entry) in uploaded)

@@ -72,12 +72,23 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
-    /// <summary>The scene changed: GPU copies of the old scene's meshes go.</summary>
+    /// <summary>
+    /// The scene changed (called once it is built): GPU copies of the old scene's meshes go,
+    /// except those the new scene's renderers still use, such as a menu backdrop's ground
+    /// shared between menus.
+    /// </summary>
     public void SceneChanged()
     {
         scenery.Dispose();
-        meshes.Clear();
+        keptMeshes.Clear();
+        var all = RenderRegistry.meshRenderers;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].mesh is { } mesh) keptMeshes.Add(mesh);
+        meshes.KeepOnly(keptMeshes);
+        keptMeshes.Clear();
     }
+
+    readonly HashSet<Quarry.Engine.Mesh> keptMeshes = new(ReferenceEqualityComparer.Instance);
 
     void SortCameras()
     {

@@ -70,13 +70,71 @@ public sealed class WorldBuilder
     public TerrainHeights BuildGround(SceneObject root, Look look, int seed, TerrainShape shape, WaterArea? water,
         IReadOnlyList<Vector2> keepClear, List<PropObstacle> obstacles, out SceneObject props)
     {
-        var ground = TerrainGenerator.Generate(seed, shape, water);
-        BuildTerrain(root, ground, seed);
+        var prepared = PrepareGround(look, seed, shape, water, keepClear);
+        var ground = prepared.ground;
+        BuildTerrain(root, prepared.chunks);
         if (water is { } lake) BuildWater(root, ground, lake);
         props = new SceneObject(look == Look.Desert ? "Props 1" : "Props 0", root.transform);
-        foreach (var (chunkName, mesh) in PropScatter.Build(ground, look, seed, keepClear, obstacles))
+        foreach (var (chunkName, mesh) in prepared.props)
             AddStatic(props.transform, chunkName, mesh, _looks.props);
+        obstacles.AddRange(prepared.obstacles);
         return ground;
+    }
+
+    /// <summary>Grounds kept for building again: the menus go back and forth over the same few levels.</summary>
+    public const int PreparedGroundsKept = 4;
+
+    /// <summary>The heights, terrain meshes, prop meshes and prop obstacles of one ground, made without any scene object.</summary>
+    sealed record PreparedGround(Look look, int seed, TerrainShape shape, WaterArea? water, Vector2[] keepClear,
+        TerrainHeights ground, List<TerrainChunk> chunks, List<(string name, Mesh mesh)> props, PropObstacle[] obstacles)
+    {
+        public bool Matches(Look l, int s, TerrainShape sh, WaterArea? w, IReadOnlyList<Vector2> clear)
+        {
+            if (look != l || seed != s || shape != sh || water != w || keepClear.Length != clear.Count) return false;
+            for (int i = 0; i < keepClear.Length; i++)
+                if (keepClear[i] != clear[i]) return false;
+            return true;
+        }
+    }
+
+    readonly List<PreparedGround> _prepared = new();
+
+    /// <summary>
+    /// The same inputs give the same ground, so a ground built before is used again, meshes and
+    /// all (the renderer then keeps their GPU copies too). Nothing changes these once made. A
+    /// new ground builds its terrain meshes on a worker while the props are scattered here:
+    /// both only read the heights and make plain meshes, no scene objects.
+    /// </summary>
+    PreparedGround PrepareGround(Look look, int seed, TerrainShape shape, WaterArea? water, IReadOnlyList<Vector2> keepClear)
+    {
+        for (int i = 0; i < _prepared.Count; i++)
+        {
+            var found = _prepared[i];
+            if (!found.Matches(look, seed, shape, water, keepClear)) continue;
+            _prepared.RemoveAt(i);
+            _prepared.Add(found);
+            return found;
+        }
+        var ground = TerrainGenerator.Generate(seed, shape, water);
+        var terrain = Task.Run(() => TerrainMeshBuilder.Build(ground, seed));
+        var obstacles = new List<PropObstacle>();
+        List<(string name, Mesh mesh)> props;
+        try
+        {
+            props = PropScatter.Build(ground, look, seed, keepClear, obstacles);
+        }
+        finally
+        {
+            // Even when the scatter fails, nothing is left building once this returns.
+            ((IAsyncResult)terrain).AsyncWaitHandle.WaitOne();
+        }
+        var chunks = terrain.GetAwaiter().GetResult();
+        var clearCopy = new Vector2[keepClear.Count];
+        for (int i = 0; i < clearCopy.Length; i++) clearCopy[i] = keepClear[i];
+        var made = new PreparedGround(look, seed, shape, water, clearCopy, ground, chunks, props, obstacles.ToArray());
+        if (_prepared.Count >= PreparedGroundsKept) _prepared.RemoveAt(0);
+        _prepared.Add(made);
+        return made;
     }
 
     /// <summary>The look's atmosphere and sun, applied when <paramref name="root"/> comes alive.</summary>
@@ -93,10 +151,10 @@ public sealed class WorldBuilder
 
     static TerrainShape TerrainShapeOf(LevelDefinition d) => d.terrain == TerrainShape.Lake && d.water == null ? TerrainShape.Hills : d.terrain;
 
-    void BuildTerrain(SceneObject root, TerrainHeights ground, int seed)
+    void BuildTerrain(SceneObject root, List<TerrainChunk> chunks)
     {
         var terrain = new SceneObject("Terrain", root.transform);
-        foreach (var chunk in TerrainMeshBuilder.Build(ground, seed))
+        foreach (var chunk in chunks)
             for (int m = 0; m < chunk.meshes.Length; m++)
                 if (chunk.meshes[m] is { } mesh)
                     AddStatic(terrain.transform, $"{chunk.name} {_tables.env[Math.Min(m, _tables.env.Count - 1)]}", mesh, _looks.env[Math.Min(m, _looks.env.Length - 1)]);

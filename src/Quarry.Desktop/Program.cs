@@ -71,6 +71,8 @@ public static class Program
             return NoWindowExitCode;
         }
 
+        // The menus' grounds are made on workers while the window opens.
+        MenuBackdrop.PrepareGrounds();
         int code = new WindowHost(arguments, start).Run(log, args);
         Log.sink = null;
         return code;

@@ -7,7 +7,7 @@ namespace Quarry.Game;
 /// <summary>A hunting ground behind the menus: a level's world, without its animals, seen from a camera drifting slowly around it.</summary>
 public static class MenuBackdrop
 {
-    public static Camera Build(int mode = 0, int level = 0, float startAngle = 0f)
+    public static Camera Build(int mode = 0, int level = MainMenuLevel, float startAngle = 0f)
     {
         RenderSettings.Reset();
         var world = GameContent.Default.world.BuildLevel(mode, level)
@@ -26,6 +26,20 @@ public static class MenuBackdrop
         drift.ground = content.ground;
         drift.angle = startAngle;
         return camera;
+    }
+
+    /// <summary>The levels of mode 0 behind the main menu and behind the mode selection.</summary>
+    public const int MainMenuLevel = 0, SelectionLevel = 2;
+
+    /// <summary>
+    /// Starts making the menus' grounds on workers (at start-up, while the window opens), so
+    /// building a menu later finds its ground made, and keeps them for the run.
+    /// </summary>
+    public static void PrepareGrounds()
+    {
+        var world = GameContent.Default.world;
+        world.PrepareLevelGround(0, MainMenuLevel);
+        world.PrepareLevelGround(0, SelectionLevel);
     }
 
     /// <summary>Metres from the middle beyond which the camera's circle and fog show nothing worth drawing.</summary>

@@ -15,7 +15,7 @@ public static class SelectionScene
     public static void Build()
     {
         var modes = GameTables.Default.modes;
-        MenuBackdrop.Build(mode: 0, level: 2, startAngle: 140f);
+        MenuBackdrop.Build(mode: 0, level: MenuBackdrop.SelectionLevel, startAngle: 140f);
         Sounds.Click(ClickSound.MenuObject);
 
         var controller = new SceneObject("SelectionController");

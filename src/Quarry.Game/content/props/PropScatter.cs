@@ -23,7 +23,9 @@ public static class PropScatter
     {
         var noise = new Noise(seed * 31 + 7);
         int cells = (int)(Reach * 2f / ChunkSize) + 1;
-        var builders = new MeshBuilder?[cells * cells];
+        // First where every prop goes, in candidate order; then each chunk's mesh, chunks side by
+        // side on workers (a chunk's props are drawn in the same order, so the meshes do not change).
+        var placed = new List<Placement>?[cells * cells];
         // Candidates on a jittered 6 m grid; the look's density field decides which become props.
         const float step = 6f;
         int n = (int)(Reach * 2f / step);
@@ -40,25 +42,34 @@ public static class PropScatter
                 float y = ground.HeightAt(x, z);
                 float v = noise.Random(index, 4);
                 int cx = Math.Clamp((int)((x + Reach) / ChunkSize), 0, cells - 1), cz = Math.Clamp((int)((z + Reach) / ChunkSize), 0, cells - 1);
-                var b = builders[cz * cells + cx] ??= new MeshBuilder();
                 float yaw = noise.Random(index, 5) * MathF.Tau;
                 // Sink each prop a little so it never floats on a slope.
-                b.transform = Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(x, y - 0.15f, z);
+                var transform = Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(x, y - 0.15f, z);
                 bool far = MathF.Max(MathF.Abs(x), MathF.Abs(z)) > TerrainLayout.PlayHalfSize + 4f;
-                if (far) DrawFar(b, kind.Value, v, look);
-                else Draw(b, kind.Value, v, look);
+                (placed[cz * cells + cx] ??= new List<Placement>()).Add(new Placement(kind.Value, v, far, transform));
                 // Only what the player can reach needs to stop bullets and feet.
                 if (!far && Obstacle(kind.Value, v) is { } o) obstacles.Add(new PropObstacle(new Vector3(x, y, z), o.radius, o.height));
             }
-        var result = new List<(string, Mesh)>();
-        for (int i = 0; i < builders.Length; i++)
+        var meshes = new Mesh?[placed.Length];
+        Parallel.For(0, placed.Length, i =>
         {
-            var b = builders[i];
-            if (b == null || b.triangleCount == 0) continue;
-            result.Add(($"Props {i % cells}_{i / cells}", b.ToMesh($"Props {look} {i}")));
-        }
+            if (placed[i] is not { } props) return;
+            var b = new MeshBuilder();
+            foreach (var p in props)
+            {
+                b.transform = p.transform;
+                if (p.far) DrawFar(b, p.kind, p.v, look);
+                else Draw(b, p.kind, p.v, look);
+            }
+            if (b.triangleCount > 0) meshes[i] = b.ToMesh($"Props {look} {i}");
+        });
+        var result = new List<(string, Mesh)>();
+        for (int i = 0; i < meshes.Length; i++)
+            if (meshes[i] is { } mesh) result.Add(($"Props {i % cells}_{i / cells}", mesh));
         return result;
     }
+
+    readonly record struct Placement(Kind kind, float v, bool far, Matrix4x4 transform);
 
     static Kind? Choose(Look look, in Noise noise, float x, float z, float pick)
     {

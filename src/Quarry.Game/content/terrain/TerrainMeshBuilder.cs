@@ -22,16 +22,14 @@ public static class TerrainMeshBuilder
 
     public static List<TerrainChunk> Build(TerrainHeights field, int seed)
     {
-        var chunks = new List<TerrainChunk>(160);
         var noise = new Noise(seed ^ 0x51ED);
-        var builders = new MeshBuilder[MaterialCount];
-        for (int m = 0; m < MaterialCount; m++) builders[m] = new MeshBuilder { uvScale = 8f };
+        var plans = new List<(int i, int j, int cells, int stride, string name, int holeLo, int holeHi)>(160);
 
         int detailLo = ToIndex(field, -TerrainLayout.DetailHalfSize), detailHi = ToIndex(field, TerrainLayout.DetailHalfSize);
         int chunk = TerrainLayout.ChunkCells;
         for (int j = detailLo; j < detailHi; j += chunk)
             for (int i = detailLo; i < detailHi; i += chunk)
-                chunks.Add(BuildChunk(field, noise, builders, i, j, chunk, 1, $"Terrain {i / chunk}_{j / chunk}"));
+                plans.Add((i, j, chunk, 1, $"Terrain {i / chunk}_{j / chunk}", -1, -1));
 
         // The backdrop: coarse chunks of 8 x 8 quads, skipping the detailed middle.
         int stride = TerrainLayout.BackdropStride, span = stride * 8;
@@ -40,9 +38,25 @@ public static class TerrainMeshBuilder
             {
                 bool inside = i >= detailLo && i + span <= detailHi && j >= detailLo && j + span <= detailHi;
                 if (inside) continue;
-                chunks.Add(BuildChunk(field, noise, builders, i, j, span, stride, $"Backdrop {i / span}_{j / span}", detailLo, detailHi));
+                plans.Add((i, j, span, stride, $"Backdrop {i / span}_{j / span}", detailLo, detailHi));
             }
-        return chunks;
+
+        // Chunks only read the heights, so they are cut side by side, each with its own builders.
+        var built = new TerrainChunk[plans.Count];
+        Parallel.For(0, plans.Count, () => NewBuilders(), (k, _, builders) =>
+        {
+            var p = plans[k];
+            built[k] = BuildChunk(field, noise, builders, p.i, p.j, p.cells, p.stride, p.name, p.holeLo, p.holeHi);
+            return builders;
+        }, _ => { });
+        return new List<TerrainChunk>(built);
+    }
+
+    static MeshBuilder[] NewBuilders()
+    {
+        var builders = new MeshBuilder[MaterialCount];
+        for (int m = 0; m < MaterialCount; m++) builders[m] = new MeshBuilder { uvScale = 8f };
+        return builders;
     }
 
     static TerrainChunk BuildChunk(TerrainHeights field, in Noise noise, MeshBuilder[] builders, int i0, int j0, int cells, int stride,

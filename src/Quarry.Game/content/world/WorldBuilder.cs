@@ -36,12 +36,7 @@ public sealed class WorldBuilder
         var content = root.AddComponent<LevelContent>();
         content.definition = definition;
 
-        var clear = new List<Vector2>(definition.spawns.Length + 20) { definition.start.xz };
-        // The player's first view opens on the hunting ground, not into a tree's crown.
-        for (int k = 0; k < 12; k++)
-            for (float r = 7f; r <= 14f; r += 7f) clear.Add(definition.start.xz + new Vector2(MathF.Cos(k * 0.52f), MathF.Sin(k * 0.52f)) * r);
-        foreach (var s in definition.spawns) clear.Add(s.xz);
-        if (definition.captive is { } c) clear.Add(c.xz);
+        var clear = KeepClear(definition);
         var ground = BuildGround(root, definition.look, definition.seed, TerrainShapeOf(definition), definition.water, clear, content.obstacles, out var props);
         content.ground = ground;
         content.props = props;
@@ -60,6 +55,31 @@ public sealed class WorldBuilder
         TerrainColliders.Attach(root, ground, content.obstacles);
         finishLevel?.Invoke(root, content);
         return root;
+    }
+
+    /// <summary>The points a level's props keep away from: the start and the circle around it, the spawns, the captive.</summary>
+    static List<Vector2> KeepClear(LevelDefinition definition)
+    {
+        var clear = new List<Vector2>(definition.spawns.Length + 26) { definition.start.xz };
+        // The player's first view opens on the hunting ground, not into a tree's crown.
+        for (int k = 0; k < 12; k++)
+            for (float r = 7f; r <= 14f; r += 7f) clear.Add(definition.start.xz + new Vector2(MathF.Cos(k * 0.52f), MathF.Sin(k * 0.52f)) * r);
+        foreach (var s in definition.spawns) clear.Add(s.xz);
+        if (definition.captive is { } c) clear.Add(c.xz);
+        return clear;
+    }
+
+    /// <summary>
+    /// Starts making a level's ground on a worker, so that building the level later (for
+    /// example the menu's backdrop while the window opens) finds it made; the ground is then
+    /// kept for the whole run. False when the mode has no such level.
+    /// </summary>
+    public bool PrepareLevelGround(int mode, int level)
+    {
+        var definition = _tables.Level(mode, level);
+        if (definition == null) return false;
+        Prepared(definition.look, definition.seed, TerrainShapeOf(definition), definition.water, KeepClear(definition), pin: true);
+        return true;
     }
 
     /// <summary>
@@ -81,13 +101,17 @@ public sealed class WorldBuilder
         return ground;
     }
 
-    /// <summary>Grounds kept for building again: the menus go back and forth over the same few levels.</summary>
-    public const int PreparedGroundsKept = 4;
+    /// <summary>Grounds kept for building again besides those prepared ahead: the hunts go back over recent levels.</summary>
+    public const int PreparedGroundsKept = 3;
 
     /// <summary>The heights, terrain meshes, prop meshes and prop obstacles of one ground, made without any scene object.</summary>
-    sealed record PreparedGround(Look look, int seed, TerrainShape shape, WaterArea? water, Vector2[] keepClear,
-        TerrainHeights ground, List<TerrainChunk> chunks, List<(string name, Mesh mesh)> props, PropObstacle[] obstacles)
+    sealed record PreparedGround(TerrainHeights ground, List<TerrainChunk> chunks, List<(string name, Mesh mesh)> props, PropObstacle[] obstacles);
+
+    /// <summary>A ground being made or made, and what it was made from.</summary>
+    sealed record GroundEntry(Look look, int seed, TerrainShape shape, WaterArea? water, Vector2[] keepClear, Task<PreparedGround> making)
     {
+        public bool pinned;
+
         public bool Matches(Look l, int s, TerrainShape sh, WaterArea? w, IReadOnlyList<Vector2> clear)
         {
             if (look != l || seed != s || shape != sh || water != w || keepClear.Length != clear.Count) return false;
@@ -97,24 +121,64 @@ public sealed class WorldBuilder
         }
     }
 
-    readonly List<PreparedGround> _prepared = new();
+    /// <summary>Most recently used last; guarded by itself, as a ground may be asked for from a worker's start.</summary>
+    readonly List<GroundEntry> _prepared = new();
 
     /// <summary>
-    /// The same inputs give the same ground, so a ground built before is used again, meshes and
-    /// all (the renderer then keeps their GPU copies too). Nothing changes these once made. A
-    /// new ground builds its terrain meshes on a worker while the props are scattered here:
-    /// both only read the heights and make plain meshes, no scene objects.
+    /// The same inputs give the same ground, so a ground made before is used again, meshes and
+    /// all (the renderer then keeps their GPU copies too). Nothing changes these once made.
     /// </summary>
     PreparedGround PrepareGround(Look look, int seed, TerrainShape shape, WaterArea? water, IReadOnlyList<Vector2> keepClear)
     {
-        for (int i = 0; i < _prepared.Count; i++)
+        var entry = Prepared(look, seed, shape, water, keepClear);
+        try
         {
-            var found = _prepared[i];
-            if (!found.Matches(look, seed, shape, water, keepClear)) continue;
-            _prepared.RemoveAt(i);
-            _prepared.Add(found);
-            return found;
+            return entry.making.GetAwaiter().GetResult();
         }
+        catch
+        {
+            lock (_prepared) _prepared.Remove(entry);
+            throw;
+        }
+    }
+
+    GroundEntry Prepared(Look look, int seed, TerrainShape shape, WaterArea? water, IReadOnlyList<Vector2> keepClear, bool pin = false)
+    {
+        lock (_prepared)
+        {
+            for (int i = 0; i < _prepared.Count; i++)
+            {
+                var found = _prepared[i];
+                if (!found.Matches(look, seed, shape, water, keepClear)) continue;
+                _prepared.RemoveAt(i);
+                _prepared.Add(found);
+                found.pinned |= pin;
+                return found;
+            }
+            var clearCopy = new Vector2[keepClear.Count];
+            for (int i = 0; i < clearCopy.Length; i++) clearCopy[i] = keepClear[i];
+            var made = new GroundEntry(look, seed, shape, water, clearCopy, Task.Run(() => MakeGround(look, seed, shape, water, clearCopy))) { pinned = pin };
+            int unpinned = 0;
+            for (int i = 0; i < _prepared.Count; i++)
+                if (!_prepared[i].pinned) unpinned++;
+            if (!pin && unpinned >= PreparedGroundsKept)
+                for (int i = 0; i < _prepared.Count; i++)
+                {
+                    if (_prepared[i].pinned) continue;
+                    _prepared.RemoveAt(i);
+                    break;
+                }
+            _prepared.Add(made);
+            return made;
+        }
+    }
+
+    /// <summary>
+    /// On a worker: the terrain meshes are cut on another while the props are scattered; both
+    /// only read the heights and make plain meshes, no scene objects.
+    /// </summary>
+    static PreparedGround MakeGround(Look look, int seed, TerrainShape shape, WaterArea? water, Vector2[] keepClear)
+    {
         var ground = TerrainGenerator.Generate(seed, shape, water);
         var terrain = Task.Run(() => TerrainMeshBuilder.Build(ground, seed));
         var obstacles = new List<PropObstacle>();
@@ -128,13 +192,7 @@ public sealed class WorldBuilder
             // Even when the scatter fails, nothing is left building once this returns.
             ((IAsyncResult)terrain).AsyncWaitHandle.WaitOne();
         }
-        var chunks = terrain.GetAwaiter().GetResult();
-        var clearCopy = new Vector2[keepClear.Count];
-        for (int i = 0; i < clearCopy.Length; i++) clearCopy[i] = keepClear[i];
-        var made = new PreparedGround(look, seed, shape, water, clearCopy, ground, chunks, props, obstacles.ToArray());
-        if (_prepared.Count >= PreparedGroundsKept) _prepared.RemoveAt(0);
-        _prepared.Add(made);
-        return made;
+        return new PreparedGround(ground, terrain.GetAwaiter().GetResult(), props, obstacles.ToArray());
     }
 
     /// <summary>The look's atmosphere and sun, applied when <paramref name="root"/> comes alive.</summary>

@@ -15,7 +15,22 @@ static class KeyFrames
         return lo;
     }
 
-    public static void Grow<T>(ref float[] times, ref T[] values, int count)
+    /// <summary>Adds a key or replaces the key at the same time; keys stay sorted by time.</summary>
+    public static void Insert<T>(ref float[] times, ref T[] values, ref int count, float time, T value)
+    {
+        if (!float.IsFinite(time) || time < 0f)
+            throw new ArgumentOutOfRangeException(nameof(time), time, "A key's time must be a finite number of seconds, at least 0.");
+        int i = InsertionIndex(times, count, time, out bool replace);
+        if (replace) { values[i] = value; return; }
+        Grow(ref times, ref values, count);
+        Array.Copy(times, i, times, i + 1, count - i);
+        Array.Copy(values, i, values, i + 1, count - i);
+        times[i] = time;
+        values[i] = value;
+        count++;
+    }
+
+    static void Grow<T>(ref float[] times, ref T[] values, int count)
     {
         if (count < times.Length) return;
         Array.Resize(ref times, times.Length * 2);

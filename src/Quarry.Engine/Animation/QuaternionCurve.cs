@@ -18,17 +18,7 @@ public sealed class QuaternionCurve
 
     public void Add(float time, Quaternion value)
     {
-        if (!float.IsFinite(time) || time < 0f)
-            throw new ArgumentOutOfRangeException(nameof(time), time, "A key's time must be a finite number of seconds, at least 0.");
-        value = Quaternion.Normalize(value);
-        int i = KeyFrames.InsertionIndex(_times, _count, time, out bool replace);
-        if (replace) { _values[i] = value; return; }
-        KeyFrames.Grow(ref _times, ref _values, _count);
-        Array.Copy(_times, i, _times, i + 1, _count - i);
-        Array.Copy(_values, i, _values, i + 1, _count - i);
-        _times[i] = time;
-        _values[i] = value;
-        _count++;
+        KeyFrames.Insert(ref _times, ref _values, ref _count, time, Quaternion.Normalize(value));
     }
 
     public Quaternion Evaluate(float time)

@@ -15,16 +15,7 @@ public sealed class Vector3Curve
     /// <summary>Adds a key or replaces the key at the same time; keys stay sorted by time.</summary>
     public void Add(float time, Vector3 value)
     {
-        if (!float.IsFinite(time) || time < 0f)
-            throw new ArgumentOutOfRangeException(nameof(time), time, "A key's time must be a finite number of seconds, at least 0.");
-        int i = KeyFrames.InsertionIndex(_times, _count, time, out bool replace);
-        if (replace) { _values[i] = value; return; }
-        KeyFrames.Grow(ref _times, ref _values, _count);
-        Array.Copy(_times, i, _times, i + 1, _count - i);
-        Array.Copy(_values, i, _values, i + 1, _count - i);
-        _times[i] = time;
-        _values[i] = value;
-        _count++;
+        KeyFrames.Insert(ref _times, ref _values, ref _count, time, value);
     }
 
     public Vector3 Evaluate(float time)

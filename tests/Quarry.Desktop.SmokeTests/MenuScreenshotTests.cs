@@ -32,7 +32,7 @@ public sealed class MenuScreenshotTests : IDisposable
 
         var image = PngImage.Load(path);
         Assert.Equal((1280, 720), (image.width, image.height));
-        int colours = DistinctColours(image);
+        int colours = image.DistinctColours();
         // The transit screen is a plain dark card; every other screen has a world or a gun behind it.
         int least = screen == "Transit" ? 40 : 200;
         Assert.True(colours > least, $"{screen}: the picture is nearly one colour ({colours} colours)");
@@ -62,18 +62,6 @@ public sealed class MenuScreenshotTests : IDisposable
                 if (r > 200 && g > 130 && g < 210 && b < 100) n++;
             }
         return n;
-    }
-
-    static int DistinctColours(PngImage image)
-    {
-        var seen = new HashSet<int>();
-        for (int y = 0; y < image.height; y += 2)
-            for (int x = 0; x < image.width; x += 2)
-            {
-                var (r, g, b) = image[x, y];
-                seen.Add(r << 16 | g << 8 | b);
-            }
-        return seen.Count;
     }
 
     public void Dispose()

@@ -29,6 +29,19 @@ public sealed class PngImage
         }
     }
 
+    /// <summary>How many different colours the picture holds, read at every second pixel each way.</summary>
+    public int DistinctColours()
+    {
+        var seen = new HashSet<int>();
+        for (int y = 0; y < height; y += 2)
+            for (int x = 0; x < width; x += 2)
+            {
+                var (r, g, b) = this[x, y];
+                seen.Add(r << 16 | g << 8 | b);
+            }
+        return seen.Count;
+    }
+
     public static PngImage Load(string path)
     {
         var bytes = File.ReadAllBytes(path);

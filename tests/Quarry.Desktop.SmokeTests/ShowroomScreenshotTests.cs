@@ -21,7 +21,7 @@ public sealed class ShowroomScreenshotTests : IDisposable
 
         var image = PngImage.Load(path);
         Assert.Equal((1280, 720), (image.width, image.height));
-        Assert.True(DistinctColours(image) > 2000, "the picture is nearly one colour");
+        Assert.True(image.DistinctColours() > 2000, "the picture is nearly one colour");
 
         // Sky: the top middle, between the panel on the left and the inset on the right, is blue.
         var (skyR, skyG, skyB) = Average(image, 460, 8, 820, 60);
@@ -56,18 +56,6 @@ public sealed class ShowroomScreenshotTests : IDisposable
         int n = 0;
         for (int at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + part.Length, StringComparison.Ordinal)) n++;
         return n;
-    }
-
-    static int DistinctColours(PngImage image)
-    {
-        var seen = new HashSet<int>();
-        for (int y = 0; y < image.height; y += 2)
-            for (int x = 0; x < image.width; x += 2)
-            {
-                var (r, g, b) = image[x, y];
-                seen.Add(r << 16 | g << 8 | b);
-            }
-        return seen.Count;
     }
 
     static (int r, int g, int b) Average(PngImage image, int x0, int y0, int x1, int y1)

@@ -16,29 +16,17 @@ public static class ShowroomModels
     public static readonly Color Stone = Color.FromBytes(118, 114, 106);
     public static readonly Color GrassGreen = Color.FromBytes(96, 122, 52);
 
-    public static Mesh Pine(int seed)
-    {
-        var b = new ShowroomMeshBuilder();
-        float scale = 0.85f + 0.3f * Unit(seed, 1);
-        b.Frustum(Vector3.Zero, 0.28f * scale, 0.18f * scale, 2.2f * scale, 6, Bark);
-        var green = ShowroomMeshBuilder.Shade(PineGreen, 0.9f + 0.2f * Unit(seed, 2));
-        for (int tier = 0; tier < 4; tier++)
-        {
-            float y = (1.4f + tier * 1.55f) * scale;
-            float radius = (2.3f - tier * 0.45f) * scale;
-            b.Frustum(new Vector3(0f, y, 0f), radius, 0f, 2.6f * scale, 7, ShowroomMeshBuilder.Shade(green, 0.9f + tier * 0.06f), tier * 0.37f);
-        }
-        return b.Build($"Pine {seed}");
-    }
+    /// <summary>The hunting grounds' own conifer, scaled to the showroom (about 8 m).</summary>
+    public static Mesh Pine(int seed) => Tree($"Pine {seed}", b => Content.PropShapes.PineTree(b, Unit(seed, 1), snowy: false), 0.55f);
 
-    public static Mesh BroadTree(int seed)
+    /// <summary>The hunting grounds' own broadleaf tree (or birch), scaled to the showroom.</summary>
+    public static Mesh BroadTree(int seed) => Tree($"Broad tree {seed}", b => Content.PropShapes.BroadleafTree(b, Unit(seed, 3)), 0.6f);
+
+    static Mesh Tree(string name, Action<Content.MeshBuilder> draw, float scale)
     {
-        var b = new ShowroomMeshBuilder();
-        float scale = 0.9f + 0.25f * Unit(seed, 3);
-        b.Frustum(Vector3.Zero, 0.35f * scale, 0.22f * scale, 3.2f * scale, 6, Bark);
-        b.Blob(new Vector3(0f, 4.4f * scale, 0f), new Vector3(2.4f, 2.0f, 2.4f) * scale, LeafOlive, seed, 0.25f);
-        b.Blob(new Vector3(1.1f * scale, 3.7f * scale, 0.4f * scale), new Vector3(1.4f, 1.2f, 1.4f) * scale, ShowroomMeshBuilder.Shade(LeafOlive, 1.1f), seed + 7, 0.2f);
-        return b.Build($"Broad tree {seed}");
+        var b = new Content.MeshBuilder { transform = Matrix4x4.CreateScale(scale) };
+        draw(b);
+        return b.ToMesh(name);
     }
 
     public static Mesh Rock(int seed)

@@ -16,6 +16,7 @@ public sealed record LaunchArguments
     public int level { get; init; } = -1;
     public bool autoplay { get; init; }
     public bool exitOnResult { get; init; }
+    public int timeLimitSeconds { get; init; }
     public bool help { get; init; }
 
     public bool takesScreenshot => screenshotPath != null;
@@ -29,12 +30,15 @@ public sealed record LaunchArguments
           --seed N             seed of every generator of the run (default 0)
           --no-ads             request and show no advertisement
           --offline            behave as if the network were down
-          --screenshot PATH    render --frames frames with a fixed 1/60 s step, save a PNG to PATH, exit
+          --screenshot PATH    render --frames frames with a fixed 1/60 s step, save a PNG to PATH
+                               (a name ending in .png; a missing folder is made), exit
           --frames N           frames to render before the screenshot (default 60)
           --scene NAME         start in the scene NAME of the build list (for example showroom)
           --mode M --level L   jump straight into a hunt of mode M (0-5), level L (1-based)
           --autoplay           a scripted player drives the game
           --exit-on-result     quit once the level is won or lost
+          --time-limit SECONDS for tests: every hunt's clock starts at SECONDS (1-86400), so a
+                               hunt left alone is lost quickly
           --help               print this text and exit
 
         Keys: F11 fullscreen, Esc releases the mouse.
@@ -75,6 +79,7 @@ public sealed record LaunchArguments
                 case "--seed": result = result with { seed = Number(args, ref i, int.MinValue, int.MaxValue) }; break;
                 case "--frames": result = result with { frames = Number(args, ref i, 1, 1_000_000) }; framesGiven = true; break;
                 case "--mode": result = result with { mode = Number(args, ref i, 0, 5) }; break;
+                case "--time-limit": result = result with { timeLimitSeconds = Number(args, ref i, 1, 86_400) }; break;
                 case "--level": result = result with { level = Number(args, ref i, 1, 1000) - 1 }; levelGiven = true; break;
                 default: throw new UsageException($"Unknown option '{arg}'.");
             }

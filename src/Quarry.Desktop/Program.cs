@@ -5,7 +5,7 @@ namespace Quarry.Desktop;
 
 /// <summary>
 /// Entry point: reads the command line, boots the game into the runtime, checks for a display
-/// and hands over to the window. Exit codes: 0 done, 1 crashed, 2 bad command line, 4 no display or no window (3 stays free for a lost level under --exit-on-result).
+/// and hands over to the window. Exit codes: 0 done, 1 crashed (before or after the window opened), 2 bad command line, 4 no display or no window (3 stays free for a lost level under --exit-on-result).
 /// </summary>
 public static class Program
 {
@@ -41,7 +41,32 @@ public static class Program
         {
             if (e.ExceptionObject is Exception crash) log.WriteCrash(crash, args);
         };
+        try
+        {
+            return Start(arguments, folder, log, args);
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(LaunchArguments.Usage);
+            return 2;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Before the window opens (the store, the content tables): the same plain ending as a crash in a frame.
+            log.WriteCrash(e, args);
+            Console.Error.WriteLine($"Quarry stopped because of an error: {e.Message}");
+            Console.Error.WriteLine($"The details are in {log.path}.");
+            return 1;
+        }
+        finally
+        {
+            Log.sink = null;
+        }
+    }
 
+    static int Start(LaunchArguments arguments, string folder, LogFile log, string[] args)
+    {
         Device.ReadMachine();
         Runtime.Reset();
         EngineSystems.Install();
@@ -53,29 +78,34 @@ public static class Program
         LaunchOptions.autoplay = arguments.autoplay;
         LaunchOptions.exitOnResult = arguments.exitOnResult;
         LaunchOptions.noAds = arguments.noAds;
+        LaunchOptions.timeLimitSeconds = arguments.timeLimitSeconds;
         GameBoot.Install();
+        CheckLevel(arguments);
+        if (arguments.takesScreenshot) ScreenshotPath.Check(arguments.screenshotPath!);
 
         var start = StartScene(arguments);
         if (start == null)
-        {
-            Console.Error.WriteLine($"Unknown scene '{arguments.scene}'. Scenes: {SceneNames()}.");
-            Console.Error.WriteLine(LaunchArguments.Usage);
-            return 2;
-        }
+            throw new UsageException($"Unknown scene '{arguments.scene}'. Scenes: {SceneNames()}.");
 
         string? noDisplay = DisplayProbe.Problem();
         if (noDisplay != null)
         {
             Console.Error.WriteLine(noDisplay);
-            Log.sink = null;
             return NoWindowExitCode;
         }
 
         // The menus' grounds are made on workers while the window opens.
         MenuBackdrop.PrepareGrounds();
-        int code = new WindowHost(arguments, start).Run(log, args);
-        Log.sink = null;
-        return code;
+        return new WindowHost(arguments, start).Run(log, args);
+    }
+
+    /// <summary>A level the mode does not have would load an empty hunt that is lost at once.</summary>
+    static void CheckLevel(LaunchArguments arguments)
+    {
+        if (arguments.mode < 0) return;
+        int count = Quarry.Game.Content.GameContent.Default.tables.modes[arguments.mode].levelCount;
+        if (arguments.level >= count)
+            throw new UsageException($"--level must be 1 to {count} for mode {arguments.mode}, which has {count} levels; was {arguments.level + 1}.");
     }
 
     /// <summary>--scene by name; a hunt for --mode; else the main menu, or the showroom while the menus are not in.</summary>

@@ -54,6 +54,7 @@ public sealed class WindowHost
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinimumSize, WindowPlacement.MinimumSize);
+        WindowPlacement.FitToMonitor();
         var placement = new WindowPlacement();
         if (!screenshot) placement.Restore();
         FontAtlases? fonts = null;

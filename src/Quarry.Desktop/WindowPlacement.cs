@@ -29,6 +29,24 @@ public sealed class WindowPlacement
         return (w, h);
     }
 
+    /// <summary>
+    /// Right after the window opens (the monitor is known only then): a remembered size larger
+    /// than the monitor, from a bigger screen used before, is cut down to the monitor and the
+    /// window moved to its corner, so no edge of it is out of reach.
+    /// </summary>
+    public static void FitToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (mw <= 0 || mh <= 0 || (w <= mw && h <= mh)) return;
+        int fitWidth = Math.Max(MinimumSize, Math.Min(w, mw)), fitHeight = Math.Max(MinimumSize, Math.Min(h, mh));
+        Raylib.SetWindowSize(fitWidth, fitHeight);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X, (int)origin.Y);
+        Log.Info($"The remembered window size {w}x{h} is larger than the monitor ({mw}x{mh}); opened at {fitWidth}x{fitHeight}.");
+    }
+
     /// <summary>After the window opens: position and fullscreen as last time.</summary>
     public void Restore()
     {

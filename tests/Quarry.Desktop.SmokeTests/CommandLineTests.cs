@@ -24,6 +24,13 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(0, LaunchArguments.Parse(["--mode", "5"]).level);
     }
 
+    [Fact]
+    public void A_time_limit_is_whole_seconds_and_needs_no_hunt_jump()
+    {
+        Assert.Equal(5, LaunchArguments.Parse(["--time-limit", "5"]).timeLimitSeconds);
+        Assert.Equal(0, LaunchArguments.Parse([]).timeLimitSeconds);
+    }
+
     [Theory]
     [InlineData(new[] { "--bogus" }, "Unknown option '--bogus'")]
     [InlineData(new[] { "--seed" }, "--seed needs a number")]
@@ -34,6 +41,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData(new[] { "--level", "2" }, "--level needs --mode")]
     [InlineData(new[] { "--screenshot", "--frames", "3" }, "--screenshot needs a value")]
     [InlineData(new[] { "--scene", "showroom", "--mode", "1" }, "cannot be combined")]
+    [InlineData(new[] { "--time-limit", "0" }, "--time-limit must be 1 to 86400, was 0")]
+    [InlineData(new[] { "--time-limit", "1.5" }, "--time-limit needs a whole number, was '1.5'")]
     public void Bad_command_lines_name_the_problem(string[] args, string message)
     {
         var e = Assert.Throws<UsageException>(() => LaunchArguments.Parse(args));

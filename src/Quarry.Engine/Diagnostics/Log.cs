@@ -31,8 +31,21 @@ public static class Log
             if (lines.Count == Capacity) lines.Dequeue();
             lines.Enqueue(line);
         }
-        if (echo) Console.Error.WriteLine(level == LogLevel.Info ? text : $"{level}: {text}");
+        if (echo) Echo(level == LogLevel.Info ? line.text : $"{level}: {line.text}");
         sink?.Invoke(line);
+    }
+
+    /// <summary>A terminal that cannot take a line (closed, or a redirect onto a full disk) never stops the game.</summary>
+    static void Echo(string text)
+    {
+        try
+        {
+            Console.Error.WriteLine(text);
+        }
+        catch (IOException)
+        {
+            // Nowhere to say it; the capture buffer and the sink still have the line.
+        }
     }
 
     public static LogLine[] Snapshot()

@@ -164,6 +164,8 @@ public sealed class FilePrefsStore : IPrefsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // A full disk leaves a partial temporary file; prefs.json itself was never touched.
+            DeleteTemporary();
             ReportTroubleOnce($"prefs: cannot write {path} ({e.Message}); progress is kept in memory and saving is retried.");
             return false;
         }
@@ -173,5 +175,17 @@ public sealed class FilePrefsStore : IPrefsStore
         firstUnsavedSeen = double.NaN;
         saveCount++;
         return true;
+    }
+
+    void DeleteTemporary()
+    {
+        try
+        {
+            File.Delete(temporaryPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next save, which truncates it.
+        }
     }
 }

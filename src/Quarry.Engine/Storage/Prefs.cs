@@ -46,10 +46,10 @@ public static class Prefs
         store.SetString(key, value);
     }
 
-    /// <summary>Read "Coins"-style counters, add, write back: the game's one way of paying.</summary>
+    /// <summary>Read "Coins"-style counters, add, write back; the sum stops at the ends of the int range instead of wrapping.</summary>
     public static int Add(string key, int amount)
     {
-        int sum = unchecked(GetInt(key) + amount);
+        int sum = (int)Math.Clamp((long)GetInt(key) + amount, int.MinValue, int.MaxValue);
         SetInt(key, sum);
         return sum;
     }

@@ -14,6 +14,8 @@ static class PrefsFileFormat
 {
     public const int Version = 1;
 
+    static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     static readonly JsonWriterOptions writerOptions = new()
     {
         Indented = true,
@@ -61,13 +63,17 @@ static class PrefsFileFormat
             return false;
         }
 
+        // Editors on some systems save UTF-8 with a byte-order mark; it is not part of the text.
+        ReadOnlyMemory<byte> text = bytes;
+        if (bytes.AsSpan().StartsWith(Utf8ByteOrderMark)) text = text[Utf8ByteOrderMark.Length..];
+
         JsonDocument document;
         try
         {
             // Strict decoding first: the JSON reader would reject bad UTF-8 too, but naming it helps
             // whoever opens the moved-aside file.
-            new UTF8Encoding(false, true).GetCharCount(bytes);
-            document = JsonDocument.Parse(bytes, readerOptions);
+            new UTF8Encoding(false, true).GetCharCount(text.Span);
+            document = JsonDocument.Parse(text, readerOptions);
         }
         catch (DecoderFallbackException)
         {
@@ -130,19 +136,47 @@ static class PrefsFileFormat
     static string ReadSection(JsonElement section, string name, Dictionary<string, object> values, JsonValueKind kind)
     {
         if (section.ValueKind != JsonValueKind.Object) return $"'{name}' is {section.ValueKind}, not an object";
+        int index = 0;
         foreach (var entry in section.EnumerateObject())
         {
-            if (values.ContainsKey(entry.Name)) return $"key '{entry.Name}' appears twice";
+            // An escape such as \ud800 standing alone is valid JSON but no text: the reader throws
+            // when asked for it, so it is caught here and the file counts as damaged.
+            if (!TryText(() => entry.Name, out string key))
+                return $"entry {index} of '{name}' has a key with a lone surrogate escape ({Raw(entry)})";
+            index++;
+            if (values.ContainsKey(key)) return $"key '{key}' appears twice";
             var value = entry.Value;
-            if (value.ValueKind != kind) return $"key '{entry.Name}' in '{name}' is {value.ValueKind}, not {kind}";
+            if (value.ValueKind != kind) return $"key '{key}' in '{name}' is {value.ValueKind}, not {kind}";
             if (kind == JsonValueKind.String)
             {
-                values.Add(entry.Name, value.GetString()!);
+                if (!TryText(() => value.GetString()!, out string text))
+                    return $"key '{key}' in '{name}' holds a lone surrogate escape ({value.GetRawText()})";
+                values.Add(key, text);
                 continue;
             }
-            if (!value.TryGetInt32(out int number)) return $"key '{entry.Name}' holds {value.GetRawText()}, not a 32-bit integer";
-            values.Add(entry.Name, number);
+            if (!value.TryGetInt32(out int number)) return $"key '{key}' holds {value.GetRawText()}, not a 32-bit integer";
+            values.Add(key, number);
         }
         return "";
+    }
+
+    static bool TryText(Func<string> read, out string text)
+    {
+        try
+        {
+            text = read();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            return false;
+        }
+    }
+
+    static string Raw(JsonProperty entry)
+    {
+        string raw = entry.ToString();
+        return raw.Length <= 40 ? raw : raw[..40] + "...";
     }
 }

@@ -79,6 +79,7 @@ public sealed class LevelsHandler : Behaviour
     /// <summary>The level's time limit: mode 3 has its own table, every other mode the common one.</summary>
     public float LevelTime()
     {
+        if (LaunchOptions.timeLimitSeconds > 0) return LaunchOptions.timeLimitSeconds;
         int lvl = Global_Scripts.CurrLevelIndex;
         return HuntRules.UsesRescueTimes(EnvSelect.Curr_Mode) ? At(TimeCount_3, lvl) : At(TimeCount, lvl);
     }

@@ -24,6 +24,9 @@ public static class LaunchOptions
     /// <summary>`--no-ads`: no advertisement is requested or shown.</summary>
     public static bool noAds { get; set; }
 
+    /// <summary>`--time-limit`: every hunt's clock starts at this many seconds instead of the level's limit (0: the level's own).</summary>
+    public static int timeLimitSeconds { get; set; }
+
     /// <summary>The process exit code a decided level asks for under `--exit-on-result` (0 won, 3 lost).</summary>
     public static int resultExitCode { get; set; }
 
@@ -37,6 +40,7 @@ public static class LaunchOptions
         autoplay = false;
         exitOnResult = false;
         noAds = false;
+        timeLimitSeconds = 0;
         resultExitCode = 0;
     }
 }

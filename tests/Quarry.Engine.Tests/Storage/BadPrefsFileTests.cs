@@ -22,6 +22,7 @@ public sealed class BadPrefsFileTests : IDisposable
         "array at the top", "string at the top", "null at the top", "ints as an array",
         "int held as a string", "int beyond 32 bits", "int with a fraction", "string held as a number",
         "no version", "newer version", "a key in both sections", "a key twice", "unknown section",
+        "lone high surrogate in a value", "lone low surrogate in a key", "surrogates in the wrong order",
     };
 
     static byte[] Bytes(string kind)
@@ -46,6 +47,9 @@ public sealed class BadPrefsFileTests : IDisposable
             "a key in both sections" => """{"version": 1, "ints": {"k": 1}, "strings": {"k": "1"}}""",
             "a key twice" => """{"version": 1, "ints": {"Coins": 1, "Coins": 2}, "strings": {}}""",
             "unknown section" => """{"version": 1, "ints": {}, "strings": {}, "floats": {"x": 1.5}}""",
+            "lone high surrogate in a value" => """{"version": 1, "ints": {}, "strings": {"name": "\ud800"}}""",
+            "lone low surrogate in a key" => """{"version": 1, "ints": {"\udc00": 5}, "strings": {}}""",
+            "surrogates in the wrong order" => """{"version": 1, "ints": {}, "strings": {"name": "a\udc00\ud800b"}}""",
             _ => null,
         };
         if (text != null) return Encoding.UTF8.GetBytes(text);
@@ -112,7 +116,38 @@ public sealed class BadPrefsFileTests : IDisposable
     }
 
     [Theory]
+    [InlineData("lone high surrogate in a value")]
+    [InlineData("lone low surrogate in a key")]
+    public void A_backup_alone_holding_a_lone_surrogate_is_kept_aside_and_the_game_starts_fresh(string kind)
+    {
+        byte[] bad = Bytes(kind);
+        File.WriteAllBytes(folder.backupPath, bad);
+
+        var store = new FilePrefsStore(folder.prefsPath);
+
+        Assert.False(store.HasKey("name"));
+        Assert.False(store.HasKey("\udc00"));
+        Assert.Equal(1, Log.Count("prefs:"));
+        Assert.Equal(bad, File.ReadAllBytes(Assert.Single(folder.CorruptFiles(folder.backupPath))));
+    }
+
+    [Fact]
+    public void A_file_that_opens_with_a_byte_order_mark_is_read_as_it_stands()
+    {
+        byte[] text = Encoding.UTF8.GetBytes(GoodBackup);
+        File.WriteAllBytes(folder.prefsPath, [0xEF, 0xBB, 0xBF, .. text]);
+
+        var store = new FilePrefsStore(folder.prefsPath);
+
+        Assert.True(store.TryGetInt("Coins", out int coins));
+        Assert.Equal(500, coins);
+        Assert.Equal(0, Log.Count("prefs:"));
+        Assert.Empty(folder.CorruptFiles(folder.prefsPath));
+    }
+
+    [Theory]
     [InlineData("empty", "truncated")]
+    [InlineData("lone high surrogate in a value", "lone low surrogate in a key")]
     [InlineData("random bytes", "a key twice")]
     [InlineData("zero bytes", "zero bytes")]
     public void When_both_files_are_bad_both_are_kept_aside_and_the_game_starts_fresh(string mainKind, string backupKind)

@@ -37,4 +37,44 @@ public sealed class PrefKeysTests
         Assert.Equal("", Prefs.GetString(PrefKeys.LastTime));
         Assert.Equal(1040, PrefKeys.AddCoins(1040));
     }
+
+    [Theory]
+    [InlineData(2_147_483_000, 750, PrefKeys.MaxCoins)]
+    [InlineData(PrefKeys.MaxCoins - 100, 750, PrefKeys.MaxCoins)]
+    [InlineData(500, -2_000, 0)]
+    [InlineData(-40, 300, 300)]
+    [InlineData(int.MinValue, int.MinValue, 0)]
+    public void PaymentsStayWithinTheWalletInsteadOfWrapping(int stored, int amount, int expected)
+    {
+        using var world = new TestWorld(GameBoot.Install);
+        Prefs.SetInt(PrefKeys.Coins, stored);
+
+        Assert.Equal(expected, PrefKeys.AddCoins(amount));
+        Assert.Equal(expected, Prefs.GetInt(PrefKeys.Coins));
+    }
+
+    [Theory]
+    [InlineData(-2_147_482_546, 0)]
+    [InlineData(2_000_000_000, PrefKeys.MaxCoins)]
+    public void AnUntrustworthyStoredCountIsClampedWrittenBackAndLoggedOnce(int stored, int expected)
+    {
+        using var world = new TestWorld(GameBoot.Install);
+        Prefs.SetInt(PrefKeys.Coins, stored);
+        Log.Clear();
+
+        Assert.Equal(expected, PrefKeys.CoinBalance);
+        Assert.Equal(expected, PrefKeys.CoinBalance);
+        Assert.Equal(expected, Prefs.GetInt(PrefKeys.Coins));
+        Assert.Equal(1, Log.Count("prefs: 'Coins' held"));
+    }
+
+    [Fact]
+    public void StoreCountersSaturateAtTheEndsOfTheIntRange()
+    {
+        using var world = new TestWorld(GameBoot.Install);
+        Prefs.SetInt("Head", int.MaxValue - 5);
+        Assert.Equal(int.MaxValue, Prefs.Add("Head", 100));
+        Prefs.SetInt("Body", int.MinValue + 5);
+        Assert.Equal(int.MinValue, Prefs.Add("Body", -100));
+    }
 }

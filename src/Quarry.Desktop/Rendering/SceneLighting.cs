@@ -11,6 +11,8 @@ public sealed class SceneLighting
     public Vector3 ambientSky, ambientEquator, ambientGround;
     public Vector4 fogColor;
     public Vector4 fogParams;
+    public Vector4 gradeShadows = new(1f, 1f, 1f, 1f), gradeHighlights = new(1f, 1f, 1f, 1f);
+    public float vignette, cloudCover;
     public int localCount;
     public readonly Vector4[] localPosition = new Vector4[ShaderSources.MaximumLocalLights];
     public readonly Vector4[] localColor = new Vector4[ShaderSources.MaximumLocalLights];
@@ -45,6 +47,12 @@ public sealed class SceneLighting
         fogColor = new Vector4(fog.r, fog.g, fog.b, RenderSettings.fog ? 1f : 0f);
         float mode = !RenderSettings.fog ? 0f : RenderSettings.fogMode switch { FogMode.Linear => 1f, FogMode.Exponential => 2f, _ => 3f };
         fogParams = new Vector4(mode, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fogDensity);
+        var low = RenderSettings.gradeShadows;
+        var high = RenderSettings.gradeHighlights;
+        gradeShadows = new Vector4(low.r, low.g, low.b, RenderSettings.exposure);
+        gradeHighlights = new Vector4(high.r, high.g, high.b, RenderSettings.gradeSaturation);
+        vignette = RenderSettings.vignette;
+        cloudCover = RenderSettings.cloudCover;
         GatherLocalLights(cameraPosition);
     }
 

@@ -8,6 +8,42 @@ public static class ShaderSources
 {
     public const int MaximumLocalLights = 4;
 
+    /// <summary>
+    /// The picture's last step, shared by the world and the sky: exposure, a filmic curve (a toe
+    /// that deepens the darks and a shoulder that rolls bright sky and sun off softly instead of
+    /// clipping), the scene's colour grade and a vignette toward the corners of the view.
+    /// </summary>
+    public const string Finish =
+        """
+        uniform vec4 gradeShadows;     // rgb: tint of the darks, w: exposure
+        uniform vec4 gradeHighlights;  // rgb: tint of the lights, w: saturation
+        uniform vec4 screenRect;       // xy: viewport origin in pixels, zw: 1 / viewport size
+        uniform vec4 finishParams;     // x: vignette strength
+        vec3 Filmic(vec3 x)
+        {
+            x *= 0.8 * gradeShadows.w;
+            return clamp((x * (2.51 * x + 0.03)) / (x * (2.43 * x + 0.59) + 0.14), 0.0, 1.0);
+        }
+        vec3 FinishColor(vec3 c)
+        {
+            c = Filmic(c);
+            float luma = dot(c, vec3(0.2126, 0.7152, 0.0722));
+            c = mix(vec3(luma), c, gradeHighlights.w);
+            c *= mix(gradeShadows.rgb, gradeHighlights.rgb, smoothstep(0.05, 0.85, luma));
+            vec2 uv = (gl_FragCoord.xy - screenRect.xy) * screenRect.zw - 0.5;
+            c *= 1.0 - finishParams.x * smoothstep(0.12, 0.5, dot(uv, uv));
+            return clamp(c, 0.0, 1.0);
+        }
+
+        // Fog lit by the sun: toward the sun it takes on the sun's warmth, as haze does.
+        vec3 SunlitFog(vec3 fog, vec3 viewDir, vec3 toSun, vec3 sun)
+        {
+            float sunward = pow(max(dot(viewDir, toSun), 0.0), 6.0);
+            vec3 lit = fog * 0.55 + sun * 0.45;
+            return mix(fog, lit, sunward * 0.65);
+        }
+        """;
+
     public const string WorldVertex =
         """
         in vec3 vertexPosition;
@@ -113,9 +149,12 @@ public static class ShaderSources
                 }
                 color *= light;
             }
-            float fog = FogFactor(length(fragPosition - viewPos));
-            color = mix(fogColor.rgb, color, fog);
-            finalColor = vec4(color, base.a);
+            vec3 toEye = fragPosition - viewPos;
+            float distance = length(toEye);
+            float fog = FogFactor(distance);
+            vec3 fogTint = SunlitFog(fogColor.rgb, toEye / max(distance, 0.001), -sunDirection, sunColor);
+            color = mix(fogTint, color, fog);
+            finalColor = vec4(FinishColor(color), base.a);
         }
         """;
 
@@ -144,7 +183,7 @@ public static class ShaderSources
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec4 fogColor;       // w: how much fog veils the horizon
-        uniform vec2 skyParams;      // x: rotation in radians, y: exposure
+        uniform vec3 skyParams;      // x: rotation in radians, y: exposure, z: cloud cover
         out vec4 finalColor;
 
         float Hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
@@ -165,20 +204,32 @@ public static class ShaderSources
             vec3 sky = h >= 0.0
                 ? mix(horizonColor, zenithColor, pow(clamp(h, 0.0, 1.0), 0.55))
                 : mix(horizonColor, groundColor, clamp(-h * 4.0, 0.0, 1.0));
-            // Soft bands of cloud that turn with the sky's rotation.
-            if (turned.y > 0.0)
-            {
-                vec2 p = turned.xz / (turned.y + 0.15) * 1.6;
-                float cloud = Noise(p) * 0.6 + Noise(p * 2.3) * 0.3 + Noise(p * 5.1) * 0.1;
-                cloud = smoothstep(0.55, 0.85, cloud) * smoothstep(0.0, 0.25, turned.y);
-                sky = mix(sky, mix(horizonColor, vec3(1.0), 0.7), cloud * 0.55);
-            }
             vec3 toSun = -normalize(sunDirection);
             float sunDot = max(dot(dir, toSun), 0.0);
-            sky += sunColor * (pow(sunDot, 900.0) * 4.0 + pow(sunDot, 12.0) * 0.25);
+            // A glow along the horizon, strongest under the sun.
+            float band = exp(-abs(h) * 9.0);
+            sky += sunColor * band * (0.06 + 0.22 * pow(max(dot(normalize(vec3(dir.x, 0.0, dir.z) + vec3(0.0, 0.0001, 0.0)), normalize(vec3(toSun.x, 0.0, toSun.z) + vec3(0.0, 0.0001, 0.0))), 0.0), 3.0));
+            // Clouds drift with the sky's rotation; their cover widens with skyParams.z; lit from the sun's side, grey beneath.
+            if (turned.y > 0.0)
+            {
+                vec2 p = turned.xz / (turned.y + 0.12) * 1.4;
+                float n = Noise(p) * 0.55 + Noise(p * 2.3 + 7.0) * 0.3 + Noise(p * 5.7 + 3.0) * 0.15;
+                float cover = skyParams.z;
+                float cloud = smoothstep(0.78 - 0.4 * cover, 0.98 - 0.35 * cover, n) * smoothstep(0.0, 0.2, turned.y);
+                float thick = Noise(p * 2.3 + 7.5);
+                vec3 shadowSide = mix(horizonColor, zenithColor, 0.4) * 0.78;
+                vec3 litSide = mix(vec3(1.0), sunColor, 0.25) * 1.02;
+                vec3 cloudColor = mix(litSide, shadowSide, clamp(thick * 0.9 - pow(sunDot, 4.0) * 0.5, 0.0, 1.0));
+                cloudColor += sunColor * pow(sunDot, 24.0) * 0.6;
+                sky = mix(sky, cloudColor, cloud * 0.85);
+            }
+            // The sun: a crisp disc, a tight halo and a wide glow.
+            float disc = smoothstep(0.99955, 0.99975, sunDot);
+            sky += sunColor * (disc * 3.0 + pow(sunDot, 350.0) * 0.9 + pow(sunDot, 10.0) * 0.18);
             sky *= skyParams.y;
             float veil = fogColor.w * (1.0 - smoothstep(0.0, 0.35, max(h, 0.0)));
-            sky = mix(sky, fogColor.rgb, veil);
+            sky = mix(sky, SunlitFog(fogColor.rgb, dir, toSun, sunColor), veil);
+            sky = FinishColor(sky);
             finalColor = vec4(sky, 1.0);
         }
         """;

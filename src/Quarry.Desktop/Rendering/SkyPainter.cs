@@ -16,7 +16,7 @@ public sealed unsafe class SkyPainter : IDisposable
 
     public SkyPainter()
     {
-        shader = Raylib.LoadShaderFromMemory("#version 330\n" + ShaderSources.SkyVertex, "#version 330\n" + ShaderSources.SkyFragment);
+        shader = Raylib.LoadShaderFromMemory("#version 330\n" + ShaderSources.SkyVertex, "#version 330\n" + ShaderSources.Finish + ShaderSources.SkyFragment);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The sky shader did not compile; the log above has the compiler's message.");
         right = Raylib.GetShaderLocation(shader, "cameraRight");
@@ -30,7 +30,10 @@ public sealed unsafe class SkyPainter : IDisposable
         sunColor = Raylib.GetShaderLocation(shader, "sunColor");
         fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         skyParams = Raylib.GetShaderLocation(shader, "skyParams");
+        finish = new FinishUniforms(shader);
     }
+
+    public readonly FinishUniforms finish;
 
     /// <summary>Fills the current viewport. Matrices do not matter: the quad is given in device coordinates.</summary>
     public void Draw(Material sky, Quaternion cameraRotation, float fieldOfView, float aspect, SceneLighting lighting)
@@ -49,8 +52,8 @@ public sealed unsafe class SkyPainter : IDisposable
         var fog = lighting.fogColor with { W = lighting.fogColor.W * 0.85f };
         Raylib.SetShaderValue(shader, fogColor, &fog, ShaderUniformDataType.Vec4);
         float exposure = sky.HasProperty(ExposureProperty) ? sky.GetFloat(ExposureProperty) : 1f;
-        var parameters = new Vector2(sky.GetFloat(RotationProperty) * Angles.Deg2Rad, exposure);
-        Raylib.SetShaderValue(shader, skyParams, &parameters, ShaderUniformDataType.Vec2);
+        var parameters = new Vector3(sky.GetFloat(RotationProperty) * Angles.Deg2Rad, exposure, lighting.cloudCover);
+        Raylib.SetShaderValue(shader, skyParams, &parameters, ShaderUniformDataType.Vec3);
 
         Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();

@@ -114,6 +114,10 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(view.x, view.y, view.width, view.height);
         lighting.Gather(view.position);
+        bool offscreen = framebuffer != 0;
+        single.finish.Set(lighting, view, offscreen);
+        instanced.finish.Set(lighting, view, offscreen);
+        sky.finish.Set(lighting, view, offscreen);
         Clear(camera, view);
 
         Rlgl.MatrixMode(MatrixMode.Projection);

@@ -11,11 +11,12 @@ public sealed unsafe class WorldShader : IDisposable
     readonly int surface, viewPos, sunDirection, sunColor, ambientSky, ambientEquator, ambientGround, fogColor, fogParams;
     readonly int localLightCount, localPosition, localColor, localDirection;
     Vector4 lastSurface = new(float.NaN);
+    public readonly FinishUniforms finish;
 
     public WorldShader(bool instanced)
     {
         string defines = instanced ? "#version 330\n#define INSTANCED\n" : "#version 330\n";
-        shader = Raylib.LoadShaderFromMemory(defines + ShaderSources.WorldVertex, defines + ShaderSources.WorldFragment);
+        shader = Raylib.LoadShaderFromMemory(defines + ShaderSources.WorldVertex, defines + ShaderSources.Finish + ShaderSources.WorldFragment);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException($"The world shader ({(instanced ? "instanced" : "per object")}) did not compile; the log above has the compiler's message.");
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = instanced
@@ -34,6 +35,7 @@ public sealed unsafe class WorldShader : IDisposable
         localPosition = Raylib.GetShaderLocation(shader, "localPosition");
         localColor = Raylib.GetShaderLocation(shader, "localColor");
         localDirection = Raylib.GetShaderLocation(shader, "localDirection");
+        finish = new FinishUniforms(shader);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
     }

@@ -24,6 +24,18 @@ public static class RenderSettings
 
     public static Light? sun;
 
+    /// <summary>Colour grade of the picture: the tint of the darks and of the lights (white leaves them), saturation and exposure before the tone curve.</summary>
+    public static Color gradeShadows;
+    public static Color gradeHighlights;
+    public static float gradeSaturation;
+    public static float exposure;
+
+    /// <summary>How much the picture darkens toward its corners (0 none).</summary>
+    public static float vignette;
+
+    /// <summary>Cloud cover of the sky, 0 clear to 1 overcast.</summary>
+    public static float cloudCover;
+
     static RenderSettings() => Reset();
 
     public static void Reset()
@@ -42,5 +54,11 @@ public static class RenderSettings
         ambientIntensity = 1f;
         skybox = null;
         sun = null;
+        gradeShadows = Color.white;
+        gradeHighlights = Color.white;
+        gradeSaturation = 1f;
+        exposure = 1f;
+        vignette = 0.25f;
+        cloudCover = 0.45f;
     }
 }

@@ -72,6 +72,29 @@ public sealed class LookLibrary
         RenderSettings.ambientGroundColor = look.ambientGround * dim;
         RenderSettings.ambientLight = look.ambientEquator * dim;
         RenderSettings.skybox = skies[Math.Clamp(sky, 0, skies.Length - 1)];
+        ApplyGrade(look.look, sky, weather);
+    }
+
+    /// <summary>
+    /// The colour grade of a look under a sky: green-gold woods with cool shade, blue-white
+    /// snow, a warm dry desert; dusk pushes everything toward amber and night toward blue.
+    /// </summary>
+    public static void ApplyGrade(Look look, int sky, Weather weather)
+    {
+        var (shadows, highlights, saturation, exposure) = look switch
+        {
+            Look.Snow => (new Color(0.9f, 0.96f, 1.08f), new Color(1.0f, 1.0f, 1.02f), 0.95f, 1.0f),
+            Look.Desert => (new Color(0.98f, 0.94f, 0.96f), new Color(1.05f, 1.0f, 0.92f), 1.08f, 1.02f),
+            _ => (new Color(0.93f, 1.0f, 0.98f), new Color(1.04f, 1.02f, 0.94f), 1.1f, 1.05f),
+        };
+        if (sky == 3) { shadows = new Color(0.92f, 0.9f, 1.02f); highlights = new Color(1.1f, 0.98f, 0.86f); saturation *= 1.05f; }
+        else if (sky == 5) { shadows = new Color(0.85f, 0.92f, 1.12f); highlights = new Color(0.92f, 0.98f, 1.08f); saturation *= 0.75f; }
+        RenderSettings.gradeShadows = shadows;
+        RenderSettings.gradeHighlights = highlights;
+        RenderSettings.gradeSaturation = saturation;
+        RenderSettings.exposure = exposure;
+        RenderSettings.vignette = 0.28f;
+        RenderSettings.cloudCover = weather switch { Weather.Rain or Weather.Snow or Weather.Blizzard => 0.9f, Weather.Mist or Weather.Haze => 0.65f, _ => sky == 5 ? 0.25f : look == Look.Desert ? 0.2f : 0.45f };
     }
 
     /// <summary>The sun of a look under a sky: low and warm at dusk, pale at night.</summary>

@@ -45,6 +45,9 @@ public static class MainMenuScene
         MenuUi.Button(screen, "WatchVideo", "Watch a video: +500 coins", MenuUi.TopRight, new Vector2(-32f, -144f), new Vector2(400f, 72f),
             () => { menu.OnWatchVideo(); NoVideo.Show(); }, fontSize: MenuStyle.SmallSize);
 
+        var spinner = SpinnerScreen.Build(canvas);
+        SpinnerScreen.WheelControl(screen, spinner);
+
         var burst = MenuUi.Layer(canvas, "CoinCollection", active: false);
         MenuUi.Label(burst, "Burst", "+500", MenuStyle.TitleSize, MenuUi.TopRight, new Vector2(-64f, -232f), new Vector2(320f, 96f), TextAnchor.MiddleRight, MenuStyle.Accent);
         menu.coinCollection = burst;
@@ -73,6 +76,7 @@ public static class MainMenuScene
             new MenuLayer(exit, menu.exitno),
             new MenuLayer(bindings, () => bindings.SetActive(false)),
             new MenuLayer(settings, menu.SettingExistBtn),
+            new MenuLayer(spinner.panel!, spinner.Close),
             new MenuLayer(screen, menu.exited));
         keyboard.Focus(play);
         _ = notice;

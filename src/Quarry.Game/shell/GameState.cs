@@ -32,5 +32,8 @@ public static class GameState
         Objects_Rotate.ResetStatics();
         MenuKeyboard.ResetStatics();
         SceneLoadProbe.ResetStatics();
+        Spinner.ResetStatics();
+        DailyReward.ResetStatics();
+        CoinEnabler.ResetStatics();
     }
 }

@@ -1,0 +1,7 @@
+namespace Quarry.Game;
+
+/// <summary>An ad manager that can show a rewarded video and run a reward once the player has earned it.</summary>
+public interface IRewardedVideos
+{
+    void ShowRewardedVideo(Action onRewardEarned);
+}

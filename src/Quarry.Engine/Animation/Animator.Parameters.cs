@@ -57,7 +57,7 @@ public sealed partial class Animator
             _floatVelocities[i] = 0f;
             return;
         }
-        _floats[i] = SmoothDamp(_floats[i], value, ref _floatVelocities[i], dampTime, deltaTime);
+        _floats[i] = MathX.SmoothDamp(_floats[i], value, ref _floatVelocities[i], dampTime, deltaTime);
     }
 
     public float GetFloat(string name)
@@ -96,21 +96,4 @@ public sealed partial class Animator
         return i;
     }
 
-    /// <summary>A critically damped spring toward the target; it never overshoots.</summary>
-    static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime)
-    {
-        float omega = 2f / smoothTime;
-        float x = omega * deltaTime;
-        float decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        float change = current - target;
-        float temp = (velocity + omega * change) * deltaTime;
-        velocity = (velocity - omega * temp) * decay;
-        float result = target + (change + temp) * decay;
-        if (target - current > 0f == result > target)
-        {
-            result = target;
-            velocity = deltaTime > 0f ? (result - target) / deltaTime : 0f;
-        }
-        return result;
-    }
 }

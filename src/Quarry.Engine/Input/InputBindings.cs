@@ -67,6 +67,9 @@ public static class InputBindings
             InputBinding.OfKey("Sprint", Key.RightShift, "Sprint"),
             InputBinding.OfKey("Jump", Key.Space, "Jump"),
             InputBinding.OfKey("Pause", Key.Escape, "Pause"),
+            InputBinding.OfKey("Lock On", Key.Q, "Lock on to the animal nearest the view / let go"),
+            InputBinding.OfKey("Thermal View", Key.V, "Thermal view"),
+            InputBinding.OfKey("Flashlight", Key.F, "Flashlight on / off"),
             new("Select Next Weapon", InputBindingKind.WheelUp, description: "Next weapon"),
             new("Select Previous Weapon", InputBindingKind.WheelDown, description: "Previous weapon"),
         };

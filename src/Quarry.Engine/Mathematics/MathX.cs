@@ -75,4 +75,27 @@ public static class MathX
         if (d < 1e-15f) return 0f;
         return MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / d, -1f, 1f)) * Angles.Rad2Deg;
     }
+
+    /// <summary>A critically damped spring toward the target; it never overshoots.</summary>
+    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime)
+    {
+        if (!(smoothTime > 0f))
+        {
+            velocity = 0f;
+            return target;
+        }
+        float omega = 2f / smoothTime;
+        float x = omega * deltaTime;
+        float decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float change = current - target;
+        float temp = (velocity + omega * change) * deltaTime;
+        velocity = (velocity - omega * temp) * decay;
+        float result = target + (change + temp) * decay;
+        if (target - current > 0f == result > target)
+        {
+            result = target;
+            velocity = deltaTime > 0f ? (result - target) / deltaTime : 0f;
+        }
+        return result;
+    }
 }

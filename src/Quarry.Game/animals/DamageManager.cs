@@ -82,6 +82,7 @@ public sealed class DamageManager : Behaviour, IDamageable
         {
             HandlerUi.instance?.LeaveScope();
             KilledAnimal += 1;
+            movement_controller.CheckAll();
             HandlerUi.instance?.Complete_level();
             check_org();
         }

@@ -15,5 +15,7 @@ internal static class HuntState
         HuntRandom.ResetStatics();
         WildAnimal.ResetStatics();
         Wind.Reset();
+        movement_controller.ResetStatics();
+        FoodCollector.ResetStatics();
     }
 }

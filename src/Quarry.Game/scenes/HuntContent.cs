@@ -19,6 +19,7 @@ public static class HuntContent
     {
         ArgumentNullException.ThrowIfNull(content);
         content.animals.finishAnimal = FinishAnimal;
+        content.animals.finishDeadBody = LevelBehaviours.FinishDeadBody;
         content.world.finishLevel = FinishLevel;
     }
 
@@ -47,7 +48,11 @@ public static class HuntContent
     static void FinishAnimal(SceneObject root, AnimalDefinition animal)
     {
         AddReceivers(root);
-        if (!root.CompareTag(DamageManager.FleshTag)) return;
+        if (!root.CompareTag(DamageManager.FleshTag))
+        {
+            LevelBehaviours.FinishAnimal(root, animal, null);
+            return;
+        }
         var health = root.AddComponent<DamageManager>();
         health.hp = animal.hp;
         health.Score = animal.score;
@@ -69,6 +74,7 @@ public static class HuntContent
         }
         var animation = root.GetComponent<Animation>();
         if (animation != null) mind.clipRequested += (_, clip, speed) => Play(animation, clip, speed);
+        LevelBehaviours.FinishAnimal(root, animal, mind);
     }
 
     static void Play(Animation animation, string clip, float speed)
@@ -118,6 +124,7 @@ public static class HuntContent
             mission.Playermove = true;
             mission.Jeeb_obj = content.Jeeb_obj;
         }
+        LevelBehaviours.FinishLevel(content);
         var definition = content.definition;
         if (!IsFrenzyLevel(definition.mode, definition.level, content.secondwave != null)) return;
         var frenzy = root.AddComponent<FrenzyLevel>();

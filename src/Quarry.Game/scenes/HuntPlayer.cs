@@ -10,7 +10,7 @@ namespace Quarry.Game;
 /// </summary>
 internal static class HuntPlayer
 {
-    public readonly record struct Parts(PlayerRig rig, SceneObject root, Camera viewCamera, Camera weaponCamera, SceneObject animalCamera);
+    public readonly record struct Parts(PlayerRig rig, SceneObject root, Camera viewCamera, Camera weaponCamera, SceneObject animalCamera, DamageCharacter health);
 
     public static Parts Build(Transform parent)
     {
@@ -21,7 +21,15 @@ internal static class HuntPlayer
         body.height = 1.8f;
         body.radius = 0.35f;
         body.center = new Vector3(0f, 0.9f, 0f);
-        root.AddComponent<AnimalAttackTarget>().applyDamage = rig.player.ApplyDamage;
+        // The hunt's health pool takes every bite; the kit's health follows it for the HUD's numbers.
+        var health = root.AddComponent<DamageCharacter>();
+        health.TotalHealth = rig.player.maximumHitPoints;
+        var fps = rig.player;
+        health.hurt += fps.ApplyDamage;
+        root.AddComponent<AnimalAttackTarget>().applyDamage = d =>
+        {
+            if (!fps.invulnerable) health.ApplyDamage(d);
+        };
 
         rig.camera.colorFilter ??= new ColorFilter { tint = new Color(1f, 0.55f, 0.3f), saturation = 0.2f, contrast = 1.4f };
         rig.camera.colorFilter.enabled = false;
@@ -32,6 +40,6 @@ internal static class HuntPlayer
         animalCamera.clearFlags = CameraClear.DepthOnly;
         animalCamera.fieldOfView = rig.camera.fieldOfView;
         animal.SetActive(false);
-        return new Parts(rig, root, rig.camera, rig.weaponCamera, animal);
+        return new Parts(rig, root, rig.camera, rig.weaponCamera, animal, health);
     }
 }

@@ -63,6 +63,7 @@ public static class HuntScene
         dataTaker.MainPlayer = player.root;
         BuildLooks(dataTaker, world.transform);
         BuildSounds(dataTaker, world.transform);
+        PickupEffects.Fill(dataTaker, world.transform);
 
         var hud = new SceneObject(HuntHud.CanvasName);
         var ui = hud.AddComponent<HandlerUi>();
@@ -82,6 +83,8 @@ public static class HuntScene
         typing.Objective_str.AddRange(data.objectives[0]);
         if (mode != 0 && HuntRules.IsMode(mode)) typing.Objective_str1.AddRange(data.objectives[mode]);
         HuntHud.Build(ui, timer, levels, typing);
+        player.health.HealthBar = ui.Health;
+        HuntAimAids.Build(player, ui, levels);
     }
 
     static void FillLevelTables(LevelsHandler levels, HuntSceneData data, int mode)

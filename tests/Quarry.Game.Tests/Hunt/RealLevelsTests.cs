@@ -35,7 +35,10 @@ public sealed class RealLevelsTests
         Assert.Equal(definition.killTarget, HandlerUi.instance!.CurrentKillTarget());
         Assert.InRange(Timer.timemanager!.time, definition.timeLimit - 1.5f, definition.timeLimit);
         var player = world.FindAny("Player")!.transform.position;
-        Assert.Equal(new Vector2(definition.start.x, definition.start.z), new Vector2(player.X, player.Z));
+        var seen = new Vector2(player.X, player.Z);
+        // A rider is carried by the jeep, which its agent settles onto the two-metre road grid.
+        if (definition.jeep) Assert.InRange(Vector2.Distance(definition.start.xz, seen), 0f, 2f);
+        else Assert.Equal(definition.start.xz, seen);
     }
 
     [Theory]

@@ -59,6 +59,14 @@ public static class VehicleModels
     public static SceneObject Coin() => Pickup("Coin", "coin", b =>
         b.Cylinder(new Vector3(0f, 0.6f, -0.05f), new Vector3(0f, 0.6f, 0.05f), 0.3f, 0.3f, 10, Hex("#E8B830"), Hex("#F6D56A")));
 
+    /// <summary>A food pickup: a treat of the kind's colour on a white plate, 0.5 m across.</summary>
+    public static SceneObject Food(string kind, Color treat) => Pickup(kind, "food " + kind, b =>
+    {
+        b.Cylinder(new Vector3(0f, 0.02f, 0f), new Vector3(0f, 0.06f, 0f), 0.25f, 0.25f, 10, Hex("#F2F2EE"));
+        b.Cylinder(new Vector3(0f, 0.06f, 0f), new Vector3(0f, 0.26f, 0f), 0.15f, 0.13f, 8, treat, treat * 1.2f);
+        b.Ellipsoid(new Vector3(0f, 0.3f, 0f), new Vector3(0.05f, 0.05f, 0.05f), Hex("#C8283C"), null, 3, 5);
+    });
+
     /// <summary>The player's forearms and gloves, seen holding the gun; parts "ArmL" and "ArmR".</summary>
     public static SceneObject PlayerArms()
     {

@@ -52,4 +52,14 @@ public sealed record LevelDefinition(
     GroundPoint[] spawns,
     AnimalMix? secondWave,
     bool jeep,
-    GroundPoint? captive);
+    GroundPoint? captive)
+{
+    /// <summary>The pickups the level places on its ground.</summary>
+    public PickupPlacement[] pickups { get; init; } = Array.Empty<PickupPlacement>();
+
+    /// <summary>Where a deer the predators go for stands at the start, if the level has one.</summary>
+    public GroundPoint? bait { get; init; }
+
+    /// <summary>The jeep's route from the start, with its checkpoints; empty for a level without a jeep.</summary>
+    public RouteStop[] route { get; init; } = Array.Empty<RouteStop>();
+}

@@ -38,9 +38,56 @@ static class LevelTableReader
         if (kill > available) throw e.Fail($"has killTarget {kill} but only {available} animals; the level could not be won");
         GroundPoint? captive = e.Has("captive") ? ReadPoint(e.Object("captive"), water) : null;
 
+        bool jeep = e.Bool("jeep", false);
+        var route = ReadRoute(e, water, kill, jeep);
         return new LevelDefinition(mode, level, kill, time, e.String("objective"),
             Parse<Look>(e, "look"), sky, Parse<Weather>(e, "weather"), Parse<TerrainShape>(e, "terrain"), e.Int("seed"),
-            water, mix, start, spawns, wave, e.Bool("jeep", false), captive);
+            water, mix, start, spawns, wave, jeep, captive)
+        {
+            pickups = ReadPickups(e, water),
+            route = route,
+            bait = e.Has("bait") ? ReadPoint(e.Object("bait"), water) : null,
+        };
+    }
+
+    static PickupPlacement[] ReadPickups(TableEntry e, WaterArea? water)
+    {
+        if (!e.Has("pickups")) return System.Array.Empty<PickupPlacement>();
+        var list = e.Array("pickups");
+        var result = new PickupPlacement[list.GetArrayLength()];
+        int i = 0;
+        foreach (var item in list.EnumerateArray())
+        {
+            var p = new TableEntry(e.file, $"{e.entry}.pickups[{i}]", item);
+            string kind = p.String("kind");
+            if (!PickupKinds.IsKnown(kind)) throw p.Fail($"has kind '{kind}'; a pickup is a coin, a grenade, a gun ({string.Join(", ", PickupKinds.Guns)}) or a food ({string.Join(", ", PickupKinds.Foods)})");
+            result[i++] = new PickupPlacement(kind, ReadPoint(p, water));
+        }
+        return result;
+    }
+
+    /// <summary>
+    /// A route's checkpoints ask for more kills the further they lie, and never more than the
+    /// level's target: a checkpoint past the target would hold the jeep for good.
+    /// </summary>
+    static RouteStop[] ReadRoute(TableEntry e, WaterArea? water, int killTarget, bool jeep)
+    {
+        if (!e.Has("route")) return System.Array.Empty<RouteStop>();
+        if (!jeep) throw e.Fail("has a route but no jeep to drive it");
+        var list = e.Array("route");
+        var result = new RouteStop[list.GetArrayLength()];
+        int i = 0, last = 0;
+        foreach (var item in list.EnumerateArray())
+        {
+            var p = new TableEntry(e.file, $"{e.entry}.route[{i}]", item);
+            var at = ReadPoint(p, water);
+            int kills = p.OptionalInt("kills") ?? 0;
+            if (kills < 0 || kills > killTarget) throw p.Fail($"has kills {kills}; a checkpoint asks for 0 to the level's {killTarget} kills");
+            if (kills > 0 && kills < last) throw p.Fail($"has kills {kills} after a checkpoint that asked for {last}; checkpoints ask for more kills along the route");
+            if (kills > 0) last = kills;
+            result[i++] = new RouteStop(at.x, at.z, kills);
+        }
+        return result;
     }
 
     static AnimalMix ReadMix(TableEntry e, string animalsField, string countsField, Dictionary<string, AnimalDefinition> animals, bool requireThree)

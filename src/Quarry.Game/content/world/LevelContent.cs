@@ -19,6 +19,12 @@ public sealed class LevelContent : Component
     public SceneObject? Jeeb_obj;
     public SceneObject? secondwave;
     public SceneObject? captive;
+    /// <summary>The deer (tagged "Deer") the level's predators head for.</summary>
+    public SceneObject? bait;
     public SceneObject props = null!;
+    /// <summary>The placed pickups, each named after its kind.</summary>
+    public List<SceneObject> pickups = new();
+    /// <summary>The jeep's route stops in order; a stop asking for kills holds a checkpoint.</summary>
+    public List<SceneObject> routeStops = new();
     public List<PropObstacle> obstacles = new();
 }

@@ -48,6 +48,9 @@ public sealed class WorldBuilder
         content.Total_TargetCount = definition.mix.total;
         if (definition.secondWave is { } wave) content.secondwave = SecondWave(root, definition, wave, ground);
         if (definition.jeep) content.Jeeb_obj = Place(root, VehicleModels.Jeep(), definition.start, ground, "Jeep");
+        if (definition.jeep) PlaceRoute(root, definition, ground, content.routeStops);
+        PlacePickups(root, definition, ground, content.pickups);
+        if (definition.bait is { } bait) content.bait = Place(root, _animals.Template("DeerBait").Instantiate(), bait, ground, "Bait");
         if (definition.captive is { } captive) content.captive = Place(root, _animals.Template("Captive").Instantiate(), captive, ground, "Captive");
 
         AddAtmosphere(root, definition.look, definition.sky, definition.weather);
@@ -268,6 +271,48 @@ public sealed class WorldBuilder
             }
         group.SetActive(false);
         return group;
+    }
+
+    static void PlacePickups(SceneObject root, LevelDefinition definition, TerrainHeights ground, List<SceneObject> into)
+    {
+        if (definition.pickups.Length == 0) return;
+        var parent = new SceneObject("Pickups", root.transform);
+        foreach (var p in definition.pickups) into.Add(Place(parent, PickupModel(p.kind), p.at, ground, p.kind));
+    }
+
+    public static SceneObject PickupModel(string kind) => kind switch
+    {
+        PickupKinds.Coin => VehicleModels.Coin(),
+        PickupKinds.Grenade => VehicleModels.GrenadePickup(),
+        PickupKinds.MachineGun or PickupKinds.SniperGun or PickupKinds.MP5 => VehicleModels.GunPickup(),
+        _ => VehicleModels.Food(kind, FoodColour(kind)),
+    };
+
+    static Color FoodColour(string kind) => kind switch
+    {
+        "Cake" => Palette.Hex("#E8A0B8"),
+        "Donuts" => Palette.Hex("#C8843C"),
+        "Burger" => Palette.Hex("#9A5A2A"),
+        "Candy" => Palette.Hex("#E84A8A"),
+        "Pastri" => Palette.Hex("#E8C878"),
+        "iceCream" => Palette.Hex("#F4E8D0"),
+        _ => Palette.Hex("#7AC8E8"),
+    };
+
+    /// <summary>The route's stops on the ground, each facing the next one.</summary>
+    static void PlaceRoute(SceneObject root, LevelDefinition definition, TerrainHeights ground, List<SceneObject> into)
+    {
+        if (definition.route.Length == 0) return;
+        var parent = new SceneObject("JeepRoute", root.transform);
+        float px = definition.start.x, pz = definition.start.z;
+        for (int i = 0; i < definition.route.Length; i++)
+        {
+            var stop = definition.route[i];
+            float yaw = MathF.Atan2(stop.x - px, stop.z - pz) * Angles.Rad2Deg;
+            into.Add(Place(parent, new SceneObject(), new GroundPoint(stop.x, stop.z, yaw), ground, $"Stop {i}"));
+            px = stop.x;
+            pz = stop.z;
+        }
     }
 
     static SceneObject Place(SceneObject parent, SceneObject thing, GroundPoint at, TerrainHeights ground, string? name)

@@ -64,6 +64,7 @@ public static class HuntScene
         BuildLooks(dataTaker, world.transform);
         BuildSounds(dataTaker, world.transform);
         PickupEffects.Fill(dataTaker, world.transform);
+        HuntCoins.Build(world.transform, dataTaker, player.root.transform);
 
         var hud = new SceneObject(HuntHud.CanvasName);
         var ui = hud.AddComponent<HandlerUi>();

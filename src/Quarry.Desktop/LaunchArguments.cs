@@ -17,6 +17,7 @@ public sealed record LaunchArguments
     public bool autoplay { get; init; }
     public bool exitOnResult { get; init; }
     public int timeLimitSeconds { get; init; }
+    public bool noIntro { get; init; }
     public bool help { get; init; }
 
     public bool takesScreenshot => screenshotPath != null;
@@ -39,6 +40,7 @@ public sealed record LaunchArguments
           --exit-on-result     quit once the level is won or lost
           --time-limit SECONDS for tests: every hunt's clock starts at SECONDS (1-86400), so a
                                hunt left alone is lost quickly
+          --no-intro           hunts open on the objective panel, without the level's intro
           --help               print this text and exit
 
         Keys: F11 fullscreen, Esc releases the mouse.
@@ -73,6 +75,7 @@ public sealed record LaunchArguments
                 case "--offline": result = result with { offline = true }; break;
                 case "--autoplay": result = result with { autoplay = true }; break;
                 case "--exit-on-result": result = result with { exitOnResult = true }; break;
+                case "--no-intro": result = result with { noIntro = true }; break;
                 case "--data-dir": result = result with { dataDirectory = Value(args, ref i) }; break;
                 case "--screenshot": result = result with { screenshotPath = Value(args, ref i) }; break;
                 case "--scene": result = result with { scene = Value(args, ref i) }; break;

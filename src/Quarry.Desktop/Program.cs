@@ -79,6 +79,7 @@ public static class Program
         LaunchOptions.exitOnResult = arguments.exitOnResult;
         LaunchOptions.noAds = arguments.noAds;
         LaunchOptions.timeLimitSeconds = arguments.timeLimitSeconds;
+        LaunchOptions.noIntro = arguments.noIntro;
         GameBoot.Install();
         CheckLevel(arguments);
         if (arguments.takesScreenshot) ScreenshotPath.Check(arguments.screenshotPath!);

@@ -10,6 +10,8 @@ internal static class HuntState
         DataTaker.ResetStatics();
         MissionHandler.ResetStatics();
         TypingText.ResetStatics();
+        HuntingLvlCutScene.ResetStatics();
+        CutsceneController.ResetStatics();
         Timer.ResetStatics();
         FrenzyLevel.ResetStatics();
         HuntRandom.ResetStatics();

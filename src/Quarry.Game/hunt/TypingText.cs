@@ -62,9 +62,12 @@ public sealed class TypingText : Behaviour
         var names = mode == 0 ? Objective_str : Objective_str1;
         int target = lvl >= 0 && lvl < targets.Count ? targets[lvl] : 0;
         string animal = lvl >= 0 && lvl < names.Count ? names[lvl] : "";
-        string seconds = levels.LevelTime().ToString(CultureInfo.InvariantCulture);
-        return "Kill  " + target.ToString(CultureInfo.InvariantCulture) + " " + animal + " " + seconds + " Seconds";
+        return ObjectiveText(target, animal, levels.LevelTime());
     }
+
+    /// <summary>"Kill  N animals T Seconds": the objective of a kill target, the animals' name and the time limit.</summary>
+    public static string ObjectiveText(int target, string animal, float seconds) =>
+        "Kill  " + target.ToString(CultureInfo.InvariantCulture) + " " + animal + " " + seconds.ToString(CultureInfo.InvariantCulture) + " Seconds";
 
     IEnumerable<Wait> Type()
     {

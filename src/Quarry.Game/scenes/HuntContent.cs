@@ -38,7 +38,7 @@ public static class HuntContent
             names[m] = tables.Objectives(m);
             prefixes[m] = tables.modes[m].pathPrefix;
         }
-        return HuntSceneData.Validated(kills, times, names, prefixes);
+        return HuntSceneData.Validated(kills, times, names, prefixes) with { cutscenesPath = IntroTemplates.Path };
     }
 
     /// <summary>Whether a level's content carries the frenzy component: the levels whose second wave the frenzy rules bring.</summary>

@@ -86,6 +86,35 @@ public static class HuntScene
         HuntHud.Build(ui, timer, levels, typing);
         player.health.HealthBar = ui.Health;
         HuntAimAids.Build(player, ui, levels);
+        ui.BlackScreen = HuntStartFade.Build(hud.transform);
+        if (data.cutscenesPath != null && !LaunchOptions.noIntro) BuildIntro(data, mode, player, hud, typing);
+    }
+
+    /// <summary>
+    /// The level's intro stands between the scene opening and the hunt: the player and the HUD
+    /// wait switched off, and the objective panel's typewriter gives way to the intro's own.
+    /// </summary>
+    static void BuildIntro(HuntSceneData data, int mode, HuntPlayer.Parts parts, SceneObject hud, TypingText typing)
+    {
+        var player = parts.root;
+        var intro = new SceneObject("CutScene");
+        var cut = intro.AddComponent<HuntingLvlCutScene>();
+        cut.CutscenesLevelsPath = data.cutscenesPath!;
+        cut.main_Parent = intro;
+        cut.mainPlayer = player;
+        cut.Fps_Player_cam = parts.viewCamera;
+        cut.True_objects.Add(player);
+        cut.True_objects.Add(parts.rig.overlay);
+        cut.True_objects.Add(hud);
+        if (HuntRules.IsMode(mode))
+        {
+            var names = data.objectives[mode];
+            for (int lvl = 0; lvl < data.killTargets[mode].Length; lvl++)
+                cut.Objective.Add(TypingText.ObjectiveText(data.killTargets[mode][lvl], names[lvl], data.timeLimits[mode][lvl]));
+        }
+        IntroOverlay.Build(cut, intro.transform);
+        typing.enabled = false;
+        for (int i = 0; i < cut.True_objects.Count; i++) cut.True_objects[i]!.SetActive(false);
     }
 
     static void FillLevelTables(LevelsHandler levels, HuntSceneData data, int mode)

@@ -6,6 +6,9 @@ namespace Quarry.Game;
 /// </summary>
 public sealed record HuntSceneData(int[][] killTargets, float[][] timeLimits, string[][] objectives, string[] contentPrefixes)
 {
+    /// <summary>The resource prefix of the level intros; none means the hunt opens on the objective panel.</summary>
+    public string? cutscenesPath { get; init; }
+
     public static HuntSceneData Validated(int[][] killTargets, float[][] timeLimits, string[][] objectives, string[] contentPrefixes)
     {
         var data = new HuntSceneData(killTargets, timeLimits, objectives, contentPrefixes);

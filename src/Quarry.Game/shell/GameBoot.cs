@@ -19,6 +19,7 @@ public static class GameBoot
         GameSettings.Apply();
         ContentShowroomScene.Register();
         HuntContent.Install(Content.GameContent.Default);
+        IntroTemplates.Register();
         HuntScene.Register(HuntContent.SceneData(Content.GameContent.Default.tables));
         HuntScene.ApplyLaunchOptions();
     }

@@ -26,6 +26,8 @@ public static class LaunchOptions
 
     /// <summary>`--time-limit`: every hunt's clock starts at this many seconds instead of the level's limit (0: the level's own).</summary>
     public static int timeLimitSeconds { get; set; }
+    /// <summary>`--no-intro`: hunts open on the objective panel instead of the level's intro.</summary>
+    public static bool noIntro { get; set; }
 
     /// <summary>The process exit code a decided level asks for under `--exit-on-result` (0 won, 3 lost).</summary>
     public static int resultExitCode { get; set; }
@@ -41,6 +43,7 @@ public static class LaunchOptions
         exitOnResult = false;
         noAds = false;
         timeLimitSeconds = 0;
+        noIntro = false;
         resultExitCode = 0;
     }
 }

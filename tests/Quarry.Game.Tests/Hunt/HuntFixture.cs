@@ -54,20 +54,29 @@ internal static class HuntFixture
     public static TestWorld World(HuntSceneData? data = null, Func<int, int, Template>? content = null) =>
         new(Installer(data ?? Data(), content));
 
-    /// <summary>Opens the hunt of a mode and level as the menus leave it, tutorial already seen.</summary>
-    public static void Open(TestWorld world, int mode, int level)
+    /// <summary>
+    /// Opens the hunt of a mode and level as the menus leave it, tutorial already seen. A hunt
+    /// that opens on the level's intro has it skipped with Enter, as a player would: the hunt
+    /// then runs at once. True when there was an intro to skip.
+    /// </summary>
+    public static bool Open(TestWorld world, int mode, int level)
     {
         Prefs.SetInt(PrefKeys.SelectedMode, mode);
         Prefs.SetInt(PrefKeys.Tutorial, 1);
         EnvSelect.Curr_Mode = mode;
         Global_Scripts.CurrLevelIndex = level;
         world.LoadScene(HuntScene.Name);
+        if (HuntingLvlCutScene.instance is not { huntStarted: false }) return false;
+        world.PressKey(Key.Enter);
+        world.Step();
+        Assert.True(Global_Scripts.GameStarted, "the intro did not give way to the hunt");
+        return true;
     }
 
-    /// <summary>Opens the hunt, waits for the objective and confirms it: the hunt is running.</summary>
+    /// <summary>Opens the hunt, waits for the objective and confirms it (or skips the intro): the hunt is running.</summary>
     public static void Play(TestWorld world, int mode, int level)
     {
-        Open(world, mode, level);
+        if (Open(world, mode, level)) return;
         Assert.True(world.RunUntil(() => TypingText.instance is { finished: true }, 10f), "the objective was never typed out");
         Confirm(world);
     }

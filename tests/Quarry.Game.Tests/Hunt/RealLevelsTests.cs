@@ -24,8 +24,8 @@ public sealed class RealLevelsTests
     {
         using var world = new TestWorld(GameBoot.Install);
         var definition = GameTables.Default.Level(mode, level)!;
-        HuntFixture.Open(world, mode, level);
-        Assert.True(world.RunUntil(() => TypingText.instance is { finished: true }, 10f), "the objective was never typed out");
+        Assert.True(HuntFixture.Open(world, mode, level), "the level opened without its intro");
+        Assert.NotNull(LevelsHandler.instance!.loadedContent);
 
         var animals = HuntFixture.Animals();
         Assert.Equal(definition.mix.total, animals.Count);

@@ -86,6 +86,13 @@ public sealed class WorldBuilder
     }
 
     /// <summary>
+    /// A level's own ground (terrain, water and props) under another root, made from the same
+    /// inputs as the level's, so it shares the level's meshes: a view of the level before it is built.
+    /// </summary>
+    public TerrainHeights BuildLevelGround(SceneObject root, LevelDefinition definition) =>
+        BuildGround(root, definition.look, definition.seed, TerrainShapeOf(definition), definition.water, KeepClear(definition), new List<PropObstacle>(), out _);
+
+    /// <summary>
     /// The ground of a look under <paramref name="root"/>: terrain chunks, the lake, and the
     /// props group ("Props 0" for forest and snow, "Props 1" for desert) kept clear of the given
     /// points. Used for levels and for showing the looks.

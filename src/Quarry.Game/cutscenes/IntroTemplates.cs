@@ -1,0 +1,24 @@
+using Quarry.Engine;
+
+namespace Quarry.Game;
+
+/// <summary>
+/// The intro templates as resources: "AlphaCut" (level index 1) and "Cut" + index for every
+/// other level, under one folder prefix. A template builds the intro of the mode being played
+/// when it is instantiated, since the same level index opens every mode.
+/// </summary>
+public static class IntroTemplates
+{
+    public const string Path = "Cutscenes/";
+    public const int HighestLevel = 30;
+
+    public static void Register(string prefix = Path)
+    {
+        Add(prefix, IntroRules.AlphaCutName, 1);
+        for (int lvl = 0; lvl <= HighestLevel; lvl++)
+            if (lvl != 1) Add(prefix, "Cut" + lvl, lvl);
+    }
+
+    static void Add(string prefix, string name, int lvl) =>
+        Resources.RegisterLazy(prefix + name, () => new Template(name, () => IntroScene.Build(name, EnvSelect.Curr_Mode, lvl)));
+}

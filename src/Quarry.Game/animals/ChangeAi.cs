@@ -41,6 +41,13 @@ public sealed class ChangeAi : Behaviour
     {
         if (AggrasiveModel == null || replacement != null) return;
         replacement = AggrasiveModel.Instantiate(transform.position, transform.rotation);
+        // The aggressive animal walks the same ground and keeps the same home.
+        var mind = replacement.GetComponent<WildAnimal>();
+        if (mind != null && animalAI != null)
+        {
+            mind.groundHeight = animalAI.groundHeight;
+            mind.SetHome(animalAI.home);
+        }
         SceneObject.Destroy(gameObject);
     }
 }

@@ -16,6 +16,8 @@ public sealed class DamageCharacter : Behaviour
     public float currentHealth;
     /// <summary>The gauge's fill; its parent is the gauge object shown on a hit.</summary>
     public Image? HealthBar;
+    /// <summary>The gauge object shown on a hit; the fill's parent when not set.</summary>
+    public SceneObject? Gauge;
     public Template? DeathObject;
     public AudioClip? hitsound, deadSound;
     public AudioSource? audioSource;
@@ -95,5 +97,5 @@ public sealed class DamageCharacter : Behaviour
         if (HealthBar != null && TotalHealth > 0f) HealthBar.fillAmount = MathX.Clamp01(currentHealth / TotalHealth);
     }
 
-    void ShowGauge(bool shown) => HealthBar?.transform.parent?.gameObject.SetActive(shown);
+    void ShowGauge(bool shown) => (Gauge ?? HealthBar?.transform.parent?.gameObject)?.SetActive(shown);
 }

@@ -85,6 +85,7 @@ public static class HuntScene
         if (mode != 0 && HuntRules.IsMode(mode)) typing.Objective_str1.AddRange(data.objectives[mode]);
         HuntHud.Build(ui, timer, levels, typing);
         player.health.HealthBar = ui.Health;
+        player.health.Gauge = ui.HealthBar;
         HuntAimAids.Build(player, ui, levels);
         ui.BlackScreen = HuntStartFade.Build(hud.transform);
         if (data.cutscenesPath != null && !LaunchOptions.noIntro) BuildIntro(data, mode, player, hud, typing);

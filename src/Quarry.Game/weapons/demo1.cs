@@ -22,13 +22,14 @@ public sealed class demo1 : Behaviour
     /// <summary>The label as last drawn.</summary>
     public string ammunitionLabel => label;
 
-    bool clickTaken;
+    Vector2? click;
+
+    /// <summary>The frame's input is read during the frame; the overlay pass that follows answers it.</summary>
+    protected override void Frame() => click = Input.GetMouseButtonDown(0) ? Input.mousePosition : null;
 
     protected override void DrawOverlay(Overlay overlay)
     {
         if (Reaper == null) return;
-        // A click presses one button: the light button drawn again in its new state must not take it too.
-        clickTaken = false;
         if (!Reaper.IsFocusEnabled())
         {
             if (Button(overlay, FocusAt, EnableFocusImg, "LIGHT ON")) Reaper.EnableFocus();
@@ -61,9 +62,10 @@ public sealed class demo1 : Behaviour
     {
         overlay.Box(at, ButtonSize, image);
         overlay.Label(at + new Vector2(12f, 26f), text, 20f);
-        if (clickTaken || !Input.GetMouseButtonDown(0)) return false;
-        var p = Input.mousePosition;
-        clickTaken = p.X >= at.X && p.X <= at.X + ButtonSize.X && p.Y >= at.Y && p.Y <= at.Y + ButtonSize.Y;
-        return clickTaken;
+        // A click presses one button: the light button drawn again in its new state must not take it too.
+        if (click is not Vector2 p) return false;
+        if (p.X < at.X || p.X > at.X + ButtonSize.X || p.Y < at.Y || p.Y > at.Y + ButtonSize.Y) return false;
+        click = null;
+        return true;
     }
 }

@@ -3,17 +3,25 @@ using System.Numerics;
 namespace Quarry.Engine;
 
 /// <summary>
-/// Mixes every live source into interleaved stereo, relative to the active listener. The
-/// desktop's audio backend pulls buffers with <see cref="Mix"/>; headless, with no backend
-/// attached, the play heads advance by each frame's real time so sounds still end on time.
-/// Call it from the main thread between frames: sources are not locked.
+/// Mixes every live source into interleaved stereo, relative to the active listener: each source
+/// into its bus, the buses at their levels into the master, the environment's tail from the
+/// buses' sends, then the master's soft limiter. The desktop's audio backend pulls buffers with
+/// <see cref="Mix"/>; headless, with no backend attached, the play heads advance by each frame's
+/// real time so sounds still end on time. Call it from the main thread between frames: sources
+/// are not locked.
 /// </summary>
-public static class AudioMixer
+public static partial class AudioMixer
 {
     public const int DefaultSampleRate = 48000;
+    /// <summary>Metres a second: a blast 300 m away is heard about 0.9 s after its flash.</summary>
+    public const float SpeedOfSound = 343f;
+    const int MaxChunkFrames = 4096;
 
     static readonly List<AudioSource> sources = new();
     static readonly List<AudioListener> listeners = new();
+    static readonly float[] sendBuffer = new float[MaxChunkFrames * 2];
+    static readonly SoftLimiter limiter = new(DefaultSampleRate);
+    static readonly ReverbProcessor reverb = new();
 
     public static int sampleRate { get; private set; } = DefaultSampleRate;
 
@@ -23,10 +31,19 @@ public static class AudioMixer
     public static AudioListener? activeListener => listeners.Count == 0 ? null : listeners[^1];
     public static IReadOnlyList<AudioSource> liveSources => sources;
 
+    /// <summary>The tail of the place the listener is in; <see cref="AudioReverb.None"/> for a dry mix.</summary>
+    public static AudioReverb environment
+    {
+        get => reverb.preset;
+        set => reverb.Set(value, sampleRate);
+    }
+
     public static void AttachHost(int outputSampleRate)
     {
         if (outputSampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(outputSampleRate), outputSampleRate, "The output sample rate must be above 0.");
         sampleRate = outputSampleRate;
+        limiter.SetRate(outputSampleRate);
+        reverb.Set(reverb.preset, outputSampleRate);
         hostAttached = true;
     }
 
@@ -34,14 +51,23 @@ public static class AudioMixer
 
     /// <summary>
     /// Writes the next <c>stereoOut.Length / 2</c> frames of sound (left, right, left ...) and
-    /// moves the play heads on. Loud moments are clipped to -1..1 so a backend converting to
-    /// integers never wraps around.
+    /// moves the play heads on. The master's limiter keeps every sample inside -1..1 so a
+    /// backend converting to integers never wraps around.
     /// </summary>
     public static void Mix(Span<float> stereoOut)
     {
         stereoOut.Clear();
-        int frames = stereoOut.Length / 2;
-        if (frames == 0) return;
+        int length = stereoOut.Length / 2 * 2;
+        for (int at = 0; at < length; at += MaxChunkFrames * 2)
+            MixChunk(stereoOut.Slice(at, Math.Min(MaxChunkFrames * 2, length - at)));
+    }
+
+    static void MixChunk(Span<float> output)
+    {
+        int frames = output.Length / 2;
+        for (int b = 0; b < BusCount; b++) busBuffers[b].AsSpan(0, output.Length).Clear();
+        var send = sendBuffer.AsSpan(0, output.Length);
+        send.Clear();
         var listener = activeListener;
         bool audible = listener != null && !listener.isDestroyed;
         Vector3 listenerPosition = audible ? listener!.transform.position : default;
@@ -50,21 +76,36 @@ public static class AudioMixer
         {
             var source = sources[s];
             if (AudioListener.pause && !source.ignoreListenerPause) continue;
-            float left = 0f, right = 0f;
-            if (audible && !source.mute) Gains(source, listenerPosition, listenerRight, out left, out right);
-            float step = source.pitch / sampleRate;
+            int bus = source.bus;
+            float left = 0f, right = 0f, absorb = 1f, distance = 0f;
+            if (audible && !source.mute)
+            {
+                Gains(source, listenerPosition, listenerRight, out left, out right);
+                distance = PlacedDistance(source, listenerPosition);
+                absorb = AirAbsorption(distance, sampleRate);
+            }
+            float busGain = busMuted[bus] ? 0f : busLinear[bus];
+            float sendGain = busSend[bus] * busGain * (1f + MathF.Min(distance, 200f) / 100f);
+            var target = busBuffers[bus].AsSpan(0, output.Length);
             if (source.hasMain && !source.paused)
-                source.hasMain = Render(ref source.main, source.loop, step, left, right, stereoOut, frames);
+            {
+                double step = Step(source, source.main);
+                source.hasMain = VoiceRenderer.Render(ref source.main, source.loop, step, left, right, absorb, sendGain, target, send, frames);
+            }
             var shots = source.oneShots;
             for (int i = shots.Count - 1; i >= 0; i--)
             {
                 var voice = shots[i];
-                bool alive = source.paused || Render(ref voice, false, step, left, right, stereoOut, frames);
+                float scale = voice.volumeScale;
+                bool alive = source.paused || VoiceRenderer.Render(ref voice, false, Step(source, voice), left * scale, right * scale, absorb, sendGain, target, send, frames);
                 if (alive) shots[i] = voice;
                 else shots.RemoveAt(i);
             }
         }
-        for (int i = 0; i < stereoOut.Length; i++) stereoOut[i] = Math.Clamp(stereoOut[i], -1f, 1f);
+        SumBuses(output);
+        reverb.Process(send, output);
+        limiter.Process(output);
+        masterPeak = MathF.Max(masterPeak, Peak(output));
     }
 
     /// <summary>Moves the play heads on by <paramref name="seconds"/> without making sound.</summary>
@@ -76,13 +117,12 @@ public static class AudioMixer
         {
             var source = sources[s];
             if (AudioListener.pause && !source.ignoreListenerPause || source.paused) continue;
-            double advance = outputFrames * source.pitch / sampleRate;
-            if (source.hasMain) source.hasMain = Skip(ref source.main, source.loop, advance);
+            if (source.hasMain) source.hasMain = VoiceRenderer.Skip(ref source.main, source.loop, outputFrames, Step(source, source.main));
             var shots = source.oneShots;
             for (int i = shots.Count - 1; i >= 0; i--)
             {
                 var voice = shots[i];
-                if (Skip(ref voice, false, advance)) shots[i] = voice;
+                if (VoiceRenderer.Skip(ref voice, false, outputFrames, Step(source, voice))) shots[i] = voice;
                 else shots.RemoveAt(i);
             }
         }
@@ -109,6 +149,32 @@ public static class AudioMixer
         right = volume * ((1f - blend) * flatRight + blend * placedRight);
     }
 
+    /// <summary>
+    /// The one-pole coefficient for the air over <paramref name="metres"/>: open above 18 kHz
+    /// close by, a cut-off near 3.3 kHz at 300 m and 1.1 kHz at a kilometre.
+    /// </summary>
+    public static float AirAbsorption(float metres, int rate)
+    {
+        float cutoff = 20000f / (1f + MathF.Max(0f, metres) / 60f);
+        if (cutoff >= 18000f) return 1f;
+        return 1f - MathF.Exp(-MathF.Tau * cutoff / rate);
+    }
+
+    /// <summary>Frames a sound started now waits before it reaches the listener.</summary>
+    internal static int ArrivalDelayFrames(AudioSource source)
+    {
+        var listener = activeListener;
+        if (listener == null || listener.isDestroyed || source.spatialBlend <= 0f) return 0;
+        float metres = PlacedDistance(source, listener.transform.position);
+        return (int)(metres / SpeedOfSound * sampleRate);
+    }
+
+    static float PlacedDistance(AudioSource source, Vector3 listenerPosition) =>
+        source.spatialBlend <= 0f ? 0f : Vector3.Distance(source.worldPosition, listenerPosition) * source.spatialBlend;
+
+    static double Step(AudioSource source, in Voice voice) =>
+        (double)source.pitch * voice.pitchScale * voice.clip.frequency / sampleRate;
+
     static float Rolloff(AudioSource source, float distance)
     {
         float min = source.minDistance, max = source.maxDistance;
@@ -116,58 +182,6 @@ public static class AudioMixer
         if (source.rolloffMode == AudioRolloffMode.Linear)
             return distance >= max ? 0f : 1f - (distance - min) / (max - min);
         return min / MathF.Min(distance, max);
-    }
-
-    /// <summary>Adds one voice into the buffer; false when it has ended.</summary>
-    static bool Render(ref Voice voice, bool loop, float stepPerRate, float left, float right, Span<float> output, int frames)
-    {
-        var clip = voice.clip;
-        var data = clip.data;
-        int length = clip.samples;
-        if (length == 0) return loop;
-        double step = (double)stepPerRate * clip.frequency;
-        float gainLeft = left * voice.volumeScale, gainRight = right * voice.volumeScale;
-        bool stereo = clip.channels == 2;
-        double position = voice.position;
-        for (int f = 0; f < frames; f++)
-        {
-            if (position >= length)
-            {
-                if (!loop) { voice.position = length; return false; }
-                position %= length;
-            }
-            int i = (int)position;
-            float frac = (float)(position - i);
-            int j = i + 1;
-            if (j >= length) j = loop ? 0 : i;
-            float sampleLeft, sampleRight;
-            if (stereo)
-            {
-                sampleLeft = data[2 * i] + (data[2 * j] - data[2 * i]) * frac;
-                sampleRight = data[2 * i + 1] + (data[2 * j + 1] - data[2 * i + 1]) * frac;
-            }
-            else
-            {
-                sampleLeft = sampleRight = data[i] + (data[j] - data[i]) * frac;
-            }
-            output[2 * f] += sampleLeft * gainLeft;
-            output[2 * f + 1] += sampleRight * gainRight;
-            position += step;
-        }
-        if (position >= length && !loop) { voice.position = length; return false; }
-        voice.position = loop && position >= length ? position % length : position;
-        return true;
-    }
-
-    static bool Skip(ref Voice voice, bool loop, double seconds)
-    {
-        var clip = voice.clip;
-        int length = clip.samples;
-        double position = voice.position + seconds * clip.frequency;
-        if (position < length) { voice.position = position; return true; }
-        if (!loop || length == 0) { voice.position = length; return loop; }
-        voice.position = position % length;
-        return true;
     }
 
     internal static void AddSource(AudioSource s) { if (!sources.Contains(s)) sources.Add(s); }
@@ -189,6 +203,11 @@ public static class AudioMixer
         listeners.Clear();
         hostAttached = false;
         sampleRate = DefaultSampleRate;
+        limiter.SetRate(DefaultSampleRate);
+        limiter.Reset();
+        reverb.Set(AudioReverb.None, DefaultSampleRate);
+        reverb.Clear();
+        ResetBuses();
         AudioListener.ResetStatics();
     }
 }

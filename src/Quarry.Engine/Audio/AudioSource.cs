@@ -18,6 +18,7 @@ public sealed class AudioSource : Behaviour
     public bool ignoreListenerVolume;
     public AudioRolloffMode rolloffMode;
 
+    int _bus;
     float _volume = 1f;
     float _pitch = 1f;
     float _spatialBlend;
@@ -29,6 +30,17 @@ public sealed class AudioSource : Behaviour
     internal bool paused;
     internal readonly List<Voice> oneShots = new();
     bool _reportedDisabled;
+
+    /// <summary>The mixer bus this source plays into, 0 to <see cref="AudioMixer.BusCount"/> - 1.</summary>
+    public int bus
+    {
+        get => _bus;
+        set
+        {
+            if ((uint)value >= AudioMixer.BusCount) throw new ArgumentOutOfRangeException(nameof(bus), value, $"Audio source '{gameObject.name}': there are {AudioMixer.BusCount} buses, 0 to {AudioMixer.BusCount - 1}.");
+            _bus = value;
+        }
+    }
 
     public float volume { get => _volume; set => _volume = Clamp(value, 0f, 1f); }
     /// <summary>Playback rate, 0 to 3; it changes the pitch with the speed.</summary>
@@ -76,14 +88,20 @@ public sealed class AudioSource : Behaviour
     {
         if (!CanPlay("Play")) return;
         if (clip == null) return;
-        main = new Voice { clip = clip, position = pendingStart, volumeScale = 1f };
+        main = new Voice { clip = clip, position = pendingStart, volumeScale = 1f, pitchScale = 1f, delayFrames = AudioMixer.ArrivalDelayFrames(this) };
         pendingStart = 0;
         hasMain = true;
         paused = false;
     }
 
-    /// <summary>Plays the clip once over whatever is playing, at volume × <paramref name="volumeScale"/>.</summary>
-    public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
+    /// <summary>
+    /// Plays the clip once over whatever is playing, at volume × <paramref name="volumeScale"/>;
+    /// a placed source's one-shot reaches the listener after the time sound takes to travel.
+    /// </summary>
+    public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f) => PlayOneShot(oneShot, volumeScale, 1f);
+
+    /// <summary>A one-shot at its own pitch too (× <paramref name="pitchScale"/>, 0.25 to 4), so repeats of one clip differ.</summary>
+    public void PlayOneShot(AudioClip? oneShot, float volumeScale, float pitchScale)
     {
         if (!CanPlay("PlayOneShot")) return;
         if (oneShot == null)
@@ -91,7 +109,14 @@ public sealed class AudioSource : Behaviour
             Log.Warn($"PlayOneShot on '{gameObject.name}' was given no clip.");
             return;
         }
-        oneShots.Add(new Voice { clip = oneShot, volumeScale = MathF.Max(0f, volumeScale) });
+        float pitchFactor = float.IsFinite(pitchScale) ? Math.Clamp(pitchScale, 0.25f, 4f) : 1f;
+        oneShots.Add(new Voice
+        {
+            clip = oneShot,
+            volumeScale = float.IsFinite(volumeScale) ? MathF.Max(0f, volumeScale) : 0f,
+            pitchScale = pitchFactor,
+            delayFrames = AudioMixer.ArrivalDelayFrames(this),
+        });
     }
 
     /// <summary>Stops the main sound and the one-shots; the next Play starts from the beginning.</summary>

@@ -166,6 +166,7 @@ public sealed class MenuGo : Behaviour
         MusicOffButton?.SetActive(!on);
         MusicOnButton?.SetActive(on);
         if (BGMusic != null) BGMusic.volume = on ? 1f : 0f;
+        SoundMix.ApplySettings();
     }
 
     void ApplySound(bool on)
@@ -174,6 +175,7 @@ public sealed class MenuGo : Behaviour
         SoundOnButton?.SetActive(on);
         for (int i = 0; i < Sounds.Count; i++)
             if (Sounds[i] != null) Sounds[i].volume = on ? 1f : 0f;
+        SoundMix.ApplySettings();
     }
 
     void Click() => btnClick?.GetComponent<AudioSource>()?.Play();

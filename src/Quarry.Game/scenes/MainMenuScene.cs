@@ -19,6 +19,7 @@ public static class MainMenuScene
         music.clip = Sounds.MusicClip;
         music.loop = true;
         music.playOnAwake = false;
+        music.bus = SoundBus.Music;
 
         var canvas = MenuUi.Canvas("MainMenu");
         var controller = new SceneObject("MenuGo");

@@ -71,6 +71,8 @@ public sealed class PlayerRig
         camera.nearClipPlane = 0.1f;
         camera.farClipPlane = 180f;
         camera.cullingMask = ~(1 << WeaponLayer);
+        // The player's ears ride with the eyes, so shots, calls and steps are placed around the view.
+        cameraObject.AddComponent<AudioListener>();
         var cameraControl = cameraObject.AddComponent<CameraControl>();
         cameraControl.playerObj = root;
         cameraControl.mainCamera = camera;
@@ -182,10 +184,17 @@ public sealed class PlayerRig
     {
         var feedback = root.AddComponent<WeaponFeedback>();
         feedback.guns.AddRange(guns);
+        var table = Content.GameContent.Default.tables.guns;
+        for (int i = 0; i < guns.Count; i++) feedback.classes.Add(i < table.Count ? table[i].gunClass : Content.GunClass.Rifle);
         var voice = root.AddComponent<AudioSource>();
         voice.playOnAwake = false;
         voice.spatialBlend = 0f;
+        voice.bus = SoundBus.Foley;
         feedback.voice = voice;
+        var shots = new SceneObject("ShotVoice", root.transform).AddComponent<AudioSource>();
+        shots.playOnAwake = false;
+        shots.bus = SoundBus.Weapons;
+        feedback.shotSource = shots;
         feedback.hitMarker = hitMarker;
         feedback.dust = Burst("ShotDust", new Color(0.55f, 0.5f, 0.4f), 0.09f);
         feedback.blood = Burst("ShotBlood", new Color(0.5f, 0.03f, 0.02f), 0.06f);

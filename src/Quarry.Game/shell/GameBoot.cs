@@ -8,6 +8,7 @@ public static class GameBoot
     public static void Install()
     {
         GameState.Reset();
+        SceneAudio.Install();
         ShowroomScene.Register();
         Content.GameContent.Install();
         MainMenuScene.Register();
@@ -17,6 +18,7 @@ public static class GameBoot
         MenuPreviews.Register();
         SceneLoadProbe.Register();
         GameSettings.Apply();
+        SoundMix.Apply();
         ContentShowroomScene.Register();
         HuntContent.Install(Content.GameContent.Default);
         IntroTemplates.Register();

@@ -35,5 +35,6 @@ public static class GameState
         Spinner.ResetStatics();
         DailyReward.ResetStatics();
         CoinEnabler.ResetStatics();
+        GameSounds.ResetStatics();
     }
 }

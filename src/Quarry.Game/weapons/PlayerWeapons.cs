@@ -96,6 +96,7 @@ public sealed class PlayerWeapons : Behaviour
             aSource = playerObj.AddComponent<AudioSource>();
             aSource.spatialBlend = 0f;
             aSource.playOnAwake = false;
+            aSource.bus = SoundBus.Foley;
         }
         for (int i = 0; i < weaponOrder.Count; i++)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 using Quarry.Kits.BulletCamera;
+using Quarry.Game.Content;
 using Quarry.Kits.FirstPerson;
 
 namespace Quarry.Game;
@@ -15,12 +16,17 @@ public sealed class WeaponFeedback : Behaviour
     public const float HitMarkerSeconds = 0.3f;
 
     public List<WeaponBehavior> guns = new();
+    /// <summary>The class of each gun in <see cref="guns"/>: each class has its own report.</summary>
+    public List<GunClass> classes = new();
     public AudioSource? voice;
+    /// <summary>The shots' own source, on the weapons bus.</summary>
+    public AudioSource? shotSource;
     public SceneObject? hitMarker;
     public ParticleBurst? dust, blood, blast;
 
     public int hitsMarked { get; private set; }
     float markerUntil = float.NegativeInfinity;
+    int shotsFired;
 
     protected override void Started()
     {
@@ -54,11 +60,12 @@ public sealed class WeaponFeedback : Behaviour
 
     void Fired(WeaponBehavior gun, ShotImpact? impact)
     {
-        Play(WeaponSounds.Shot);
+        PlayShot(gun);
         if (!gun.semiAuto && gun.bulletsLeft > 0) Invoke(nameof(WorkBolt), 0.45f);
         if (impact is not ShotImpact hit) return;
         bool flesh = hit.collider.gameObject.GetComponent<HitReceiver>() != null;
         var burst = flesh ? blood : dust;
+        if (!flesh) GameSounds.PlayAt("Impact Ground", hit.point, SoundBus.Foley, 0.8f, 300f);
         if (burst != null)
         {
             burst.transform.SetPositionAndRotation(hit.point, MathX.LookRotation(hit.normal == Vector3.Zero ? -hit.direction : hit.normal));
@@ -72,7 +79,7 @@ public sealed class WeaponFeedback : Behaviour
 
     void Blast(Explosive blast)
     {
-        Play(WeaponSounds.Blast);
+        GameSounds.PlayAt("Grenade Blast", blast.transform.position, SoundBus.Weapons, 1f, 900f);
         if (this.blast == null) return;
         this.blast.transform.position = blast.transform.position;
         this.blast.Play();
@@ -92,5 +99,19 @@ public sealed class WeaponFeedback : Behaviour
     void Play(AudioClip clip)
     {
         if (voice != null && voice.isActiveAndEnabled) voice.PlayOneShot(clip);
+    }
+
+    /// <summary>
+    /// The report of the gun's class, a different take each shot and a touch off in pitch, on the
+    /// weapons bus (the rack's voice carries the mechanics on the foley bus).
+    /// </summary>
+    void PlayShot(WeaponBehavior gun)
+    {
+        if (shotSource == null || !shotSource.isActiveAndEnabled) return;
+        int index = guns.IndexOf(gun);
+        var gunClass = index >= 0 && index < classes.Count ? classes[index] : GunClass.Rifle;
+        int take = shotsFired++ % Content.SoundBank.ShotTakes;
+        float pitch = 1f + ((shotsFired * 7919) % 7 - 3) * 0.008f;
+        shotSource.PlayOneShot(WeaponSounds.Shot(gunClass, take), 1f, pitch);
     }
 }

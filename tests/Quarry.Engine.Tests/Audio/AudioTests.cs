@@ -146,9 +146,10 @@ public sealed class AudioTests
         source.minDistance = 2f;
         obj.transform.position = new Vector3(distance, 0, 0);
         source.Play();
-        var mix = Mix(16);
-        Assert.Equal(expectedLeft, mix[0], 4);
-        Assert.Equal(expectedRight, mix[1], 4);
+        // A placed sound arrives after it has travelled (8 m: 1,119 frames); read once it is here.
+        var mix = Mix(2048);
+        Assert.Equal(expectedLeft, mix[^2], 4);
+        Assert.Equal(expectedRight, mix[^1], 4);
     }
 
     [Fact]
@@ -160,7 +161,9 @@ public sealed class AudioTests
         AudioListener.volume = 0.5f;
         Assert.Equal(0.25f, Mix(4)[0], 5);
         AudioListener.active!.enabled = false;
-        Assert.Equal(0f, Mix(4)[0]);
+        // The gain glides down over one buffer instead of clicking off; after it, silence.
+        Assert.Equal(0f, Mix(4)[^2]);
+        Assert.All(Mix(4), v => Assert.Equal(0f, v));
         Assert.True(source.isPlaying);
     }
 

@@ -1,30 +1,13 @@
 namespace Quarry.Game.Content;
 
 /// <summary>
-/// Levels clips to a common loudness: the RMS of the part that sounds (samples within 40 dB of
-/// the peak) is brought to a target, and the peak is held under 0.98 so nothing clips.
+/// Levels a clip for its place in the mix: its loudest 400 ms are brought to a target RMS, unless
+/// that would lift its peak past a ceiling, in which case the peak sets the gain. A plain gain,
+/// so nothing is bent or clipped; the ladder between roles is the buses' job.
 /// </summary>
 public static class Loudness
 {
-    public const float PeakLimit = 0.98f;
-
-    /// <summary>RMS over the samples within 40 dB of the peak.</summary>
-    public static float ActiveRms(ReadOnlySpan<float> samples)
-    {
-        float peak = Peak(samples);
-        if (peak <= 0f) return 0f;
-        float gate = peak * 0.01f;
-        double sum = 0;
-        int n = 0;
-        for (int i = 0; i < samples.Length; i++)
-        {
-            float a = MathF.Abs(samples[i]);
-            if (a < gate) continue;
-            sum += a * a;
-            n++;
-        }
-        return n == 0 ? 0f : (float)Math.Sqrt(sum / n);
-    }
+    public const float WindowSeconds = 0.4f;
 
     public static float Peak(ReadOnlySpan<float> samples)
     {
@@ -33,19 +16,28 @@ public static class Loudness
         return peak;
     }
 
-    /// <summary>Scales to the target RMS; a clip whose peak would pass the limit is soft-clipped there instead.</summary>
-    public static void Level(float[] samples, float targetRms)
+    /// <summary>The RMS of the loudest 400 ms window (the whole clip when shorter, silence counted).</summary>
+    public static float LoudestWindowRms(ReadOnlySpan<float> samples, int rate)
     {
-        float rms = ActiveRms(samples);
-        if (rms <= 0f) return;
-        float gain = targetRms / rms;
+        int window = Math.Max(1, (int)(WindowSeconds * rate));
+        double sum = 0, best = 0;
         for (int i = 0; i < samples.Length; i++)
         {
-            float v = samples[i] * gain;
-            // A gentle knee above 0.7 keeps transients (gun shots) loud without clipping.
-            float a = MathF.Abs(v);
-            if (a > 0.7f) v = MathF.CopySign(0.7f + (PeakLimit - 0.7f) * MathF.Tanh((a - 0.7f) / (PeakLimit - 0.7f)), v);
-            samples[i] = v;
+            sum += samples[i] * samples[i];
+            if (i >= window) sum -= samples[i - window] * samples[i - window];
+            if (sum > best) best = sum;
         }
+        return (float)Math.Sqrt(Math.Max(0, best) / window);
     }
+
+    /// <summary>Scales to <paramref name="targetRms"/> over the loudest window, the peak held at or under <paramref name="peakCeiling"/>.</summary>
+    public static void Level(float[] samples, int rate, float targetRms, float peakCeiling)
+    {
+        float rms = LoudestWindowRms(samples, rate), peak = Peak(samples);
+        if (rms <= 0f || peak <= 0f) return;
+        float gain = MathF.Min(targetRms / rms, peakCeiling / peak);
+        for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
+    }
+
+    public static float Decibels(float linear) => 20f * MathF.Log10(MathF.Max(linear, 1e-9f));
 }

@@ -1,88 +1,110 @@
 namespace Quarry.Game.Content;
 
 /// <summary>
-/// Every sound of the game, synthesised on first use into a levelled sample buffer: shots by
-/// gun class, bolt and reload, empty click, impacts, animal calls and death cries by kind,
-/// footsteps, ambience per look, the menu and hunt music loops and the interface sounds.
-/// Effects are levelled to one loudness, ambience and music to a quieter bed under them.
+/// Every sound of the game, synthesised on first use at 48 kHz into a levelled sample buffer:
+/// shots by gun class (a few takes each, so repeats differ), the rifle's mechanics, impacts and
+/// steps, animal calls by kind and state, ambience beds per look, the music and the interface.
+/// Each sound belongs to one bus of the mix (<see cref="SoundBus"/>), which sets its rung of
+/// the loudness ladder; the clips themselves are all levelled alike.
 /// </summary>
 public static partial class SoundBank
 {
-    public const float EffectRms = 0.18f;
-    public const float BedRms = 0.08f;
+    public const int Rate = Synth.Rate;
+    /// <summary>Every clip's loudest 400 ms are brought to this RMS (-14 dBFS) ...</summary>
+    public const float TargetRms = 0.2f;
+    /// <summary>... unless that lifts its peak past -1 dBFS: then the peak sets the level.</summary>
+    public const float PeakCeiling = 0.891f;
+    public const int ShotTakes = 3;
 
-    public static readonly string[] Effects =
-    {
-        "Shot Rifle", "Shot Semi", "Shot Sniper", "Shot Heavy", "Bolt Start", "Bolt End", "Reload Start", "Reload End",
-        "Empty Click", "Impact Flesh", "Impact Ground", "Impact Rock", "Footstep Grass", "Footstep Snow", "Footstep Sand",
-        "UI Click", "Coin", "Countdown Tick",
-    };
+    public static readonly string[] CallStates = { "Idle", "Alarm", "Pain", "Death" };
 
-    public static readonly string[] Beds = { "Ambience Forest", "Ambience Snow", "Ambience Desert", "Music Menu", "Music Hunt" };
-
+    static readonly Dictionary<string, Entry> entries = Catalogue();
     static readonly Dictionary<string, float[]> made = new(StringComparer.Ordinal);
 
-    public static string ShotFor(GunClass gunClass) => "Shot " + gunClass;
-    public static string CallOf(string kind) => kind + " Call";
-    public static string DeathOf(string kind) => kind + " Death";
+    readonly record struct Entry(int bus, bool loop, int channels, float trimDecibels, Func<Synth, float[]> make);
 
-    /// <summary>Every clip name: effects, beds and a call and a death cry per voiced kind.</summary>
-    public static IEnumerable<string> AllNames()
-    {
-        foreach (var e in Effects) yield return e;
-        foreach (var b in Beds) yield return b;
-        foreach (var kind in Voices.Keys)
-        {
-            yield return CallOf(kind);
-            yield return DeathOf(kind);
-        }
-    }
+    public static string ShotFor(GunClass gunClass, int take = 0) => $"Shot {gunClass} {Math.Clamp(take, 0, ShotTakes - 1) + 1}";
+    public static string CallOf(string kind, string state = "Idle") => kind + " " + state;
+    public static string DeathOf(string kind) => CallOf(kind, "Death");
 
-    public static bool IsBed(string name) => Array.IndexOf(Beds, name) >= 0;
+    public static IEnumerable<string> AllNames() => entries.Keys;
+    public static bool Has(string name) => entries.ContainsKey(name);
 
-    /// <summary>The levelled samples (mono, <see cref="Synth.Rate"/> Hz) of a named sound.</summary>
+    /// <summary>The bus a named sound plays on.</summary>
+    public static int BusOf(string name) => Find(name).bus;
+
+    /// <summary>Beds and music loop; their ends join without a seam.</summary>
+    public static bool Loops(string name) => Find(name).loop;
+
+    /// <summary>Mono, or stereo for the ambience beds.</summary>
+    public static int ChannelsOf(string name) => Find(name).channels;
+
+    /// <summary>How far under its bus's level a sound sits by design (a hover under a click), in dB.</summary>
+    public static float TrimOf(string name) => Find(name).trimDecibels;
+
+    /// <summary>The levelled samples (interleaved when stereo, <see cref="Rate"/> Hz) of a named sound.</summary>
     public static float[] Samples(string name)
     {
         if (made.TryGetValue(name, out var samples)) return samples;
-        samples = Make(name) ?? throw new KeyNotFoundException($"No sound named '{name}'.");
-        float target = IsBed(name) ? BedRms : EffectRms;
-        // Levelling twice settles the soft knee's small loss on loud transients.
-        Loudness.Level(samples, target);
-        Loudness.Level(samples, target);
+        var entry = Find(name);
+        samples = entry.make(new Synth(StableHash(name)));
+        Loudness.Level(samples, Rate * entry.channels, TargetRms, PeakCeiling);
+        if (entry.trimDecibels < 0f)
+        {
+            float trim = MathF.Pow(10f, entry.trimDecibels / 20f);
+            for (int i = 0; i < samples.Length; i++) samples[i] *= trim;
+        }
         made[name] = samples;
         return samples;
     }
 
-    static float[]? Make(string name)
+    static Entry Find(string name) =>
+        entries.TryGetValue(name, out var entry) ? entry : throw new KeyNotFoundException($"No sound named '{name}'.");
+
+    static Dictionary<string, Entry> Catalogue()
     {
-        int seed = StableHash(name);
-        var s = new Synth(seed);
-        if (name.StartsWith("Shot ", StringComparison.Ordinal) && Enum.TryParse<GunClass>(name[5..], out var gunClass)) return Shot(s, gunClass);
-        if (name.EndsWith(" Call", StringComparison.Ordinal) && Voices.TryGetValue(name[..^5], out var call)) return Call(s, call, dying: false);
-        if (name.EndsWith(" Death", StringComparison.Ordinal) && Voices.TryGetValue(name[..^6], out var cry)) return Call(s, cry, dying: true);
-        return name switch
+        var all = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        void Add(string name, int bus, Func<Synth, float[]> make, bool loop = false, int channels = 1, float trim = 0f) =>
+            all.Add(name, new Entry(bus, loop, channels, trim, make));
+        foreach (var gunClass in Enum.GetValues<GunClass>())
+            for (int take = 0; take < ShotTakes; take++)
+            {
+                var (c, t) = (gunClass, take);
+                Add(ShotFor(c, t), SoundBus.Weapons, s => ShotSounds.Shot(s, c, t));
+            }
+        Add("Grenade Blast", SoundBus.Weapons, ShotSounds.Blast);
+        Add("Bolt Start", SoundBus.Foley, MechanicSounds.BoltOpen);
+        Add("Bolt End", SoundBus.Foley, MechanicSounds.BoltClose);
+        Add("Reload Start", SoundBus.Foley, MechanicSounds.MagazineOut);
+        Add("Reload End", SoundBus.Foley, MechanicSounds.MagazineIn);
+        Add("Dry Click", SoundBus.Foley, MechanicSounds.DryClick, trim: -2f);
+        Add("Weapon Switch", SoundBus.Foley, MechanicSounds.Switch);
+        Add("Zoom Click", SoundBus.Foley, MechanicSounds.ZoomClick, trim: -6f);
+        Add("Impact Flesh", SoundBus.Foley, s => ShotSounds.Impact(s, 500f, 0.22f, 0.6f));
+        Add("Impact Ground", SoundBus.Foley, s => ShotSounds.Impact(s, 1400f, 0.3f, 0.25f));
+        Add("Impact Rock", SoundBus.Foley, ShotSounds.Ricochet);
+        Add("Footstep Grass", SoundBus.Foley, s => MechanicSounds.Step(s, 2600f, 0.16f), trim: -6f);
+        Add("Footstep Snow", SoundBus.Foley, s => MechanicSounds.Step(s, 1500f, 0.24f), trim: -6f);
+        Add("Footstep Sand", SoundBus.Foley, s => MechanicSounds.Step(s, 3600f, 0.14f), trim: -6f);
+        foreach (var kind in CallSounds.Kinds)
+            foreach (var state in CallStates)
+            {
+                var (k, st) = (kind, state);
+                Add(CallOf(k, st), SoundBus.Animals, s => CallSounds.Make(s, k, st), trim: st == "Idle" ? -4f : 0f);
+            }
+        foreach (var look in BedSounds.Looks)
         {
-            "Bolt Start" => Clicks(s, new[] { 0f, 0.09f }, 2400f, 0.25f),
-            "Bolt End" => Clicks(s, new[] { 0f, 0.12f }, 1800f, 0.25f),
-            "Reload Start" => Clicks(s, new[] { 0f, 0.18f, 0.3f }, 1500f, 0.45f),
-            "Reload End" => Clicks(s, new[] { 0f, 0.06f }, 2000f, 0.3f),
-            "Empty Click" => Clicks(s, new[] { 0f }, 3200f, 0.12f),
-            "Impact Flesh" => Impact(s, 500f, 0.18f, 0.35f),
-            "Impact Ground" => Impact(s, 1200f, 0.25f, 0.1f),
-            "Impact Rock" => Ricochet(s),
-            "Footstep Grass" => Step(s, 2500f, 0.16f),
-            "Footstep Snow" => Step(s, 1600f, 0.22f),
-            "Footstep Sand" => Step(s, 3500f, 0.14f),
-            "UI Click" => Blip(s, 1800f, 0.04f),
-            "Coin" => Coin(s),
-            "Countdown Tick" => Blip(s, 1000f, 0.06f),
-            "Ambience Forest" => Ambience(s, wind: 0.5f, windCutoff: 500f, birds: true, seconds: 12f),
-            "Ambience Snow" => Ambience(s, wind: 1f, windCutoff: 900f, birds: false, seconds: 12f),
-            "Ambience Desert" => Ambience(s, wind: 0.7f, windCutoff: 350f, birds: false, seconds: 12f),
-            "Music Menu" => Music(s, bpm: 96, minor: false),
-            "Music Hunt" => Music(s, bpm: 84, minor: true),
-            _ => null,
-        };
+            var l = look;
+            Add("Ambience " + l, SoundBus.Ambience, s => BedSounds.Ambience(s, l), loop: true, channels: 2);
+        }
+        Add("Music Menu", SoundBus.Music, s => MusicSounds.Menu(s), loop: true);
+        Add("Music Hunt", SoundBus.Music, s => MusicSounds.Hunt(s), loop: true);
+        foreach (var name in UiSound.All)
+        {
+            var n = name;
+            Add(n, SoundBus.UI, s => InterfaceSounds.Make(s, n), trim: n is UiSound.Hover or UiSound.WheelTick ? -6f : 0f);
+        }
+        return all;
     }
 
     static int StableHash(string text)

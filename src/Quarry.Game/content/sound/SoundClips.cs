@@ -2,7 +2,7 @@ using Quarry.Engine;
 
 namespace Quarry.Game.Content;
 
-/// <summary>The sounds as audio clips, one shared clip per name.</summary>
+/// <summary>The bank's sounds as audio clips, one shared clip per name.</summary>
 public static class SoundClips
 {
     static readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
@@ -10,7 +10,7 @@ public static class SoundClips
     public static AudioClip Get(string name)
     {
         if (clips.TryGetValue(name, out var clip)) return clip;
-        clip = AudioClip.Create(name, SoundBank.Samples(name), 1, Synth.Rate);
+        clip = AudioClip.Create(name, SoundBank.Samples(name), SoundBank.ChannelsOf(name), SoundBank.Rate);
         clips[name] = clip;
         return clip;
     }

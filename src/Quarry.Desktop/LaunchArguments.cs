@@ -43,7 +43,7 @@ public sealed record LaunchArguments
           --no-intro           hunts open on the objective panel, without the level's intro
           --help               print this text and exit
 
-        Keys: F11 fullscreen, Esc releases the mouse.
+        Keys: F11 fullscreen; in a hunt Esc or P pauses and frees the mouse, Alt held frees it.
         """;
 
     /// <summary>Parses the arguments; a malformed one throws <see cref="UsageException"/> naming it.</summary>

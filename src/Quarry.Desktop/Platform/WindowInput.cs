@@ -9,8 +9,8 @@ namespace Quarry.Desktop.Platform;
 /// <summary>
 /// Feeds the input registry from the window: keys (including a press and release that both
 /// fell between two frames, through the library's queue of presses), mouse buttons, movement,
-/// wheel and typed characters. Applies the cursor lock the game asks for; Esc always gives
-/// the mouse back. Mouse buttons also drive the on-screen touch controls through the UI.
+/// wheel and typed characters. Applies the cursor lock the game asks for. Mouse buttons also
+/// drive the on-screen touch controls through the UI.
 /// </summary>
 public sealed class WindowInput : IInputSource
 {
@@ -63,10 +63,12 @@ public sealed class WindowInput : IInputSource
             if (c <= char.MaxValue) sink.Character((char)c);
     }
 
-    /// <summary>After the frame: Esc releases a locked mouse; then the window follows the game's lock and visibility.</summary>
+    /// <summary>
+    /// After the frame the window follows the game's lock and visibility. Esc is not handled
+    /// here: it is the hunt's pause key, and the pause is what frees the mouse.
+    /// </summary>
     public void ApplyCursor()
     {
-        if (Cursor.lockState == CursorLockMode.Locked && Raylib.IsKeyPressed(KeyboardKey.Escape)) Cursor.lockState = CursorLockMode.None;
         bool wantCaptured = Cursor.wantsLock && Raylib.IsWindowFocused();
         if (wantCaptured != cursorCaptured)
         {

@@ -35,7 +35,9 @@ public static class Cursor
     internal static void Latch()
     {
         isEffectivelyLocked = _lockState == CursorLockMode.Locked || lockAskedThisFrame;
-        lockAskedThisFrame = _lockState == CursorLockMode.Locked;
+        // Only a lock asked for during the coming frame counts for it: a release at the end of
+        // this one frees the mouse from the next frame on, not one frame later.
+        lockAskedThisFrame = false;
     }
 
     internal static void Reset()

@@ -51,6 +51,7 @@ public static partial class Input
         touches.Clear();
         _mousePosition = Vector2.Zero;
         leftTakenByRouter = false;
+        touchSeen = false;
         source = null;
         InputBindings.Reset();
         Cursor.Reset();
@@ -123,6 +124,7 @@ public static partial class Input
         for (int i = 0; i < touches.Count; i++) if (touches[i].fingerId == fingerId) { index = i; break; }
         if (phase == TouchPhase.Began)
         {
+            touchSeen = true;
             var t = new Touch(fingerId, position, Vector2.Zero, TouchPhase.Began);
             if (index >= 0) touches[index] = t; else touches.Add(t);
             router?.PointerDown(fingerId, position);

@@ -40,6 +40,8 @@ public static partial class Input
     /// <summary>Characters typed this frame.</summary>
     public static string inputString => _inputString;
     public static int touchCount => touches.Count;
+    /// <summary>A finger has touched the window since the start: the device has a touch screen.</summary>
+    public static bool touchSeen { get; private set; }
     public static Touch GetTouch(int index) => touches[index];
 
     public static bool GetKey(Key key) => keyHeld[(int)key] || keyDown[(int)key];

@@ -26,6 +26,16 @@ public sealed record InputBinding(string input, InputBindingKind kind, Key key =
     {
         >= Key.Alpha0 and <= Key.Alpha9 => ((int)(k - Key.Alpha0)).ToString(),
         Key.LeftShift => "Shift",
+        Key.RightShift => "Right Shift",
+        Key.LeftAlt => "Alt",
+        Key.RightAlt => "Right Alt",
+        Key.LeftArrow => "Left",
+        Key.RightArrow => "Right",
+        Key.UpArrow => "Up",
+        Key.DownArrow => "Down",
+        Key.Escape => "Esc",
+        Key.Equals => "+",
+        Key.Minus => "-",
         _ => k.ToString(),
     };
 }

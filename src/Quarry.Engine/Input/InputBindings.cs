@@ -46,19 +46,19 @@ public static class InputBindings
         {
             InputBinding.OfKeys("Joystick Move X", Key.A, Key.D, "Walk left / right"),
             InputBinding.OfKeys("Joystick Move Y", Key.S, Key.W, "Walk back / forward"),
-            InputBinding.OfKeys("Horizontal", Key.A, Key.D, "Left / right"),
-            InputBinding.OfKeys("Horizontal", Key.LeftArrow, Key.RightArrow, "Left / right"),
-            InputBinding.OfKeys("Vertical", Key.S, Key.W, "Back / forward"),
-            InputBinding.OfKeys("Vertical", Key.DownArrow, Key.UpArrow, "Back / forward"),
-            InputBinding.OfKey("Forward", Key.UpArrow, "Step forward"),
-            InputBinding.OfKey("Back", Key.DownArrow, "Step back"),
-            InputBinding.OfKey("Left", Key.LeftArrow, "Step left"),
-            InputBinding.OfKey("Right", Key.RightArrow, "Step right"),
-            new("Mouse X", InputBindingKind.MouseX, scale: MouseLookScale, description: "Look left / right (cursor locked)"),
-            new("Mouse Y", InputBindingKind.MouseY, scale: MouseLookScale, description: "Look up / down (cursor locked)"),
-            new("Mouse ScrollWheel", InputBindingKind.Wheel, scale: WheelScale, description: "Scroll"),
+            InputBinding.OfKeys("Horizontal", Key.A, Key.D, "Walk left / right"),
+            InputBinding.OfKeys("Horizontal", Key.LeftArrow, Key.RightArrow, "Walk left / right"),
+            InputBinding.OfKeys("Vertical", Key.S, Key.W, "Walk back / forward"),
+            InputBinding.OfKeys("Vertical", Key.DownArrow, Key.UpArrow, "Walk back / forward"),
+            InputBinding.OfKey("Forward", Key.UpArrow, "Walk back / forward"),
+            InputBinding.OfKey("Back", Key.DownArrow, "Walk back / forward"),
+            InputBinding.OfKey("Left", Key.LeftArrow, "Walk left / right"),
+            InputBinding.OfKey("Right", Key.RightArrow, "Walk left / right"),
+            new("Mouse X", InputBindingKind.MouseX, scale: MouseLookScale, description: "Look around (in a hunt)"),
+            new("Mouse Y", InputBindingKind.MouseY, scale: MouseLookScale, description: "Look around (in a hunt)"),
+            new("Mouse ScrollWheel", InputBindingKind.Wheel, scale: WheelScale, description: "Scroll a list"),
             InputBinding.OfMouse("Fire", MouseButton.Left, "Fire"),
-            InputBinding.OfMouse("Zoom", MouseButton.Right, "Zoom the scope"),
+            InputBinding.OfMouse("Zoom", MouseButton.Right, "Scope up / down"),
             InputBinding.OfKey("Reload", Key.R, "Reload"),
             InputBinding.OfKey("Throw Grenade", Key.G, "Throw a grenade"),
             InputBinding.OfKey("Select Next Grenade", Key.T, "Next grenade"),
@@ -66,7 +66,13 @@ public static class InputBindings
             InputBinding.OfKey("Sprint", Key.LeftShift, "Sprint"),
             InputBinding.OfKey("Sprint", Key.RightShift, "Sprint"),
             InputBinding.OfKey("Jump", Key.Space, "Jump"),
-            InputBinding.OfKey("Pause", Key.Escape, "Pause"),
+            InputBinding.OfKey("Pause", Key.Escape, "Pause / resume"),
+            InputBinding.OfKey("Pause", Key.P, "Pause / resume"),
+            InputBinding.OfKey("Free Pointer", Key.LeftAlt, "Hold: free the mouse"),
+            InputBinding.OfKey("Free Pointer", Key.RightAlt, "Hold: free the mouse"),
+            InputBinding.OfKey("Gun List", Key.Tab, "Gun list"),
+            InputBinding.OfKey("Zoom In", Key.Equals, "Scope power up"),
+            InputBinding.OfKey("Zoom Out", Key.Minus, "Scope power down"),
             InputBinding.OfKey("Lock On", Key.Q, "Lock on to the animal nearest the view / let go"),
             InputBinding.OfKey("Thermal View", Key.V, "Thermal view"),
             InputBinding.OfKey("Flashlight", Key.F, "Flashlight on / off"),
@@ -74,8 +80,8 @@ public static class InputBindings
             new("Select Previous Weapon", InputBindingKind.WheelDown, description: "Previous weapon"),
         };
         for (int n = 1; n <= 9; n++)
-            list.Add(InputBinding.OfKey($"Select Weapon {n}", Key.Alpha0 + n, $"Weapon {n}"));
-        list.Add(InputBinding.OfKey("Select Weapon 0", Key.Alpha0, "Weapon 0"));
+            list.Add(InputBinding.OfKey($"Select Weapon {n}", Key.Alpha0 + n, "Choose a weapon"));
+        list.Add(InputBinding.OfKey("Select Weapon 0", Key.Alpha0, "Choose a weapon"));
         return list;
     }
 }

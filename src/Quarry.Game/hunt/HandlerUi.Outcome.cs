@@ -72,8 +72,8 @@ public sealed partial class HandlerUi
     /// <summary>The success panel shows this hunt's head and body coins; the tallies start again from 0.</summary>
     public void RewardCalculations()
     {
-        SetText(HeadShots, Prefs.GetInt(PrefKeys.Head).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        SetText(BodyShots, Prefs.GetInt(PrefKeys.Body).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SetText(HeadShots, Money.Format(Prefs.GetInt(PrefKeys.Head)));
+        SetText(BodyShots, Money.Format(Prefs.GetInt(PrefKeys.Body)));
         Prefs.SetInt(PrefKeys.Head, 0);
         Prefs.SetInt(PrefKeys.Body, 0);
         Prefs.SetInt(PrefKeys.total_level, 0);

@@ -8,6 +8,9 @@ public sealed partial class HandlerUi
     public const string BodyShotText = "BODY SHOT";
     public const string HeartShotText = "HEART SHOT";
 
+    // The banners' amounts, written once by the game's one money format.
+    static readonly string Paid150 = Money.Format(150), Paid250 = Money.Format(250), Paid300 = Money.Format(300), Paid350 = Money.Format(350);
+
     /// <summary>The kill banners go up: a random kill sprite, the level-1 counter, the coin line without its plate.</summary>
     public void AlphaScore()
     {
@@ -29,13 +32,13 @@ public sealed partial class HandlerUi
         SetText(hitText, body ? BodyShotText : HeadShotText);
         if (!body)
         {
-            SetText(ScoreText, "$250");
+            SetText(ScoreText, Paid250);
             PlayBannerSound(hitText);
             Pay(HuntRules.HeadPayment, PrefKeys.Head);
         }
         else
         {
-            SetText(ScoreText, "$150");
+            SetText(ScoreText, Paid150);
             PlayBannerSound(ScoreText);
             Pay(HuntRules.BodyPayment, PrefKeys.Body);
         }
@@ -50,7 +53,7 @@ public sealed partial class HandlerUi
             case "Head":
                 ShowBanners();
                 SetText(hitText, HeadShotText);
-                SetText(ScoreText, "$250");
+                SetText(ScoreText, Paid250);
                 PlayBannerSound(hitText);
                 Pay(HuntRules.HeadPayment, PrefKeys.Head);
                 break;
@@ -58,13 +61,13 @@ public sealed partial class HandlerUi
                 hitText?.gameObject.SetActive(true);
                 ScoreText?.gameObject.SetActive(true);
                 SetText(hitText, HeartShotText);
-                SetText(ScoreText, "$350");
+                SetText(ScoreText, Paid350);
                 PrefKeys.AddCoins(HuntRules.HeartPayment);
                 break;
             case "Body":
                 ShowBanners();
                 SetText(hitText, BodyShotText);
-                SetText(ScoreText, "$150");
+                SetText(ScoreText, Paid150);
                 PlayBannerSound(ScoreText);
                 Pay(HuntRules.BodyPayment, PrefKeys.Body);
                 break;
@@ -80,7 +83,7 @@ public sealed partial class HandlerUi
     {
         ShowBanners();
         SetText(hitText, HeadShotText);
-        SetText(ScoreText, "$300");
+        SetText(ScoreText, Paid300);
         PrefKeys.AddCoins(300);
         HitTextOff();
     }
@@ -91,7 +94,7 @@ public sealed partial class HandlerUi
         if (Global_Scripts.CurrLevelIndex == 0) AlphaHunted?.gameObject.SetActive(true);
         ShowBanners();
         SetText(hitText, BodyShotText);
-        SetText(ScoreText, "$150");
+        SetText(ScoreText, Paid150);
         PrefKeys.AddCoins(150);
         HitTextOff();
     }

@@ -81,6 +81,11 @@ public sealed partial class HandlerUi : Behaviour
         if (show_curr_level != null) show_curr_level.text = (Global_Scripts.CurrLevelIndex + 1).ToString(CultureInfo.InvariantCulture);
         Time.timeScale = 1f;
         CheckGuns();
+        // The success panel's tallies are this hunt's: a hunt left by Home or Restart must not
+        // carry its head and body coins into the next one.
+        Prefs.SetInt(PrefKeys.Head, 0);
+        Prefs.SetInt(PrefKeys.Body, 0);
+        Prefs.SetInt(PrefKeys.total_level, 0);
     }
 
     protected override void Frame()

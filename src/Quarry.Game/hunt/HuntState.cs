@@ -13,6 +13,7 @@ internal static class HuntState
         HuntingLvlCutScene.ResetStatics();
         CutsceneController.ResetStatics();
         Timer.ResetStatics();
+        HuntInputPolicy.ResetStatics();
         FrenzyLevel.ResetStatics();
         HuntRandom.ResetStatics();
         WildAnimal.ResetStatics();

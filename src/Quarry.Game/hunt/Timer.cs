@@ -35,6 +35,9 @@ public sealed class Timer : Behaviour
     {
         if (Global_Scripts.timeOver || !Global_Scripts.GameStarted) return;
         Show();
+        // While the objective is still being typed the hunt has not begun: the clock shows the
+        // whole limit and waits for the player to confirm it.
+        if (TypingText.instance is { finished: false }) return;
         time -= Time.deltaTime;
         if (time < WarningSeconds && timerText != null) timerText.color = Color.red;
         if (time > 0f || Global_Scripts.timeOver) return;

@@ -22,5 +22,5 @@ public static class GunPrices
     /// <summary>"$60,000", or "Not for sale".</summary>
     public static string Label(int gun) => Of(gun) is int price ? Money(price) : NotForSale;
 
-    public static string Money(int amount) => "$" + amount.ToString("N0", CultureInfo.InvariantCulture);
+    public static string Money(int amount) => Game.Money.Format(amount);
 }

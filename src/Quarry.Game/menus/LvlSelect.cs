@@ -68,7 +68,7 @@ public sealed class LvlSelect : Behaviour
     {
         if (mode == 0) CentreOnCurrentLevel();
         indexSelected = false;
-        if (cash != null) cash.text = PrefKeys.CoinBalance.ToString(CultureInfo.InvariantCulture);
+        if (cash != null) cash.text = Money.Format(PrefKeys.CoinBalance);
         if (modeInRange)
         {
             string frontierKey = PrefKeys.UnlockedOf(mode);

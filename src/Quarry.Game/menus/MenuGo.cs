@@ -151,7 +151,7 @@ public sealed class MenuGo : Behaviour
 
     void ShowCoins()
     {
-        if (cash != null) cash.text = PrefKeys.CoinBalance.ToString(CultureInfo.InvariantCulture);
+        if (cash != null) cash.text = Money.Format(PrefKeys.CoinBalance);
     }
 
     /// <summary>The stored settings are put back when the menu opens, so a restart keeps them.</summary>

@@ -186,7 +186,7 @@ public sealed class MenuHandler : Behaviour
 
     void ShowCoins()
     {
-        if (cash != null) cash.text = PrefKeys.CoinBalance.ToString(CultureInfo.InvariantCulture);
+        if (cash != null) cash.text = Money.Format(PrefKeys.CoinBalance);
     }
 
     void SetMainButtons(bool shown)

@@ -170,7 +170,7 @@ public sealed partial class WeaponHandler : Behaviour
 
     void ShowCoins()
     {
-        if (cash != null) cash.text = "$ " + PrefKeys.CoinBalance.ToString(CultureInfo.InvariantCulture);
+        if (cash != null) cash.text = Money.Format(PrefKeys.CoinBalance);
     }
 
     static void Click() => ClickSound.Play(ClickSound.ShopObject);

@@ -49,7 +49,7 @@ public static class GunShopScene
             TextAnchor.MiddleCenter, MenuStyle.TextMuted);
 
         var back = MenuParts.TitleBar(canvas, "Gun shop", () => { ClickSound.Play(ClickSound.ShopObject); shop.backButton(); });
-        var cash = MenuParts.CoinBadge(canvas, "$ ");
+        var cash = MenuParts.CoinBadge(canvas);
         shop.cash = cash;
 
         var previous = MenuUi.Button(canvas, "Previous", "<", new Vector2(0f, 0.5f), new Vector2(48f, 0f), new Vector2(96f, 160f), shop.PreviousModleBtn, fontSize: MenuStyle.TitleSize);

@@ -33,11 +33,14 @@ internal static partial class HuntHud
     static void BuildPause(HandlerUi ui, Transform root)
     {
         var screen = Screen("pausedPanel", root, Dimmer, active: false);
-        var panel = Panel("PauseCard", screen.transform, Center, Vector2.Zero, ModalSize, DeepPanelColor);
+        var panel = Panel("PauseCard", screen.transform, Center, Vector2.Zero, new Vector2(880f, 800f), DeepPanelColor);
         Label("PauseTitle", panel.transform, Top, new Vector2(0f, -48f), new Vector2(800f, 80f), "PAUSED", 64, TextColor);
-        Button("ResumeButton", panel.transform, Center, new Vector2(0f, 56f), WideButton, "RESUME", ui.OnTapResume, accent: true);
-        Button("RestartButton", panel.transform, Center, new Vector2(0f, -64f), WideButton, "RESTART", ui.OnTapRestart);
-        Button("HomeButton", panel.transform, Center, new Vector2(0f, -184f), WideButton, "HOME", ui.OnTapHome);
+        Button("ResumeButton", panel.transform, Center, new Vector2(0f, 168f), WideButton, "RESUME", ui.OnTapResume, accent: true);
+        Button("RestartButton", panel.transform, Center, new Vector2(0f, 48f), WideButton, "RESTART", ui.OnTapRestart);
+        // The settings open over the pause; the policy puts them on the button.
+        Button("SettingsButton", panel.transform, Center, new Vector2(0f, -72f), WideButton, "SETTINGS", () => { });
+        Button("HomeButton", panel.transform, Center, new Vector2(0f, -192f), WideButton, "HOME", ui.OnTapHome);
+        Label("PauseKeys", panel.transform, Bottom, new Vector2(0f, 40f), new Vector2(800f, 48f), "Esc or P resumes", 28, MutedText);
         ui.pausedPanel = screen;
     }
 
@@ -47,10 +50,10 @@ internal static partial class HuntHud
         var panel = Panel("SuccessCard", screen.transform, Center, Vector2.Zero, ModalSize, DeepPanelColor, active: false);
         Label("SuccessTitle", panel.transform, Top, new Vector2(0f, -40f), new Vector2(800f, 80f), "LEVEL COMPLETE", 64, Accent);
         Label("HeadCaption", panel.transform, Center, new Vector2(-200f, 128f), new Vector2(320f, 40f), "HEAD SHOTS", 28, MutedText);
-        ui.HeadShots = Label("HeadShots", panel.transform, Center, new Vector2(-200f, 64f), new Vector2(320f, 88f), "0", 80, TextColor);
+        ui.HeadShots = Label("HeadShots", panel.transform, Center, new Vector2(-200f, 64f), new Vector2(320f, 88f), Money.Format(0), 80, TextColor);
         Label("BodyCaption", panel.transform, Center, new Vector2(200f, 128f), new Vector2(320f, 40f), "BODY SHOTS", 28, MutedText);
-        ui.BodyShots = Label("BodyShots", panel.transform, Center, new Vector2(200f, 64f), new Vector2(320f, 88f), "0", 80, TextColor);
-        Label("BonusLine", panel.transform, Center, new Vector2(0f, -32f), new Vector2(800f, 48f), "LEVEL BONUS  $" + HuntRules.KillBonus.ToString(CultureInfo.InvariantCulture), 36, Accent);
+        ui.BodyShots = Label("BodyShots", panel.transform, Center, new Vector2(200f, 64f), new Vector2(320f, 88f), Money.Format(0), 80, TextColor);
+        Label("BonusLine", panel.transform, Center, new Vector2(0f, -32f), new Vector2(800f, 48f), "LEVEL BONUS  " + Money.Format(HuntRules.KillBonus), 36, Accent);
         Button("NextButton", panel.transform, Bottom, new Vector2(0f, 160f), WideButton, "NEXT", ui.OnTapNext, accent: true);
         Button("RestartButton", panel.transform, Bottom, new Vector2(-176f, 40f), new Vector2(304f, 96f), "RESTART", ui.OnTapRestart_Success);
         Button("HomeButton", panel.transform, Bottom, new Vector2(176f, 40f), new Vector2(304f, 96f), "HOME", ui.OnTapHome);
@@ -85,13 +88,17 @@ internal static partial class HuntHud
         ui.loadingPanel = screen;
     }
 
-    /// <summary>A card beside the view rather than over it: the objective and the hunt stay readable until it is dismissed.</summary>
+    /// <summary>
+    /// A card beside the view rather than over it, in a slot the input policy shows only while
+    /// the hunt runs with nothing else up: never over the objective or an end panel.
+    /// </summary>
     static void BuildTutorial(HandlerUi ui, Transform root)
     {
-        var panel = Panel("Tutorial", root, Left, new Vector2(32f, -40f), new Vector2(520f, 400f), DeepPanelColor);
-        Label("TutorialTitle", panel.transform, Top, new Vector2(0f, -24f), new Vector2(472f, 56f), "HOW TO HUNT", 40, Accent);
-        Label("TutorialText", panel.transform, Center, new Vector2(0f, 16f), new Vector2(472f, 208f),
-            "Look with the mouse or the look pad.\nRight button: scope. The slider sets its power.\nLeft button fires.\nHead shot $250, body shot $150.", 30, TextColor);
+        var slot = Group("TutorialSlot", root, active: false);
+        var panel = Panel("Tutorial", slot.transform, Left, new Vector2(32f, -40f), new Vector2(560f, 440f), DeepPanelColor);
+        Label("TutorialTitle", panel.transform, Top, new Vector2(0f, -24f), new Vector2(512f, 56f), "HOW TO HUNT", 40, Accent);
+        Label("TutorialText", panel.transform, Center, new Vector2(0f, 24f), new Vector2(512f, 248f),
+            "Move the mouse to look, W A S D to walk.\nRight button: scope up, again: down.\n+ / -: scope power. Left button fires.\nHead shot $250, body shot $150.\nEsc pauses.", 28, TextColor);
         Button("TutorialOk", panel.transform, Bottom, new Vector2(0f, 32f), new Vector2(240f, 80f), "GOT IT", ui.start_tutorial, accent: true);
         ui.Tutorail_obj = panel;
     }

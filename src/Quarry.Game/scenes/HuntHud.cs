@@ -39,6 +39,7 @@ internal static partial class HuntHud
         BuildTutorial(ui, root);
         BuildGunList(ui, root);
         BuildOffers(ui, root);
+        BuildControls(ui, root);
         return canvasObject;
     }
 

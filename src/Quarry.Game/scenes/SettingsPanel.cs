@@ -10,7 +10,7 @@ public static class SettingsPanel
 {
     public static SceneObject Build(SceneObject canvas, MenuGo menu, out SceneObject bindings)
     {
-        var panel = MenuParts.Dialog(canvas, "Setting", "Settings", "", new Vector2(1120f, 800f), out var box);
+        var panel = MenuParts.Dialog(canvas, "Setting", "Settings", "", new Vector2(1120f, 920f), out var box);
         panel.AddComponent<SettingPanel>();
         float rowX = -480f, controlX = 160f;
         float y = -160f;
@@ -50,6 +50,9 @@ public static class SettingsPanel
         Row(box, "Look sensitivity", y, rowX);
         var slider = SensitivitySlider(box, new Vector2(controlX, y));
 
+        y -= 120f;
+        OnScreenControlsRow(box, y, rowX, controlX);
+
         MenuUi.Button(box, "KeyBindings", "Key bindings", MenuUi.BottomCentre, new Vector2(-176f, 48f), new Vector2(320f, 96f),
             () => { ClickSound.Play(); FindChild(canvas, "KeyBindingsPanel")?.SetActive(true); });
         MenuUi.Button(box, "Done", "Done", MenuUi.BottomCentre, new Vector2(176f, 48f), new Vector2(320f, 96f), menu.SettingExistBtn, accent: true);
@@ -67,14 +70,17 @@ public static class SettingsPanel
         int half = (lines.Count + 1) / 2;
         Column(box, "Left", lines, 0, half, -392f);
         Column(box, "Right", lines, half, lines.Count, 392f);
-        MenuUi.Label(box, "MenuKeys", "In the menus: arrow keys move, Enter presses, Esc goes back.", MenuStyle.SmallSize, MenuUi.BottomCentre,
+        MenuUi.Label(box, "MenuKeys", "On the menus and panels: the arrow keys move, Enter presses, Esc goes back (in a hunt it pauses).", MenuStyle.SmallSize, MenuUi.BottomCentre,
             new Vector2(0f, 152f), new Vector2(1400f, 48f), TextAnchor.MiddleCenter, MenuStyle.TextMuted);
         MenuUi.Button(box, "Close", "Close", MenuUi.BottomCentre, new Vector2(0f, 40f), new Vector2(320f, 88f),
             () => { ClickSound.Play(); panel.SetActive(false); }, accent: true);
         return panel;
     }
 
-    /// <summary>"W / S    Walk back / forward", one per distinct description, in table order.</summary>
+    /// <summary>
+    /// "W / S, Up / Down    Walk back / forward": one line per distinct description, in table
+    /// order, each control written once (a key already named in the line is not repeated).
+    /// </summary>
     public static List<(string control, string action)> BindingLines()
     {
         var seen = new Dictionary<string, int>(StringComparer.Ordinal);
@@ -82,33 +88,49 @@ public static class SettingsPanel
         foreach (var b in InputBindings.current)
         {
             if (b.description.Length == 0) continue;
+            string control = b.controlText;
             if (seen.TryGetValue(b.description, out int at))
             {
-                lines[at] = (lines[at].control + ", " + b.controlText, b.description);
+                if (!Names(lines[at].control, control)) lines[at] = (lines[at].control + ", " + control, b.description);
                 continue;
             }
             seen[b.description] = lines.Count;
-            lines.Add((b.controlText, b.description));
+            lines.Add((control, b.description));
         }
         return lines;
     }
 
-    static void Column(SceneObject box, string name, List<(string control, string action)> lines, int from, int to, float x)
+    /// <summary>The line's controls already name every key of <paramref name="control"/>.</summary>
+    static bool Names(string line, string control)
     {
-        var controls = new StringBuilder();
-        var actions = new StringBuilder();
-        for (int i = from; i < to; i++)
+        foreach (var part in control.Split(" / "))
         {
-            controls.AppendLine(lines[i].control);
-            actions.AppendLine(lines[i].action);
+            bool found = false;
+            foreach (var piece in line.Split(", "))
+                foreach (var key in piece.Split(" / "))
+                    if (key == part) found = true;
+            if (!found) return false;
         }
-        MenuUi.Label(box, name + "Controls", controls.ToString(), MenuStyle.SmallSize, MenuUi.TopCentre, new Vector2(x - 196f, -136f), new Vector2(360f, 680f),
-            TextAnchor.UpperRight, MenuStyle.Accent).lineSpacing = 1.3f;
-        MenuUi.Label(box, name + "Actions", actions.ToString(), MenuStyle.SmallSize, MenuUi.TopCentre, new Vector2(x + 180f, -136f), new Vector2(360f, 680f),
-            TextAnchor.UpperLeft, MenuStyle.Text).lineSpacing = 1.3f;
+        return true;
     }
 
-    static Slider SensitivitySlider(SceneObject box, Vector2 position)
+    public const float BindingRowHeight = 40f;
+
+    /// <summary>One row per line, the control right-aligned beside its action: a long text can never shift the rows below it.</summary>
+    static void Column(SceneObject box, string name, List<(string control, string action)> lines, int from, int to, float x)
+    {
+        for (int i = from; i < to; i++)
+        {
+            float y = -136f - (i - from) * BindingRowHeight;
+            string row = name + (i - from).ToString(CultureInfo.InvariantCulture);
+            MenuUi.Label(box, row + "Control", lines[i].control, MenuStyle.SmallSize, MenuUi.TopCentre, new Vector2(x - 196f, y), new Vector2(360f, BindingRowHeight),
+                TextAnchor.MiddleRight, MenuStyle.Accent);
+            MenuUi.Label(box, row + "Action", lines[i].action, MenuStyle.SmallSize, MenuUi.TopCentre, new Vector2(x + 180f, y), new Vector2(360f, BindingRowHeight),
+                TextAnchor.MiddleLeft, MenuStyle.Text);
+        }
+    }
+
+    internal static Slider SensitivitySlider(SceneObject box, Vector2 position)
     {
         var track = MenuUi.Panel(box, "LookSensitivity", MenuUi.TopCentre, position + new Vector2(-40f, -28f), new Vector2(400f, 24f), MenuStyle.BarTrack, 12f);
         track.outlineWidth = 0f;
@@ -137,12 +159,36 @@ public static class SettingsPanel
         return slider;
     }
 
+    /// <summary>"On-screen controls": Auto, On, Off side by side, the chosen one lit; the choice is stored at once.</summary>
+    internal static void OnScreenControlsRow(SceneObject box, float y, float rowX, float controlX)
+    {
+        Row(box, "On-screen controls", y, rowX);
+        string[] choices = { OnScreenControls.Auto, OnScreenControls.On, OnScreenControls.Off };
+        var buttons = new Button[choices.Length];
+        void Show()
+        {
+            for (int i = 0; i < choices.Length; i++) Highlight(buttons[i], OnScreenControls.mode == choices[i]);
+        }
+        for (int i = 0; i < choices.Length; i++)
+        {
+            string choice = choices[i];
+            buttons[i] = MenuUi.Button(box, "OnScreen" + OnScreenControls.Caption(choice), OnScreenControls.Caption(choice), MenuUi.TopCentre,
+                new Vector2(controlX - 168f + 168f * i, y), new Vector2(152f, 80f), () =>
+                {
+                    ClickSound.Play();
+                    OnScreenControls.mode = choice;
+                    Show();
+                });
+        }
+        Show();
+    }
+
     static string Percent(int value) => value.ToString(CultureInfo.InvariantCulture) + "%";
 
-    static void Row(SceneObject box, string caption, float y, float x) =>
+    internal static void Row(SceneObject box, string caption, float y, float x) =>
         MenuUi.Label(box, caption.Replace(' ', '_') + "Label", caption, MenuStyle.BodySize, MenuUi.TopCentre, new Vector2(x + 200f, y), new Vector2(400f, 80f), TextAnchor.MiddleLeft);
 
-    static void Highlight(Button button, bool on)
+    internal static void Highlight(Button button, bool on)
     {
         if (button.targetGraphic is Image image) image.color = on ? MenuStyle.Accent : MenuStyle.PanelRaised;
         var caption = button.GetComponentInChildren<Text>();

@@ -29,7 +29,7 @@ public sealed class ScopeView : Behaviour
     public Camera? weaponCamera;
     public SceneObject? reticle;
     public SceneObject? hipCrosshair;
-    /// <summary>The on-screen controls' group: put away while the bullet camera has the screen.</summary>
+    /// <summary>The on-screen controls' group: shown as the on-screen controls setting says, put away while the bullet camera has the screen.</summary>
     public SceneObject? touchControls;
 
     /// <summary>The zoom step of the gun in hand (0 is the widest).</summary>
@@ -53,7 +53,9 @@ public sealed class ScopeView : Behaviour
         bool bulletCamera = SlowKill.instance != null;
         reticle?.SetActive(zoomed && !bulletCamera);
         hipCrosshair?.SetActive(!zoomed && !bulletCamera);
-        if (touchControls != null && touchControls.activeSelf == bulletCamera) touchControls.SetActive(!bulletCamera);
+        // The touch layout shows only where the setting wants it (on a desktop, after a first touch).
+        bool touchShown = !bulletCamera && OnScreenControls.shown;
+        if (touchControls != null && touchControls.activeSelf != touchShown) touchControls.SetActive(touchShown);
         if (player.weaponBehavior != stepsOf) AdoptSteps(player.weaponBehavior);
         if (zoomed && input != null && Time.timeScale > 0f)
         {

@@ -59,17 +59,16 @@ public sealed class SmoothMouseLook : LookBase
             originalRotation = Angles.Euler(e.X, e.Y, 0f);
         }
         sensitivityAmt = sensitivity;
-        Cursor.visible = false;
     }
 
     protected override void Frame()
     {
         float scale = Time.timeScale;
         bool running = scale > 0f && Time.smoothDeltaTime > 0f;
+        // Who has the cursor is the hunt's input policy's call, never the look's: the look only
+        // turns the view while time runs.
         if (running && !InputAutoAim())
         {
-            Cursor.lockState = CursorLockMode.Locked;
-            Cursor.visible = false;
             float oldX = rotationX;
             float lookX = InputComponent?.lookX ?? 0f, lookY = InputComponent?.lookY ?? 0f;
             float amount = sensitivityAmt * settingsSensitivity * sensitivityScale * scale;
@@ -105,14 +104,7 @@ public sealed class SmoothMouseLook : LookBase
             }
             return;
         }
-        if (!InputAutoAim())
-        {
-            // Paused or frozen: give the pointer back for the panels.
-            Cursor.lockState = CursorLockMode.None;
-            Cursor.visible = true;
-            return;
-        }
-        if (Animals == null) return;
+        if (!InputAutoAim() || Animals == null) return;
         rotationX = rotationY = 0f;
         TargetPoint = Animals.position - transform.position;
         DinoQuaternion = MathX.LookRotation(TargetPoint, Vector3.UnitY);

@@ -128,7 +128,7 @@ public sealed class HuntFlowTests
         Assert.True(HandlerUi.instance!.levelCompleted);
         Assert.Equal(5, Prefs.GetInt(PrefKeys.UnlockedOf(0)));
         Assert.Equal(5, Prefs.GetInt(PrefKeys.CurrentIndexOf(0)));
-        Assert.Equal("750", world.FindAny("HeadShots")!.GetComponent<Text>()!.text);
+        Assert.Equal("$750", world.FindAny("HeadShots")!.GetComponent<Text>()!.text);
         Assert.Equal(0, Prefs.GetInt(PrefKeys.Head));
         Assert.Equal(0, Prefs.GetInt(PrefKeys.total_level));
 

@@ -37,7 +37,8 @@ public sealed class LeavingTheHuntTests
         using var world = HuntFixture.World(HuntFixture.Data(timeLimit: 3f));
         AddScene(5, "Transit");
         HuntFixture.Play(world, 0, 0);
-        world.RunFor(3f);
+        // The clock starts at the confirmation: three seconds and a frame or two run it out.
+        world.RunFor(3.1f);
         Assert.True(world.FindAny("failedPanel")!.activeSelf);
         DamageManager.KilledAnimal = 1;
 

@@ -82,7 +82,8 @@ public sealed class LevelSetupTests
         HuntFixture.Open(world, mode, 2);
         Assert.True(world.RunUntil(() => TypingText.instance is { finished: true }, 10f));
         Assert.Equal(objective, world.FindAny("ObjectiveText")!.GetComponent<Text>()!.text);
-        // The clock has run through the typing (under a second) before the panel froze it.
-        Assert.InRange(Timer.timemanager!.time, clock - 1.5f, clock - 0.5f);
+        // Behind the objective the clock shows the whole limit: it has not run through the typing.
+        Assert.Equal(clock, Timer.timemanager!.time);
+        Assert.Equal(ClockText.Format(clock), world.FindAny("timerText")!.GetComponent<Text>()!.text);
     }
 }

@@ -32,7 +32,7 @@ public sealed class GunShopTests
         Assert.Equal(bought ? coins - price : coins, PrefKeys.CoinBalance);
         Assert.Equal(bought, Shown(w, "PurchasedText"));
         Assert.Equal(!bought, Shown(w, "LowCashText"));
-        Assert.Equal("$ " + PrefKeys.CoinBalance, Label(w, "Cash"));
+        Assert.Equal(Money.Format(PrefKeys.CoinBalance), Label(w, "Cash"));
         if (bought)
         {
             Assert.Equal(gun, Prefs.GetInt(PrefKeys.selected_gun));

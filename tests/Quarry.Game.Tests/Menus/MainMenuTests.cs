@@ -86,7 +86,7 @@ public sealed class MainMenuTests
         w.LoadScene(SceneNames.MainMenu);
         MenuGo.instance!.GiveReward();
         Assert.Equal(540, PrefKeys.CoinBalance);
-        Assert.Equal("540", Object(w, "Cash").GetComponent<Text>()!.text);
+        Assert.Equal("$540", Object(w, "Cash").GetComponent<Text>()!.text);
         w.RunFor(0.25f);
         Assert.False(Shown(w, "CoinCollection"));
         w.RunFor(0.1f);

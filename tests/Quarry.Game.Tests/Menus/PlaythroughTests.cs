@@ -135,7 +135,7 @@ public sealed class PlaythroughTests
                 Assert.Equal(1, Prefs.GetInt(PrefKeys.GunOf(1)));
                 Assert.Equal(1, Prefs.GetInt(PrefKeys.selected_gun));
                 w.LoadScene(SceneNames.MainMenu);
-                Assert.Equal((coins - 1_000).ToString(), Object(w, "Cash").GetComponent<Text>()!.text);
+                Assert.Equal(Money.Format(coins - 1_000), Object(w, "Cash").GetComponent<Text>()!.text);
                 w.LoadScene(SceneNames.Selection);
                 EnvSelect.Curr_Mode = 0;
                 Click(w, "Mode0");

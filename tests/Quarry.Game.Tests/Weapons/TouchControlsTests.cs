@@ -10,6 +10,8 @@ public sealed class TouchControlsTests
     static PlayerRig Ready(TestWorld w)
     {
         Global_Scripts.CurrLevelIndex = 2;
+        // The touch layout is hidden on a desktop until asked for.
+        Prefs.SetString(OnScreenControls.Key, OnScreenControls.On);
         var rig = PlayerRig.Build();
         w.RunFor(2.5f);
         return rig;

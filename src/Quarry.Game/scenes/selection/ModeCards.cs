@@ -22,7 +22,7 @@ public static class ModeCards
         selection.WatchVideoPanel = offer;
         var heading = box.transform.Find("Heading")!.gameObject.GetComponent<Text>()!;
         var cash = MenuParts.CoinBadge(list);
-        cash.text = PrefKeys.CoinBalance.ToString(CultureInfo.InvariantCulture);
+        cash.text = Money.Format(PrefKeys.CoinBalance);
         for (int i = 0; i < modes.Count; i++)
         {
             int column = i % 3, row = i / 3;

@@ -7,13 +7,13 @@ namespace Quarry.Game;
 public static class MenuParts
 {
     /// <summary>A coin disc and the balance in large numerals, at the top right.</summary>
-    public static Text CoinBadge(SceneObject parent, string prefix = "")
+    public static Text CoinBadge(SceneObject parent)
     {
         var badge = MenuUi.Panel(parent, "CoinBadge", MenuUi.TopRight, new Vector2(-32f, -32f), new Vector2(400f, 96f));
         badge.raycastTarget = false;
         MenuUi.Shape(badge.gameObject, "Coin", ImageShape.Ellipse, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(56f, 56f), MenuStyle.Accent);
         MenuUi.Shape(badge.gameObject, "CoinInner", ImageShape.Ellipse, new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(32f, 32f), MenuStyle.AccentDark);
-        var text = MenuUi.Label(badge.gameObject, "Cash", prefix + "0", MenuStyle.CoinSize, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(296f, 80f), TextAnchor.MiddleRight);
+        var text = MenuUi.Label(badge.gameObject, "Cash", Money.Format(0), MenuStyle.CoinSize, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(296f, 80f), TextAnchor.MiddleRight);
         return text;
     }
 
@@ -47,7 +47,7 @@ public static class MenuParts
         var panel = MenuUi.Layer(canvas, name, active: false);
         MenuUi.Veil(panel, "Veil", new Color(0.02f, 0.03f, 0.04f, 0.94f));
         MenuUi.Label(panel, "Caption", caption, MenuStyle.HeadingSize, MenuUi.Centre, new Vector2(0f, 96f), new Vector2(1200f, 80f));
-        var hint = MenuUi.Label(panel, "Hint", "Tip: hold the right mouse button to zoom, and aim for the head.", MenuStyle.SmallSize,
+        var hint = MenuUi.Label(panel, "Hint", "Tip: click the right mouse button to raise the scope (again to lower it), and aim for the head.", MenuStyle.SmallSize,
             MenuUi.Centre, new Vector2(0f, -120f), new Vector2(1200f, 48f), TextAnchor.MiddleCenter, MenuStyle.TextMuted);
         hint.raycastTarget = false;
         bar = MenuUi.Bar(panel, "LoadingBar", MenuUi.Centre, new Vector2(0f, 0f), new Vector2(960f, 32f), MenuStyle.Accent);
@@ -60,7 +60,7 @@ public static class MenuParts
     {
         var dialog = MenuUi.Layer(canvas, name, active: false);
         MenuUi.Veil(dialog, "Veil", new Color(0.01f, 0.02f, 0.03f, 0.72f));
-        box = MenuUi.Panel(dialog, "Box", MenuUi.Centre, Vector2.Zero, size, new Color(0.07f, 0.09f, 0.11f, 0.97f)).gameObject;
+        box = MenuUi.Panel(dialog, "Box", MenuUi.Centre, Vector2.Zero, size, new Color(0.07f, 0.09f, 0.11f, 1f)).gameObject;
         MenuUi.Label(box, "Heading", heading, MenuStyle.HeadingSize, MenuUi.TopCentre, new Vector2(0f, -40f), new Vector2(size.X - 64f, 64f));
         if (body.Length > 0)
             MenuUi.Label(box, "Body", body, MenuStyle.BodySize, MenuUi.TopCentre, new Vector2(0f, -120f), new Vector2(size.X - 96f, size.Y - 260f),

@@ -75,7 +75,7 @@ public sealed class CursorPolicyTests
     }
 
     [Theory]
-    [InlineData(Key.Equalsscape)]
+    [InlineData(Key.Escape)]
     [InlineData(Key.P)]
     public void EscAndPPauseAndResumeAndThePauseFreesTheCursorUntilResumed(Key key)
     {
@@ -104,17 +104,17 @@ public sealed class CursorPolicyTests
     {
         using var world = HuntFixture.World();
         HuntFixture.Play(world, 0, 0);
-        world.PressKey(Key.Equalsscape);
+        world.PressKey(Key.Escape);
         world.Step(2);
         MouseClick(world, HuntFixture.ButtonIn(world, "pausedPanel", "SettingsButton"));
         Assert.True(world.FindAny("HuntSettings")!.activeSelf);
         MouseClick(world, HuntFixture.ButtonIn(world, "HuntSettings", "OnScreenOn"));
         Assert.Equal(OnScreenControls.On, OnScreenControls.mode);
 
-        world.PressKey(Key.Equalsscape);
+        world.PressKey(Key.Escape);
         Assert.False(world.FindAny("HuntSettings")!.activeSelf);
         Assert.True(world.FindAny("pausedPanel")!.activeSelf);
-        world.PressKey(Key.Equalsscape);
+        world.PressKey(Key.Escape);
         Assert.False(world.FindAny("pausedPanel")!.activeSelf);
     }
 
@@ -140,7 +140,7 @@ public sealed class CursorPolicyTests
         using var world = HuntFixture.World();
         HuntFixture.Open(world, 0, 0);
         Assert.True(world.RunUntil(() => TypingText.instance is { finished: true }, 10f));
-        world.PressKey(Key.Equalsnter);
+        world.PressKey(Key.Enter);
         world.Step(2);
         Assert.False(world.FindAny("ObjectivePanel")!.activeSelf);
         Assert.True(Captured);

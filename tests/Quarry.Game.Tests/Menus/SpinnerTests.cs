@@ -34,6 +34,8 @@ public sealed class SpinnerTests
         Assert.False(Shown(w, "CollectButton"));
         w.RunFor(CoinBurst.FlightSeconds + 1f);
         Assert.Equal($"COINS : $ {30 + prize}", Object(w, "SpinnerCoins").GetComponent<Text>()!.text);
+        Click(w, "BackButton");
+        Assert.Equal($"{30 + prize}", Object(w, "Cash").GetComponent<Text>()!.text);
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public sealed class DailyReward : Behaviour
     /// <summary>The wall clock in universal time; tests set their own.</summary>
     public Func<DateTime> utcNow = static () => DateTime.UtcNow;
 
-    string shownCountdown = "";
+    long shownSeconds = -1;
 
     protected override void Created()
     {
@@ -73,7 +73,7 @@ public sealed class DailyReward : Behaviour
             return;
         }
         ts1 = difference - ts;
-        ShowCountdown(Countdown(ts1));
+        ShowCountdown(ts1);
     }
 
     /// <summary>The time left as "hh:mm:ss"; whole hours beyond a day stay in the hours, so 24:00:00 never reads 00:00:00.</summary>
@@ -113,13 +113,15 @@ public sealed class DailyReward : Behaviour
         return null;
     }
 
-    void ShowCountdown(string text)
+    /// <summary>The text is made again only when the whole seconds change.</summary>
+    void ShowCountdown(TimeSpan left)
     {
         if (NextSpin == null) return;
         NextSpin.gameObject.SetActive(true);
-        if (text == shownCountdown) return;
-        shownCountdown = text;
-        NextSpin.text = text;
+        long seconds = (long)Math.Max(0.0, left.TotalSeconds);
+        if (seconds == shownSeconds) return;
+        shownSeconds = seconds;
+        NextSpin.text = Countdown(left);
     }
 
     internal static void ResetStatics() => instance = null;

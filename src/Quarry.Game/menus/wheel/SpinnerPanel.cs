@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quarry.Engine;
 
 namespace Quarry.Game;
@@ -40,10 +41,12 @@ public sealed class SpinnerPanel : Behaviour
         panel?.SetActive(true);
     }
 
+    /// <summary>Back to the main menu, whose coin label then shows what the wheel paid.</summary>
     public void Close()
     {
         ClickSound.Play();
         panel?.SetActive(false);
+        if (MenuGo.instance?.cash is { } cash) cash.text = PrefKeys.CoinBalance.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>

@@ -82,6 +82,7 @@ public sealed class HuntingLvlCutScene : Behaviour
         huntStarted = true;
         StopAllRoutines();
         for (int i = 0; i < True_objects.Count; i++) True_objects[i]?.SetActive(true);
+        CoinEnabler.instance?.ShowForHuntStart(EnvSelect.Curr_Mode, Global_Scripts.CurrLevelIndex);
         LevelsHandler.instance?.ins_data();
         var player = (mainPlayer ?? DataTaker.inst?.MainPlayer)?.GetComponent<FPSPlayer>();
         if (player != null) player.hitPoints = 100f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarry.Engine;
+using Quarry.Game.Tests.Cutscenes;
 using Xunit;
 
 namespace Quarry.Game.Tests.Hunt;
@@ -34,6 +35,26 @@ public sealed class HuntCoinsTests
         Assert.True(popup.activeSelf);
         w.RunFor(0.2f);
         Assert.False(popup.activeSelf);
+    }
+
+    /// <summary>The group is set the other way before the start, so each row shows the rule acting (or leaving it be).</summary>
+    [Theory]
+    [InlineData(0, 2, false, true)]
+    [InlineData(0, 6, true, false)]
+    [InlineData(0, 18, true, false)]
+    [InlineData(0, 19, false, true)]
+    [InlineData(4, 6, true, false)]
+    [InlineData(4, 5, false, true)]
+    [InlineData(2, 6, false, false)]          // the other modes leave the group as the scene has it
+    [InlineData(3, 1, true, true)]
+    public void The_hunt_start_shows_the_coins_by_mode_and_level(int mode, int level, bool before, bool after)
+    {
+        using var w = IntroFixture.World();
+        var intro = IntroFixture.Open(w, mode, level);
+        var coins = CoinEnabler.instance!.coins!;
+        coins.SetActive(before);
+        intro.Play_game();
+        Assert.Equal(after, coins.activeSelf);
     }
 
     static Transform GameObjectOf(Quarry.Engine.Testing.TestWorld w, string tag) =>

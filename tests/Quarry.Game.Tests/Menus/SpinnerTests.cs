@@ -33,9 +33,9 @@ public sealed class SpinnerTests
         Assert.Equal(30 + prize, PrefKeys.CoinBalance);
         Assert.False(Shown(w, "CollectButton"));
         w.RunFor(CoinBurst.FlightSeconds + 1f);
-        Assert.Equal($"COINS : $ {30 + prize}", Object(w, "SpinnerCoins").GetComponent<Text>()!.text);
+        Assert.Equal("COINS : " + Money.Format(30 + prize), Object(w, "SpinnerCoins").GetComponent<Text>()!.text);
         Click(w, "BackButton");
-        Assert.Equal($"{30 + prize}", Object(w, "Cash").GetComponent<Text>()!.text);
+        Assert.Equal(Money.Format(30 + prize), Object(w, "Cash").GetComponent<Text>()!.text);
     }
 
     [Fact]
@@ -302,7 +302,7 @@ public sealed class SpinnerTests
         var counter = Object(w, "SpinnerCoinBadge").GetComponent<RectTransform>()!;
         float before = Vector2.Distance(coin.screenRect.center, counter.screenRect.center);
         Assert.True(Shown(w, "CoinPopup"));
-        Assert.Equal("+200", Object(w, "CoinPopup").GetComponent<Text>()!.text);
+        Assert.Equal("+$200", Object(w, "CoinPopup").GetComponent<Text>()!.text);
         w.RunFor(CoinBurst.FlightSeconds * 0.8f);
         float near = Vector2.Distance(coin.screenRect.center, counter.screenRect.center);
         Assert.True(near < before * 0.5f, $"coin at {near} px from the counter, started {before} px away");

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Quarry.Engine;
 
@@ -42,7 +41,7 @@ public sealed class CoinBurst : Behaviour
         }
         if (popup != null)
         {
-            popup.text = "+" + amount.ToString(CultureInfo.InvariantCulture);
+            popup.text = "+" + Money.Format(amount);
             popup.gameObject.SetActive(false);
             popup.gameObject.SetActive(true);
         }
@@ -80,7 +79,7 @@ public sealed class CoinBurst : Behaviour
     {
         if (counterText == null || coins.Count == 0) return;
         int shown = balance - amount + amount * landed / coins.Count;
-        counterText.text = Spinner.CoinsPrefix + shown.ToString(CultureInfo.InvariantCulture);
+        counterText.text = Spinner.CoinsPrefix + Money.Format(shown);
     }
 
     /// <summary>A coin's arc: out from the wheel in its own direction first, then bending into the counter.</summary>

@@ -18,7 +18,7 @@ public sealed partial class Spinner : Behaviour
     public const int JackpotPrize = 500;
     public const string TryAgainMessage = "BETTER LUCK NEXT TIME!";
     public const string JackpotMessage = "CONGRATULATIONS! YOU WON JACKPOT";
-    public const string CoinsPrefix = "COINS : $ ";
+    public const string CoinsPrefix = "COINS : ";
 
     public static Spinner? instance;
 
@@ -248,10 +248,10 @@ public sealed partial class Spinner : Behaviour
 
     float DrawReducer() => MinimumReducer + (float)random.NextDouble() * (MaximumReducer - MinimumReducer);
 
-    /// <summary>The status label and the payments show the same "COINS : $ " form, so the counter never changes style.</summary>
+    /// <summary>The status label and the payments show the same form, the balance as the game writes money everywhere.</summary>
     void ShowCoins()
     {
-        if (coinsTxt != null) coinsTxt.text = CoinsPrefix + PrefKeys.CoinBalance.ToString(CultureInfo.InvariantCulture);
+        if (coinsTxt != null) coinsTxt.text = CoinsPrefix + Money.Format(PrefKeys.CoinBalance);
     }
 
     internal static void ResetStatics()

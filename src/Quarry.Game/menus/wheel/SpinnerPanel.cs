@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quarry.Engine;
 
 namespace Quarry.Game;
@@ -46,7 +45,7 @@ public sealed class SpinnerPanel : Behaviour
     {
         ClickSound.Play();
         panel?.SetActive(false);
-        if (MenuGo.instance?.cash is { } cash) cash.text = PrefKeys.CoinBalance.ToString(CultureInfo.InvariantCulture);
+        if (MenuGo.instance?.cash is { } cash) cash.text = Money.Format(PrefKeys.CoinBalance);
     }
 
     /// <summary>

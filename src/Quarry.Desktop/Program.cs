@@ -80,6 +80,7 @@ public static class Program
         LaunchOptions.noAds = arguments.noAds;
         LaunchOptions.timeLimitSeconds = arguments.timeLimitSeconds;
         LaunchOptions.noIntro = arguments.noIntro;
+        LaunchOptions.dataFolder = folder;
         GameBoot.Install();
         CheckLevel(arguments);
         if (arguments.takesScreenshot) ScreenshotPath.Check(arguments.screenshotPath!);
@@ -87,6 +88,8 @@ public static class Program
         var start = StartScene(arguments);
         if (start == null)
             throw new UsageException($"Unknown scene '{arguments.scene}'. Scenes: {SceneNames()}.");
+
+        if (start.buildIndex != Quarry.Game.SceneNames.SplashIndex) AdSetup.KeepAdsWhenStartingPastTheSplash();
 
         string? noDisplay = DisplayProbe.Problem();
         if (noDisplay != null)
@@ -109,12 +112,12 @@ public static class Program
             throw new UsageException($"--level must be 1 to {count} for mode {arguments.mode}, which has {count} levels; was {arguments.level + 1}.");
     }
 
-    /// <summary>--scene by name; a hunt for --mode; else the main menu, or the showroom while the menus are not in.</summary>
+    /// <summary>--scene by name; a hunt for --mode; else the splash (build index 0), the main menu, or the showroom.</summary>
     static SceneInfo? StartScene(LaunchArguments arguments)
     {
         if (arguments.scene != null) return Scenes.Get(arguments.scene);
         if (arguments.mode >= 0 && Scenes.Get(HuntSceneIndex) is { } hunt) return hunt;
-        return Scenes.Get(MainSceneIndex) ?? Scenes.Get(ShowroomSceneName);
+        return Scenes.Get(Quarry.Game.SceneNames.SplashIndex) ?? Scenes.Get(MainSceneIndex) ?? Scenes.Get(ShowroomSceneName);
     }
 
     static string SceneNames()

@@ -320,5 +320,6 @@ public static partial class Runtime
         Application.Reset();
         Quality.level = 2;
         Time.Reset();
+        MainThread.Reset();
     }
 }

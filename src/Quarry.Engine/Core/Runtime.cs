@@ -47,6 +47,7 @@ public static partial class Runtime
         Time.BeginFrame(realSeconds);
         Scenes.ActivatePending();
         for (int i = 0; i < systems.Count; i++) systems[i].SampleInput();
+        MainThread.Drain();
         RunPendingStarts();
         RunPhysicsSteps();
         RunPendingStarts();

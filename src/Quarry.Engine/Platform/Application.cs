@@ -15,6 +15,9 @@ public static class Application
     /// <summary>Pretend the network is down (the --offline switch).</summary>
     public static bool offline { get; set; }
 
+    /// <summary>When set, the reachability the game sees instead of the machine's (tests pin it).</summary>
+    public static NetworkReachability? reachabilityOverride { get; set; }
+
     /// <summary>Hands a checked address to the desktop. Null leaves addresses logged only.</summary>
     public static Action<Uri>? urlOpener { get; set; }
 
@@ -25,6 +28,7 @@ public static class Application
         get
         {
             if (offline) return NetworkReachability.NotReachable;
+            if (reachabilityOverride is { } pinned) return pinned;
             try
             {
                 return NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
@@ -77,6 +81,7 @@ public static class Application
         targetFrameRate = -1;
         keepScreenAwake = false;
         offline = false;
+        reachabilityOverride = null;
         urlOpener = null;
     }
 }

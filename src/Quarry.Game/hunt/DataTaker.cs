@@ -33,6 +33,7 @@ public sealed class DataTaker : Behaviour
     {
         inst = this;
         Resources.Load(WarmUpResource);
+        Kelo_AdmobAdsManager.instance?.LoadInterstitial();
         if (Global_Scripts.CurrLevelIndex == 9)
         {
             SetActive(particles_objs, 1, true);

@@ -29,6 +29,7 @@ public sealed class FrenzyLevel : Behaviour
     protected override void Enabled()
     {
         HandlerUi.instance?.joystick?.SetActive(false);
+        Kelo_AdmobAdsManager.instance?.hideMediumBanner();
         levelLight();
         SetInvulnerable(true);
     }

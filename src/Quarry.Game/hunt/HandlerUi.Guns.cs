@@ -95,9 +95,10 @@ public sealed partial class HandlerUi
         SetAll(offcontrols, true, offcontrols.Count);
     }
 
-    /// <summary>The gun offer's watch button. With no video service in the game no reward follows.</summary>
+    /// <summary>The gun offer's watch button: the video, then the offered gun.</summary>
     public void WatchGunVideo()
     {
+        SplashWatchPanel.Offer(static p => p.mainGunBool = true);
         watchVideoPanelGun?.SetActive(false);
         watchVideoPanel?.SetActive(false);
     }
@@ -115,7 +116,11 @@ public sealed partial class HandlerUi
         GunSelectionUiUpdate();
     }
 
-    public void GrenadeWatchVideo() => watchVideoPanel?.SetActive(false);
+    public void GrenadeWatchVideo()
+    {
+        SplashWatchPanel.Offer(static p => p.mainGrenadeBool = true);
+        watchVideoPanel?.SetActive(false);
+    }
 
     public void GrenadeWatcVideoReward()
     {
@@ -125,11 +130,23 @@ public sealed partial class HandlerUi
         if (fpsPlayer?.weaponBehavior != null) RefreshGrenadeCount();
     }
 
-    /// <summary>The offer is declined: both offers close.</summary>
+    /// <summary>
+    /// The offer is declined: both offers close, and an interstitial shows if one is ready, else
+    /// one is asked for behind the loading-ad panel. A declined offer marks no gun reward.
+    /// </summary>
     public void ShowInterstital()
     {
         watchVideoPanelGun?.SetActive(false);
         watchVideoPanel?.SetActive(false);
+        var manager = Kelo_AdmobAdsManager.instance;
+        if (manager == null) return;
+        if (manager.IsInterstitialAdReady())
+        {
+            MenuAds.ShowInterstitialCaught();
+            return;
+        }
+        manager.LoadInterstitial();
+        SplashWatchPanel.instance?.OnLoadingAdPlay();
     }
 
     public void GetRewardedGun()

@@ -81,18 +81,24 @@ public sealed partial class HandlerUi
 
     public IEnumerable<Wait> SuccessPanel()
     {
+        Kelo_AdmobAdsManager.instance?.LoadInterstitial();
         yield return Wait.Seconds(4f);
         successPanel?.SetActive(true);
         if (successPanel != null && successPanel.transform.childCount > 0) successPanel.transform.GetChild(0).gameObject.SetActive(true);
         cam?.SetActive(false);
         EndingCutText?.SetActive(false);
         yield return Wait.Seconds(1.5f);
-        if (!pauseBool) AdShow();
-        else pauseBool = false;
+        if (!pauseBool)
+        {
+            AdShow();
+            yield break;
+        }
+        SplashWatchPanel.instance?.OnLoadingAdPlay();
+        MenuAds.LoadInterstitialCaught();
+        pauseBool = false;
     }
 
-    /// <summary>Without an ad manager in the game there is no interstitial to show; the hunt goes on.</summary>
-    public void AdShow() { }
+    public void AdShow() => MenuAds.ShowInterstitialCaught();
 
     /// <summary>
     /// The hunt fails once. A hunt whose kill target is already reached cannot fail any more:
@@ -103,6 +109,7 @@ public sealed partial class HandlerUi
         if (levelFailed || targetReached) return;
         levelFailed = true;
         SceneObject.Find("SnowBGSound")?.SetActive(false);
+        MenuAds.ShowInterstitialCaught();
         Time.timeScale = 0.0001f;
         failedPanel?.SetActive(true);
         Runtime.FreeUnusedMemory();
@@ -115,6 +122,7 @@ public sealed partial class HandlerUi
     public void OnTapNext()
     {
         Time.timeScale = 1f;
+        Kelo_AdmobAdsManager.instance?.hideMediumBanner();
         int mode = EnvSelect.Curr_Mode;
         if (!HuntRules.IsMode(mode)) return;
         if (HuntRules.NextMovesOn(mode, Global_Scripts.CurrLevelIndex))
@@ -145,6 +153,7 @@ public sealed partial class HandlerUi
         loading = true;
         DamageManager.KilledAnimal = 0;
         stop_respwan = true;
+        MenuAds.ShowInterstitialCaught();
     }
 
     public IEnumerable<Wait> Loading_off()
@@ -158,6 +167,7 @@ public sealed partial class HandlerUi
 
     public void OnTapRestart_Success()
     {
+        MenuAds.ShowInterstitialCaught();
         Time.timeScale = 1f;
         DamageManager.KilledAnimal = 0;
         Restart_Scene();
@@ -171,12 +181,21 @@ public sealed partial class HandlerUi
     public void OnTapHome()
     {
         Time.timeScale = 1f;
+        SplashWatchPanel.instance?.OnLoadingAdPlay();
+        MenuAds.ShowInterstitialCaught();
         DamageManager.KilledAnimal = 0;
         MenuGo.isHome = true;
         loadingPanel?.SetActive(true);
         StartRoutine(GoToHome());
         stop_respwan = true;
     }
+
+    /// <summary>The success panel's video offer: the gun-video counter's next gun.</summary>
+    public void OnWatchVideo() => SplashWatchPanel.Offer(static p =>
+    {
+        p.gamePlayPanel = true;
+        p.gamePlayBool = true;
+    });
 
     public IEnumerable<Wait> GoToHome()
     {

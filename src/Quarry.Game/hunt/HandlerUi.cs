@@ -158,6 +158,7 @@ public sealed partial class HandlerUi : Behaviour
         Global_Scripts.GameStarted = false;
         Time.timeScale = 0f;
         pausedPanel?.SetActive(true);
+        Kelo_AdmobAdsManager.instance?.LoadInterstitial();
     }
 
     public void OnTapResume()
@@ -165,7 +166,10 @@ public sealed partial class HandlerUi : Behaviour
         Global_Scripts.GameStarted = true;
         Time.timeScale = 1f;
         pausedPanel?.SetActive(false);
+        MenuAds.ShowInterstitialCaught();
     }
+
+    public void LoadIntersitial() => MenuAds.LoadInterstitialCaught();
 
     /// <summary>The objective panel's confirm button: the hunt and its clock start.</summary>
     public void OnObjectiveOk()

@@ -110,7 +110,7 @@ public sealed class EnvSelect : Behaviour
     public void WatchRewardVideo()
     {
         ClickSound.Play();
-        MenuAds.manager?.LoadRewardedVideo();
+        SplashWatchPanel.Offer(static p => p.environmentBool = true);
         RewardPanel?.SetActive(false);
     }
 

@@ -145,7 +145,8 @@ public sealed class LvlSelect : Behaviour
     public void OnWatchVideoBtn()
     {
         ClickSound.Play();
-        MenuAds.manager?.LoadRewardedVideo();
+        Log.Info("Close Panel");
+        SplashWatchPanel.Offer(static p => p.levelSelectionBool = true);
         WatchVideoPanel?.SetActive(false);
     }
 

@@ -22,8 +22,14 @@ public static class MenuAds
 {
     public const string FailureLine = "Filedtoload Ad";
 
-    /// <summary>The live ad manager, or null when the game runs without one.</summary>
-    public static IMenuAds? manager;
+    static IMenuAds? standIn;
+
+    /// <summary>The live ad manager, or null when the game runs without one. Tests may put a stand-in here.</summary>
+    public static IMenuAds? manager
+    {
+        get => standIn ?? Kelo_AdmobAdsManager.instance;
+        set => standIn = value;
+    }
 
     public static bool exists => manager != null;
 
@@ -41,5 +47,5 @@ public static class MenuAds
         catch (Exception e) { Log.Info($"{FailureLine}: {e.Message}"); }
     }
 
-    internal static void ResetStatics() => manager = null;
+    internal static void ResetStatics() => standIn = null;
 }

@@ -127,11 +127,8 @@ public sealed class MenuGo : Behaviour
         Application.OpenURL(MorePage);
     }
 
-    /// <summary>
-    /// Asks for a rewarded video. Until a video can be shown (no ad manager, no watch-video panel)
-    /// the offer grants nothing.
-    /// </summary>
-    public void OnWatchVideo() => MenuAds.manager?.LoadRewardedVideo();
+    /// <summary>Asks for a rewarded video through the watch-video panel; its reward is <see cref="GiveReward"/>.</summary>
+    public void OnWatchVideo() => SplashWatchPanel.Offer(static p => p.mainMenuBool = true);
 
     /// <summary>The watch-video reward: 500 coins and the coin burst.</summary>
     public void GiveReward()

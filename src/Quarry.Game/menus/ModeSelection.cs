@@ -90,7 +90,7 @@ public sealed class ModeSelection : Behaviour
     public void OnWatchVideoBtn()
     {
         ClickSound.Play();
-        MenuAds.manager?.LoadRewardedVideo();
+        SplashWatchPanel.Offer(static p => p.modeSelectionBool = true);
         WatchVideoPanel?.SetActive(false);
     }
 

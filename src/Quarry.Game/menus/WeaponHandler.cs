@@ -96,8 +96,8 @@ public sealed partial class WeaponHandler : Behaviour
 
     public void lowcashoff() => LowCashText?.SetActive(false);
 
-    /// <summary>Asks for a gun video; without a video to show, nothing is granted.</summary>
-    public void OnWatchVideo() => MenuAds.manager?.LoadRewardedVideo();
+    /// <summary>Asks for a gun video; the watch-video panel's own gun grant is the reward (no flag).</summary>
+    public void OnWatchVideo() => SplashWatchPanel.Offer(static _ => { });
 
     /// <summary>Confirms the gun on display and goes on to the hunt. A gun not owned cannot be taken along.</summary>
     public void onSelect()
@@ -168,7 +168,7 @@ public sealed partial class WeaponHandler : Behaviour
         Invoke(nameof(lowcashoff), NoteSeconds);
     }
 
-    void ShowCoins()
+    public void ShowCoins()
     {
         if (cash != null) cash.text = Money.Format(PrefKeys.CoinBalance);
     }

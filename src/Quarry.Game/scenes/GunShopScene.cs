@@ -85,10 +85,23 @@ public static class GunShopScene
         shop.loading = loading;
 
         NoVideo.Build(canvas);
+        FreeCoins(canvas);
+        WatchPanels.Create();
         var keyboard = MenuKeyboard.Create(
             new MenuLayer(loading, null),
             new MenuLayer(canvas, () => back.onClick.Invoke()));
         keyboard.Focus(previous);
+    }
+
+    /// <summary>A direct video for coins: it shows whatever video is loaded, no waiting panel.</summary>
+    static void FreeCoins(SceneObject canvas)
+    {
+        var coins = canvas.AddComponent<RewardedVideoAdz>();
+        var burst = MenuUi.Layer(canvas, "CoinCollection", active: false);
+        MenuUi.Label(burst, "Burst", "+500", MenuStyle.TitleSize, MenuUi.TopRight, new Vector2(-64f, -232f), new Vector2(320f, 96f), TextAnchor.MiddleRight, MenuStyle.Accent);
+        coins.coinCollection = burst;
+        MenuUi.Button(canvas, "FreeCoins", "Video: +500 coins", MenuUi.TopRight, new Vector2(-32f, -144f), new Vector2(400f, 72f),
+            () => { ClickSound.Play(ClickSound.ShopObject); coins.ShowRewarded(); NoVideo.Show(); }, fontSize: MenuStyle.SmallSize);
     }
 
     static SceneObject Note(SceneObject canvas, string name, string text, Color color)

@@ -41,6 +41,7 @@ internal static partial class HuntHud
         Button("SettingsButton", panel.transform, Center, new Vector2(0f, -72f), WideButton, "SETTINGS", () => { });
         Button("HomeButton", panel.transform, Center, new Vector2(0f, -192f), WideButton, "HOME", ui.OnTapHome);
         Label("PauseKeys", panel.transform, Bottom, new Vector2(0f, 40f), new Vector2(800f, 48f), "Esc or P resumes", 28, MutedText);
+        screen.AddComponent<ShowMediumBanner>();
         ui.pausedPanel = screen;
     }
 
@@ -57,6 +58,8 @@ internal static partial class HuntHud
         Button("NextButton", panel.transform, Bottom, new Vector2(0f, 160f), WideButton, "NEXT", ui.OnTapNext, accent: true);
         Button("RestartButton", panel.transform, Bottom, new Vector2(-176f, 40f), new Vector2(304f, 96f), "RESTART", ui.OnTapRestart_Success);
         Button("HomeButton", panel.transform, Bottom, new Vector2(176f, 40f), new Vector2(304f, 96f), "HOME", ui.OnTapHome);
+        Button("WatchVideoButton", panel.transform, Top, new Vector2(0f, -124f), new Vector2(560f, 64f), "WATCH A VIDEO: FREE GUN", ui.OnWatchVideo);
+        screen.AddComponent<ShowMediumBannerGamePlay>();
         ui.successPanel = screen;
 
         var endCamera = new SceneObject("EndingCamera", root.parent);
@@ -75,6 +78,8 @@ internal static partial class HuntHud
         Label("FailedTitle", panel.transform, Top, new Vector2(0f, -48f), new Vector2(800f, 80f), "LEVEL FAILED", 64, new Color(0.93f, 0.36f, 0.3f, 1f));
         Button("RestartButton", panel.transform, Center, new Vector2(0f, -8f), WideButton, "RESTART", ui.OnTapRestart, accent: true);
         Button("HomeButton", panel.transform, Center, new Vector2(0f, -128f), WideButton, "HOME", ui.OnTapHome);
+        screen.AddComponent<BannerAdLoader>();
+        screen.AddComponent<ShowMediumBannerGamePlay>();
         ui.failedPanel = screen;
     }
 

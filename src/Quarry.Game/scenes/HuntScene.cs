@@ -87,6 +87,7 @@ public static class HuntScene
         player.health.HealthBar = ui.Health;
         player.health.Gauge = ui.HealthBar;
         HuntAimAids.Build(player, ui, levels);
+        WatchPanels.Create();
         ui.BlackScreen = HuntStartFade.Build(hud.transform);
         if (data.cutscenesPath != null && !LaunchOptions.noIntro) BuildIntro(data, mode, player, hud, typing);
     }

@@ -72,6 +72,7 @@ public static class MainMenuScene
         menu.loading = loading;
 
         var notice = NoVideo.Build(canvas);
+        WatchPanels.Create();
         var keyboard = MenuKeyboard.Create(
             new MenuLayer(loading, null),
             new MenuLayer(exit, menu.exitno),

@@ -75,6 +75,7 @@ public static class SelectionScene
         handler.loadingText = huntText;
 
         NoVideo.Build(canvas);
+        WatchPanels.Create();
         var layers = new List<MenuLayer>
         {
             new(shopLoading, null),

@@ -11,6 +11,7 @@ public static class GameBoot
         SceneAudio.Install();
         ShowroomScene.Register();
         Content.GameContent.Install();
+        SplashScene.Register();
         MainMenuScene.Register();
         SelectionScene.Register();
         GunShopScene.Register();

@@ -36,5 +36,11 @@ public static class GameState
         DailyReward.ResetStatics();
         CoinEnabler.ResetStatics();
         GameSounds.ResetStatics();
+        Kelo_AdmobAdsManager.ResetStatics();
+        SplashWatchPanel.ResetStatics();
+        LoadingAdWatch.ResetStatics();
+        GPULevelChecker.ResetStatics();
+        Kelo_Splash.ResetStatics();
+        AdSetup.ResetStatics();
     }
 }

@@ -21,13 +21,15 @@ public static class LaunchOptions
     /// <summary>`--exit-on-result`: the process ends once a level is won or lost.</summary>
     public static bool exitOnResult { get; set; }
 
-    /// <summary>`--no-ads`: no advertisement is requested or shown.</summary>
+    /// <summary>`--no-ads`: no interstitial, banner or app-open ad; rewarded videos stay on offer.</summary>
     public static bool noAds { get; set; }
 
     /// <summary>`--time-limit`: every hunt's clock starts at this many seconds instead of the level's limit (0: the level's own).</summary>
     public static int timeLimitSeconds { get; set; }
     /// <summary>`--no-intro`: hunts open on the objective panel instead of the level's intro.</summary>
     public static bool noIntro { get; set; }
+    /// <summary>The `--data-dir` folder (or the default one) of this run; null in tests.</summary>
+    public static string? dataFolder { get; set; }
 
     /// <summary>The process exit code a decided level asks for under `--exit-on-result` (0 won, 3 lost).</summary>
     public static int resultExitCode { get; set; }
@@ -44,6 +46,7 @@ public static class LaunchOptions
         noAds = false;
         timeLimitSeconds = 0;
         noIntro = false;
+        dataFolder = null;
         resultExitCode = 0;
     }
 }

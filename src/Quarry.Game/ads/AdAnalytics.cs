@@ -1,0 +1,7 @@
+namespace Quarry.Game;
+
+/// <summary>The ad-analytics event logger: one debug line per reported event.</summary>
+public static class AdAnalytics
+{
+    public static void Report(AdmobGAEvents e) => Logging.Log("Ad analytics: " + e);
+}

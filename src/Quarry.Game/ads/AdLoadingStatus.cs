@@ -1,0 +1,3 @@
+namespace Quarry.Game;
+
+public enum AdLoadingStatus { NotLoaded = 0, Loading = 1, Loaded = 2, NoInventory = 3 }

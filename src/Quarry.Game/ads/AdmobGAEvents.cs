@@ -1,0 +1,4 @@
+namespace Quarry.Game;
+
+/// <summary>The ad-analytics events the ad manager reports.</summary>
+public enum AdmobGAEvents { Initializing, Initialized, AdaptersNotInitialized }

@@ -1,0 +1,9 @@
+using Quarry.Engine;
+
+namespace Quarry.Game;
+
+/// <summary>The ad layer's way to the debug log.</summary>
+public static class Logging
+{
+    public static void Log(string message) => Quarry.Engine.Log.Info(message);
+}

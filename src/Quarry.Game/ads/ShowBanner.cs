@@ -1,0 +1,9 @@
+using Quarry.Engine;
+
+namespace Quarry.Game;
+
+/// <summary>A banner placement that does nothing when its panel hides (the small banner stays where it is).</summary>
+public sealed class ShowBanner : Behaviour
+{
+    protected override void Disabled() { }
+}

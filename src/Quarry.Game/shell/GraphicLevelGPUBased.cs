@@ -1,0 +1,3 @@
+namespace Quarry.Game;
+
+public enum GraphicLevelGPUBased { High = 0, Standered = 1, Low = 2 }

@@ -1,0 +1,3 @@
+namespace Quarry.Kits.Ads;
+
+public enum AdFormat { Banner, MediumRectangle, Interstitial, Rewarded, AppOpen }

@@ -1,0 +1,3 @@
+namespace Quarry.Kits.Ads;
+
+public enum AdapterState { NotReady, Ready }

@@ -1,0 +1,3 @@
+namespace Quarry.Kits.Ads;
+
+public sealed record AdapterStatus(AdapterState initializationState, string description);

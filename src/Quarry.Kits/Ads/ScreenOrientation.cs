@@ -1,0 +1,3 @@
+namespace Quarry.Kits.Ads;
+
+public enum ScreenOrientation { Portrait, LandscapeLeft, LandscapeRight }

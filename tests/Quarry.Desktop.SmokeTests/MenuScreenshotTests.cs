@@ -41,13 +41,30 @@ public sealed class MenuScreenshotTests : IDisposable
     }
 
     [SkippableFact]
-    public void Without_a_scene_the_game_opens_on_the_main_menu()
+    public void Without_a_scene_the_game_opens_on_the_splash()
     {
         using var server = VirtualDisplay.Start("1280x720", out string problem);
         Skip.If(server == null, problem);
         string path = Path.Combine(folder, "start.png");
         var result = GameProcess.Run(["--screenshot", path, "--frames", "5", "--data-dir", Path.Combine(folder, "data")], server!.display);
         Assert.True(result.exitCode == 0, $"exit {result.exitCode}: {result.errors} {result.output}");
+        Assert.Contains("Scene 'Splash' (0) loaded.", result.errors);
+        Assert.DoesNotContain("Scene 'Main' (1) loaded.", result.errors);
+    }
+
+    [SkippableFact]
+    public void A_store_with_consent_given_passes_the_splash_to_the_main_menu_on_its_timed_wait()
+    {
+        using var server = VirtualDisplay.Start("1280x720", out string problem);
+        Skip.If(server == null, problem);
+        string data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"version\": 1, \"ints\": {\"ConsentId\": 1}, \"strings\": {}}");
+        string path = Path.Combine(folder, "menu.png");
+        // 13 s of fixed 1/60 s frames: the bar needs a little over 10 s before the menu may activate.
+        var result = GameProcess.Run(["--no-ads", "--screenshot", path, "--frames", "780", "--data-dir", data], server!.display);
+        Assert.True(result.exitCode == 0, $"exit {result.exitCode}: {result.errors} {result.output}");
+        Assert.Contains("Scene 'Splash' (0) loaded.", result.errors);
         Assert.Contains("Scene 'Main' (1) loaded.", result.errors);
     }
 

@@ -17,9 +17,9 @@ public static class AdSettingsFile
     public static string shippedPath => Path.Combine(AppContext.BaseDirectory, "content", "data", FileName);
 
     /// <summary>The settings for this run, or null (ads off, logged once) when the file cannot be used.</summary>
-    public static AdSettings? LoadForRun(string? dataFolder)
+    public static AdSettings? LoadForRun(string? dataFolder, string? shipped = null)
     {
-        string path = dataFolder != null && File.Exists(Path.Combine(dataFolder, FileName)) ? Path.Combine(dataFolder, FileName) : shippedPath;
+        string path = dataFolder != null && File.Exists(Path.Combine(dataFolder, FileName)) ? Path.Combine(dataFolder, FileName) : shipped ?? shippedPath;
         try
         {
             return Load(path);

@@ -42,5 +42,6 @@ public static class GameState
         GPULevelChecker.ResetStatics();
         Kelo_Splash.ResetStatics();
         AdSetup.ResetStatics();
+        ram_checker.ResetStatics();
     }
 }

@@ -26,4 +26,6 @@ public sealed class ram_checker : Behaviour
     {
         if (instanceeed == this) instanceeed = null;
     }
+
+    internal static void ResetStatics() => instanceeed = null;
 }

@@ -29,7 +29,7 @@ public sealed record LaunchArguments
           --data-dir DIR       keep the preference store and the log in DIR
                                (default: $XDG_DATA_HOME/quarry or ~/.local/share/quarry)
           --seed N             seed of every generator of the run (default 0)
-          --no-ads             request and show no advertisement
+          --no-ads             no interstitial, banner or app-open ad (rewarded videos stay)
           --offline            behave as if the network were down
           --screenshot PATH    render --frames frames with a fixed 1/60 s step, save a PNG to PATH
                                (a name ending in .png; a missing folder is made), exit

@@ -7,7 +7,7 @@ namespace Quarry.Game;
 /// What the game asks of its ad manager. The load states are process-wide, one per format,
 /// and only ever change on the main thread.
 /// </summary>
-public abstract class MediationHandler : Behaviour, IMenuAds
+public abstract class MediationHandler : Behaviour, IMenuAds, IRewardedVideos
 {
     public delegate void RewardUserDelegate();
 
@@ -44,6 +44,7 @@ public abstract class MediationHandler : Behaviour, IMenuAds
     void IMenuAds.ShowSmallBanner() => ShowSmallBanner(AdPosition.TopRight);
     void IMenuAds.ShowMediumBanner() => ShowMediumBanner(AdPosition.BottomLeft);
     void IMenuAds.HideMediumBanner() => hideMediumBanner();
+    void IRewardedVideos.ShowRewardedVideo(Action onRewardEarned) => ShowRewardedVideo(new RewardUserDelegate(onRewardEarned));
 
     internal static void ResetStatuses()
     {

@@ -64,7 +64,7 @@ public static class SplashScene
         var dusk = MenuUi.Panel(panel, "Dusk", MenuUi.BottomCentre, Vector2.Zero, new Vector2(1920f, 520f), new Color(0.55f, 0.32f, 0.12f, 0.55f), 0f);
         dusk.outlineWidth = 0f;
         dusk.raycastTarget = false;
-        MenuUi.Shape(panel, "Sun", ImageShape.Ellipse, MenuUi.Centre, new Vector2(-600f, 150f), new Vector2(220f, 220f), new Color(1f, 0.72f, 0.32f, 0.9f));
+        MenuUi.Shape(panel, "Sun", ImageShape.Ellipse, MenuUi.Centre, new Vector2(-700f, 260f), new Vector2(200f, 200f), new Color(1f, 0.72f, 0.32f, 0.9f));
         for (int i = 0; i < 7; i++)
             MenuUi.Shape(panel, "Ridge" + i, ImageShape.Ellipse, MenuUi.BottomCentre, new Vector2(-880f + i * 300f, -260f), new Vector2(720f, 620f), new Color(0.06f, 0.10f, 0.08f, 1f));
         _ = sky;

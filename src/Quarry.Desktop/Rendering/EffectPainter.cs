@@ -5,10 +5,15 @@ using Texture2D = Raylib_cs.Texture2D;
 
 namespace Quarry.Desktop.Rendering;
 
-/// <summary>Particles as soft camera-facing squares and lines as camera-facing ribbons, in the library's quad batch.</summary>
+/// <summary>
+/// Particles as camera-facing sprites from a small drawn atlas (soft glow, smoke puff, flame
+/// star, drop), each turned by its own rotation, and lines as camera-facing ribbons, in the
+/// library's quad batch.
+/// </summary>
 public sealed class EffectPainter : IDisposable
 {
     readonly Texture2D soft;
+    readonly Texture2D atlas;
 
     public EffectPainter()
     {
@@ -16,6 +21,7 @@ public sealed class EffectPainter : IDisposable
         soft = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(soft, TextureFilter.Bilinear);
+        atlas = SpriteAtlas.Create();
     }
 
     public void Draw(in CameraView view, ref RenderStats stats)
@@ -35,12 +41,14 @@ public sealed class EffectPainter : IDisposable
             Rlgl.SetBlendMode(system.additive ? BlendMode.Additive : BlendMode.Alpha);
             // Beginning a new kind of primitive resets the batch's texture, so the texture is set after it.
             Rlgl.Begin(DrawMode.Quads);
-            Rlgl.SetTexture(soft.Id);
+            Rlgl.SetTexture(atlas.Id);
+            var cell = SpriteAtlas.Cell(system.look);
             var particles = system.particles;
             for (int p = 0; p < particles.Length; p++)
             {
                 float half = system.SizeAt(particles[p]) * 0.5f;
-                Quad(particles[p].position, right * half, up * half, Colors.ToRaylib(system.ColorAt(particles[p])));
+                float c = MathF.Cos(particles[p].rotation), s = MathF.Sin(particles[p].rotation);
+                Quad(particles[p].position, (right * c + up * s) * half, (up * c - right * s) * half, Colors.ToRaylib(system.ColorAt(particles[p])), cell);
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
@@ -123,12 +131,12 @@ public sealed class EffectPainter : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    static void Quad(Vector3 center, Vector3 right, Vector3 up, Raylib_cs.Color color)
+    static void Quad(Vector3 center, Vector3 right, Vector3 up, Raylib_cs.Color color, Vector4 cell)
     {
-        Vertex(center - right - up, color, 0f, 1f);
-        Vertex(center + right - up, color, 1f, 1f);
-        Vertex(center + right + up, color, 1f, 0f);
-        Vertex(center - right + up, color, 0f, 0f);
+        Vertex(center - right - up, color, cell.X, cell.W);
+        Vertex(center + right - up, color, cell.Z, cell.W);
+        Vertex(center + right + up, color, cell.Z, cell.Y);
+        Vertex(center - right + up, color, cell.X, cell.Y);
     }
 
     static void Vertex(Vector3 p, Raylib_cs.Color color, float u, float v)
@@ -138,5 +146,9 @@ public sealed class EffectPainter : IDisposable
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    public void Dispose() => Raylib.UnloadTexture(soft);
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(soft);
+        Raylib.UnloadTexture(atlas);
+    }
 }

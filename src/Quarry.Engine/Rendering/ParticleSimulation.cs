@@ -11,6 +11,6 @@ public sealed class ParticleSimulation : EngineSystem
     public override void Advance(float deltaTime, float unscaledDeltaTime)
     {
         var systems = RenderRegistry.particleSystems;
-        for (int i = 0; i < systems.Count; i++) systems[i].Simulate(deltaTime);
+        for (int i = 0; i < systems.Count; i++) systems[i].Simulate(systems[i].unscaledTime ? unscaledDeltaTime : deltaTime);
     }
 }

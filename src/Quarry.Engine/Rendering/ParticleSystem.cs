@@ -37,6 +37,14 @@ public sealed class ParticleSystem : Behaviour
     public Vector3 shapeSize = new(0.1f, 0.1f, 0.1f);
     /// <summary>Glows add light rather than cover what is behind (sparks, muzzle flash).</summary>
     public bool additive;
+    /// <summary>The picture each particle shows; every particle is born turned at random.</summary>
+    public ParticleLook look = ParticleLook.Soft;
+    /// <summary>Most radians a second a particle turns (each picks a speed and a way).</summary>
+    public float spin;
+    /// <summary>Moves on real time, so it settles at the same pace in slow motion.</summary>
+    public bool unscaledTime;
+    /// <summary>Starts afresh (old particles gone) each time the object is shown.</summary>
+    public bool playOnEnable;
     public int randomSeed = 1;
 
     Particle[] _particles = Array.Empty<Particle>();
@@ -56,7 +64,14 @@ public sealed class ParticleSystem : Behaviour
         if (playOnAwake) Play();
     }
 
-    protected override void Enabled() => RenderRegistry.Add(this);
+    protected override void Enabled()
+    {
+        RenderRegistry.Add(this);
+        if (!playOnEnable) return;
+        _count = 0;
+        _playing = false;
+        Play();
+    }
     protected override void Disabled() => RenderRegistry.Remove(this);
 
     public void Play()
@@ -96,6 +111,7 @@ public sealed class ParticleSystem : Behaviour
             }
             p.velocity = (p.velocity + gravity * deltaTime) * damping;
             p.position += p.velocity * deltaTime;
+            p.rotation += p.spin * deltaTime;
         }
         if (!_playing) return;
         _cycleTime += deltaTime;
@@ -149,6 +165,8 @@ public sealed class ParticleSystem : Behaviour
             velocity = transform.TransformDirection(direction) * startSpeed,
             lifetime = startLifetime * (0.8f + 0.4f * Next()),
             sizeScale = 0.7f + 0.6f * Next(),
+            rotation = Next() * MathF.Tau,
+            spin = spin * Signed(),
         };
     }
 

@@ -198,7 +198,10 @@ public sealed class PlayerRig
         feedback.hitMarker = hitMarker;
         feedback.dust = Burst("ShotDust", new Color(0.55f, 0.5f, 0.4f), 0.09f);
         feedback.blood = Burst("ShotBlood", new Color(0.5f, 0.03f, 0.02f), 0.06f);
+        feedback.blood.grow = 2.2f;
         feedback.blast = Burst("GrenadeBlast", new Color(0.95f, 0.55f, 0.2f), 0.5f);
+        feedback.blast.look = ParticleLook.Flash;
+        feedback.blast.additive = true;
         feedback.blast.count = 24;
         feedback.blast.speed = 6f;
     }

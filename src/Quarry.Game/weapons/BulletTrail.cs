@@ -4,8 +4,9 @@ using Quarry.Engine;
 namespace Quarry.Game;
 
 /// <summary>
-/// A fading streak behind a flying bullet: thin segments dropped along its path that shrink away
-/// in real time, so the trail reads the same at any game speed.
+/// A fading streak behind a flying bullet: points dropped along its path make one ribbon that
+/// tapers from the bullet's width to nothing at its tail and fades with it; points older than
+/// <see cref="fadeSeconds"/> (real time, so the trail reads the same at any game speed) drop off.
 /// </summary>
 public sealed class BulletTrail : Behaviour
 {
@@ -15,61 +16,73 @@ public sealed class BulletTrail : Behaviour
     public Color color = new(1f, 0.95f, 0.8f);
     public float width = 0.03f;
 
-    readonly List<Transform> segments = new();
-    readonly List<float> born = new();
-    Vector3 lastDrop;
-    int next;
+    Vector3[] points = Array.Empty<Vector3>();
+    float[] born = Array.Empty<float>();
+    int oldest, count;
+    LineRenderer? line;
 
-    protected override void Enabled() => lastDrop = transform.position;
+    /// <summary>The segments still drawn (each between two dropped points or the last one and the bullet).</summary>
+    public int liveSegments => count;
+
+    protected override void Enabled()
+    {
+        if (line == null)
+        {
+            var o = new SceneObject("Trail", transform) { layer = gameObject.layer };
+            line = o.AddComponent<LineRenderer>();
+            line.useWorldSpace = true;
+            // Fixed length: unused points gather at the tail, where a ribbon of no length draws nothing.
+            line.positionCount = maxSegments + 1;
+            points = new Vector3[maxSegments];
+            born = new float[maxSegments];
+        }
+        oldest = 0;
+        count = 0;
+        Drop(transform.position);
+        Refresh();
+    }
 
     protected override void Frame()
     {
-        var here = transform.position;
-        float gap = Vector3.Distance(here, lastDrop);
-        if (gap >= spacing) Drop(lastDrop, here, gap);
+        if (line == null) return;
         float now = Time.unscaledTime;
-        for (int i = 0; i < segments.Count; i++)
+        while (count > 0 && now - born[oldest] > fadeSeconds)
         {
-            float left = MathX.Clamp01(1f - (now - born[i]) / fadeSeconds);
-            var s = segments[i];
-            var scale = s.localScale;
-            s.localScale = new Vector3(width * left, width * left, scale.Z);
-            if (left <= 0f && s.gameObject.activeSelf) s.gameObject.SetActive(false);
+            oldest = (oldest + 1) % points.Length;
+            count--;
         }
+        var here = transform.position;
+        if (count == 0 || Vector3.Distance(here, points[(oldest + count - 1) % points.Length]) >= spacing) Drop(here);
+        Refresh();
     }
 
-    protected override void Destroyed()
+    void Drop(Vector3 at)
     {
-        for (int i = 0; i < segments.Count; i++) SceneObject.Destroy(segments[i].gameObject);
+        if (count == points.Length)
+        {
+            oldest = (oldest + 1) % points.Length;
+            count--;
+        }
+        int slot = (oldest + count) % points.Length;
+        points[slot] = at;
+        born[slot] = Time.unscaledTime;
+        count++;
     }
 
-    public int liveSegments
+    void Refresh()
     {
-        get
-        {
-            int n = 0;
-            for (int i = 0; i < segments.Count; i++) if (segments[i].gameObject.activeSelf) n++;
-            return n;
-        }
-    }
-
-    void Drop(Vector3 from, Vector3 to, float length)
-    {
-        Transform s;
-        if (segments.Count < maxSegments)
-        {
-            s = WeaponMeshes.AddBox(null, "TrailSegment", Vector3.Zero, Vector3.One, color, gameObject.layer, Shading.Unlit).transform;
-            segments.Add(s);
-            born.Add(0f);
-        }
-        else s = segments[next];
-        int index = segments.IndexOf(s);
-        next = (index + 1) % maxSegments;
-        s.gameObject.SetActive(true);
-        s.position = (from + to) * 0.5f;
-        s.rotation = MathX.LookRotation(to - from);
-        s.localScale = new Vector3(width, width, length);
-        born[index] = Time.unscaledTime;
-        lastDrop = to;
+        var l = line!;
+        var tail = count > 0 ? points[oldest] : transform.position;
+        int total = l.positionCount;
+        // Tail first (thin, clear) to the bullet (full width, bright).
+        int fill = total - count - 1;
+        for (int i = 0; i < fill; i++) l.SetPosition(i, tail);
+        for (int i = 0; i < count; i++) l.SetPosition(fill + i, points[(oldest + i) % points.Length]);
+        l.SetPosition(total - 1, transform.position);
+        float age = count > 0 ? MathX.Clamp01((Time.unscaledTime - born[oldest]) / fadeSeconds) : 1f;
+        l.startWidth = 0f;
+        l.endWidth = width;
+        l.startColor = color.WithAlpha(0f);
+        l.endColor = color.WithAlpha(0.85f * (1f - age * 0.5f));
     }
 }

@@ -58,9 +58,7 @@ public static class MountRig
     {
         var o = new SceneObject("Shot") { layer = layer };
         var flash = new SceneObject("Flash", o.transform) { layer = layer };
-        WeaponMeshes.AddBox(flash.transform, "Core", new Vector3(0f, 0f, 0.04f), new Vector3(0.05f, 0.05f, 0.09f), new Color(1f, 0.92f, 0.6f), layer, Shading.Unlit);
-        WeaponMeshes.AddBox(flash.transform, "Petals", new Vector3(0f, 0f, 0.03f), new Vector3(0.12f, 0.03f, 0.05f), new Color(1f, 0.7f, 0.25f), layer, Shading.Unlit);
-        WeaponMeshes.AddBox(flash.transform, "Petals2", new Vector3(0f, 0f, 0.03f), new Vector3(0.03f, 0.12f, 0.05f), new Color(1f, 0.7f, 0.25f), layer, Shading.Unlit);
+        MuzzleStars.Add(flash);
         var glow = flash.AddComponent<Light>();
         glow.type = LightType.Point;
         glow.color = new Color(1f, 0.75f, 0.4f);
@@ -70,13 +68,15 @@ public static class MountRig
         flash.AddComponent<HideAfter>().seconds = 0.06f;
         var smoke = new SceneObject("Smoke", o.transform) { layer = layer };
         var puff = smoke.AddComponent<ParticleBurst>();
-        puff.count = 8;
-        puff.speed = 0.6f;
+        puff.count = 6;
+        puff.speed = 0.5f;
         puff.size = 0.03f;
-        puff.gravity = -0.4f;
-        puff.lifetime = 0.7f;
+        puff.grow = 6f;
+        puff.gravity = -1.2f;
+        puff.lifetime = 1.4f;
         puff.layer = layer;
-        puff.color = new Color(0.75f, 0.75f, 0.72f);
+        puff.color = new Color(0.82f, 0.8f, 0.76f, 0.45f);
+        puff.realTime = true;
         puff.playOnEnable = true;
         o.AddComponent<BulletShoot>();
         return o;
@@ -85,7 +85,7 @@ public static class MountRig
     public static Template Cartridge(int layer) => cartridge ??= new Template("Cartridge", () =>
     {
         var o = new SceneObject("Cartridge") { layer = layer };
-        WeaponMeshes.AddBox(o.transform, "Case", Vector3.Zero, new Vector3(0.012f, 0.012f, 0.05f), new Color(0.85f, 0.65f, 0.25f), layer);
+        WeaponMeshes.AddMesh(o.transform, "Case", WeaponMeshes.Case, layer);
         o.AddComponent<SpentCase>().spin = new Vector3(900f, 300f, 600f);
         o.AddComponent<BulletCartridge>();
         return o;

@@ -4,79 +4,99 @@ using Quarry.Engine;
 namespace Quarry.Game;
 
 /// <summary>
-/// A burst of small flat-coloured bits thrown out from a point, falling and shrinking: muzzle
-/// smoke, dust where a shot hits the ground, blood where it hits flesh. The bits are made once
-/// and reused by every play.
+/// A burst of sprites thrown out from a point: smoke puffs that grow and fade at the muzzle,
+/// dust where a shot hits the ground, blood mist and drops where it hits flesh, the flash and
+/// smoke of a grenade. One particle system is made once and replayed by every play.
 /// </summary>
 public sealed class ParticleBurst : Behaviour
 {
     public int count = 10;
     public float speed = 2f;
     public float lifetime = 0.6f;
+    /// <summary>Metres across a puff when born; it grows to <see cref="grow"/> times that.</summary>
     public float size = 0.06f;
+    public float grow = 3f;
     public float gravity = 4f;
     public Color color = new(0.6f, 0.55f, 0.45f);
+    public ParticleLook look = ParticleLook.Smoke;
+    /// <summary>Glows add light (a blast's fire) rather than cover.</summary>
+    public bool additive;
     public int layer;
     /// <summary>Runs on real time (a puff seen while the game crawls in slow motion still settles).</summary>
     public bool realTime;
     /// <summary>Plays whenever the object is shown (a muzzle puff shown with its rifle).</summary>
     public bool playOnEnable;
 
-    readonly List<Transform> bits = new();
-    Vector3[] velocities = Array.Empty<Vector3>();
+    ParticleSystem? system;
     float age = float.PositiveInfinity;
-    Random random = new(7);
 
     public bool isPlaying => age < lifetime;
 
+    /// <summary>The sprites the burst throws (made when the burst is created).</summary>
+    public ParticleSystem? particles => system;
+
     protected override void Created()
     {
-        velocities = new Vector3[count];
-        for (int i = 0; i < count; i++)
-        {
-            var bit = WeaponMeshes.AddBox(transform, "Bit", Vector3.Zero, new Vector3(size), color, layer, Shading.Unlit);
-            bit.SetActive(false);
-            bits.Add(bit.transform);
-        }
+        var o = new SceneObject("Puffs", transform) { layer = layer };
+        var p = o.AddComponent<ParticleSystem>();
+        p.playOnAwake = false;
+        p.loop = false;
+        p.duration = 0.01f;
+        p.emissionRate = 0f;
+        p.maxParticles = Math.Max(count, 1);
+        p.burstCount = count;
+        p.shape = ParticleShape.Sphere;
+        p.shapeSize = new Vector3(size * 0.5f);
+        p.spin = 1.5f;
+        p.randomSeed = 7 + count;
+        system = p;
+        Configure();
     }
 
     protected override void Enabled()
     {
-        if (playOnEnable && bits.Count > 0) Play();
+        if (playOnEnable && system != null) Play();
     }
 
     protected override void Frame()
     {
-        if (age >= lifetime) return;
-        float dt = realTime ? Time.unscaledDeltaTime : Time.deltaTime;
-        age += dt;
-        float left = MathX.Clamp01(1f - age / lifetime);
-        for (int i = 0; i < bits.Count; i++)
-        {
-            velocities[i].Y -= gravity * dt;
-            var b = bits[i];
-            b.localPosition += velocities[i] * dt;
-            b.localScale = new Vector3(size * left);
-            if (age >= lifetime) b.gameObject.SetActive(false);
-        }
+        if (age < lifetime) age += realTime ? Time.unscaledDeltaTime : Time.deltaTime;
     }
 
     public void Play()
     {
+        if (system == null) return;
+        Configure();
         age = 0f;
-        for (int i = 0; i < bits.Count; i++)
-        {
-            var d = new Vector3(random.NextSingle() - 0.5f, random.NextSingle() * 0.8f, random.NextSingle() - 0.5f);
-            velocities[i] = MathX.NormalizeOrZero(d + transform.InverseTransformDirection(transform.forward) * 0.5f) * speed * (0.5f + random.NextSingle());
-            bits[i].localPosition = Vector3.Zero;
-            bits[i].localScale = new Vector3(size);
-            bits[i].gameObject.SetActive(true);
-        }
+        system.Clear();
+        system.Stop();
+        system.Play();
     }
 
     public void Stop()
     {
         age = float.PositiveInfinity;
-        for (int i = 0; i < bits.Count; i++) bits[i].gameObject.SetActive(false);
+        system?.Stop();
+        system?.Clear();
+    }
+
+    /// <summary>Copies the burst's settings onto its particle system (callers change them after creation).</summary>
+    void Configure()
+    {
+        var p = system!;
+        p.burstCount = count;
+        p.maxParticles = Math.Max(count, 1);
+        p.startSpeed = speed;
+        p.startLifetime = lifetime;
+        p.startSize = size * 2.5f;
+        p.endSize = size * 2.5f * grow;
+        p.startColor = color;
+        p.endColor = color.WithAlpha(0f);
+        // Puffs drift and slow in the air; drops fall.
+        p.gravity = new Vector3(0f, look == ParticleLook.Drop ? -gravity : -gravity * 0.15f, 0f);
+        p.drag = look == ParticleLook.Drop ? 0.2f : 2.5f;
+        p.look = look;
+        p.additive = additive;
+        p.unscaledTime = realTime;
     }
 }

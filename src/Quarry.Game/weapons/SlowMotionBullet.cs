@@ -23,13 +23,14 @@ public static class SlowMotionBullet
         root.AddComponent<BulletTrail>();
 
         var model = new SceneObject("Model", root.transform);
-        WeaponMeshes.AddBox(model.transform, "Jacket", Vector3.Zero, new Vector3(0.012f, 0.012f, 0.04f), new Color(0.8f, 0.6f, 0.25f), 0);
-        WeaponMeshes.AddBox(model.transform, "Tip", new Vector3(0f, 0f, 0.025f), new Vector3(0.008f, 0.008f, 0.012f), new Color(0.6f, 0.4f, 0.2f), 0);
+        WeaponMeshes.AddMesh(model.transform, "Jacket", WeaponMeshes.Round, 0);
 
         var slow = root.AddComponent<SlowKill>();
         slow.particle1 = Puff(root.transform, "particle1", new Color(0.75f, 0.72f, 0.66f));
         slow.particle2 = Puff(root.transform, "particle2", new Color(0.85f, 0.7f, 0.45f));
-        slow.Bloodbody = Burst(root.transform, "Bloodbody", new Color(0.55f, 0.04f, 0.03f), 24, 1.5f, 0.05f);
+        slow.Bloodbody = Burst(root.transform, "Bloodbody", new Color(0.5f, 0.03f, 0.02f, 0.9f), 24, 1.5f, 0.05f);
+        slow.Bloodbody.look = ParticleLook.Drop;
+        slow.Bloodbody.grow = 0.6f;
         var impact = root.AddComponent<AudioSource>();
         impact.playOnAwake = false;
         impact.clip = WeaponSounds.FleshHit;
@@ -70,7 +71,8 @@ public static class SlowMotionBullet
     static SceneObject Puff(Transform parent, string name, Color color)
     {
         // Seen from a hand's breadth away by the bullet's camera: fine smoke, slowly spreading.
-        var puff = Burst(parent, name, color, 16, 0.25f, 0.004f);
+        var puff = Burst(parent, name, color.WithAlpha(0.6f), 16, 0.25f, 0.004f);
+        puff.grow = 5f;
         puff.playOnEnable = true;
         puff.gameObject.SetActive(false);
         return puff.gameObject;

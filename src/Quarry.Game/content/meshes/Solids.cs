@@ -121,6 +121,41 @@ public static class Solids
             b.OutwardTriangle(lower[i], lower[(i + 1) % sides], cap, inside, Vary(top, seed, i + 500, 0.08f));
     }
 
+    /// <summary>
+    /// A solid of revolution about +Z: rings at (z, radius) of <paramref name="profile"/>, each
+    /// band coloured by <paramref name="colors"/> (one per band), ends closed where the radius is
+    /// not zero. Bullets, cases, scope tubes, barrels.
+    /// </summary>
+    public static void Lathe(this MeshBuilder b, ReadOnlySpan<Vector2> profile, int sides, ReadOnlySpan<Color> colors, Vector3 offset = default)
+    {
+        for (int k = 0; k + 1 < profile.Length; k++)
+        {
+            var from = offset + new Vector3(0f, 0f, profile[k].X);
+            var to = offset + new Vector3(0f, 0f, profile[k + 1].X);
+            var c = colors[Math.Min(k, colors.Length - 1)];
+            // Only the two ends get caps; a band between two rings is open.
+            bool first = k == 0, last = k + 2 == profile.Length;
+            LatheBand(b, from, to, profile[k].Y, profile[k + 1].Y, sides, c, first, last);
+        }
+    }
+
+    static void LatheBand(MeshBuilder b, Vector3 from, Vector3 to, float r0, float r1, int sides, Color color, bool capStart, bool capEnd)
+    {
+        var centre = (from + to) * 0.5f;
+        for (int i = 0; i < sides; i++)
+        {
+            float a0 = i * MathF.Tau / sides, a1 = (i + 1) * MathF.Tau / sides;
+            var d0 = new Vector3(MathF.Cos(a0), MathF.Sin(a0), 0f);
+            var d1 = new Vector3(MathF.Cos(a1), MathF.Sin(a1), 0f);
+            var c = (i & 1) == 0 ? color : color * 0.94f;
+            if (r0 > 1e-5f && r1 > 1e-5f) b.OutwardQuad(from + d0 * r0, from + d1 * r0, to + d1 * r1, to + d0 * r1, centre - (d0 + d1) * MathF.Max(r0, r1), c);
+            else if (r0 > 1e-5f) b.OutwardTriangle(from + d0 * r0, from + d1 * r0, to, centre - (d0 + d1) * r0, c);
+            else if (r1 > 1e-5f) b.OutwardTriangle(from, to + d1 * r1, to + d0 * r1, centre - (d0 + d1) * r1, c);
+            if (capStart && r0 > 1e-5f) b.OutwardTriangle(from, from + d0 * r0, from + d1 * r0, to, color * 0.85f);
+            if (capEnd && r1 > 1e-5f) b.OutwardTriangle(to, to + d0 * r1, to + d1 * r1, from, color * 0.85f);
+        }
+    }
+
     /// <summary>A colour shifted a little in brightness and warmth by a hash of the facet.</summary>
     public static Color Vary(Color c, int seed, int facet, float amount)
     {

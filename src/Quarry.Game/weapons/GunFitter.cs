@@ -31,6 +31,7 @@ public static class GunFitter
         model.transform.localPosition = HoldOffset;
         var rig = MountRig.Fit(model, stats.clipSize, PlayerRig.WeaponLayer);
         if (rig != null) MountRig.Follow(w, rig);
+        AddArms(model, GameContent.Default.guns.Look(gun));
         w.clips = model.GetComponent<Animation>();
         var animator = w.gameObject.AddComponent<WeaponAnimator>();
         animator.pivot = model.transform;
@@ -48,6 +49,19 @@ public static class GunFitter
     /// <summary>How far in front of the grip a gun's muzzle sits.</summary>
     public static float MuzzleDistance(SceneObject model) =>
         model.transform.Find("Model/" + GunModel.Muzzle)?.localPosition.Z ?? 0.6f;
+
+    static readonly Dictionary<float, Mesh> arms = new();
+
+    /// <summary>The hunter's hands and sleeves on the gun, moving with it.</summary>
+    static void AddArms(SceneObject model, GunLook look)
+    {
+        var pivot = model.transform.Find("Model");
+        if (pivot == null) return;
+        float foreEnd = 0.2f + (look.railGuard ? 0.36f : 0.3f);
+        if (!arms.TryGetValue(foreEnd, out var mesh)) arms[foreEnd] = mesh = ArmsModel.Build(foreEnd);
+        var part = WeaponMeshes.AddMesh(pivot, "Arms", mesh, PlayerRig.WeaponLayer);
+        part.transform.localPosition = Vector3.Zero;
+    }
 
     static void SetLayer(Transform t, int layer)
     {

@@ -33,6 +33,9 @@ public sealed class GunCatalog
 
     public int count => _templates.Length;
 
+    /// <summary>How a gun is drawn: its barrel, stock, scope and fittings.</summary>
+    public GunLook Look(int gun) => GunLooks.all[gun % GunLooks.all.Length];
+
     public Template Template(int gun)
     {
         if ((uint)gun >= (uint)_templates.Length) throw new ArgumentOutOfRangeException(nameof(gun), gun, $"Guns are 0 to {_templates.Length - 1}.");

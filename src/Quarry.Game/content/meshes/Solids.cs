@@ -156,6 +156,49 @@ public static class Solids
         }
     }
 
+    /// <summary>
+    /// A body lofted through cross-sections along +Z: each section is (z, centre height, half
+    /// height, half width), its ring a rounded box of <paramref name="sides"/> points
+    /// (<paramref name="round"/> 1 an ellipse, smaller squarer). Both ends are closed. Stocks,
+    /// grips, torsos, necks and snouts; the under side takes <paramref name="under"/> when given.
+    /// </summary>
+    public static void Loft(this MeshBuilder b, ReadOnlySpan<Vector4> sections, int sides, Color color, Color? under = null, float round = 0.7f, int seed = 0, float jitter = 0.05f)
+    {
+        Span<Vector3> prev = stackalloc Vector3[sides];
+        Span<Vector3> ring = stackalloc Vector3[sides];
+        for (int k = 0; k < sections.Length; k++)
+        {
+            var s = sections[k];
+            for (int i = 0; i < sides; i++)
+            {
+                float a = (i + 0.5f) * MathF.Tau / sides;
+                float c = MathF.Cos(a), n = MathF.Sin(a);
+                float x = MathF.Sign(c) * MathF.Pow(MathF.Abs(c), round) * s.W;
+                float y = MathF.Sign(n) * MathF.Pow(MathF.Abs(n), round) * s.Z;
+                ring[i] = new Vector3(x, s.Y + y, s.X);
+            }
+            var mid = new Vector3(0f, s.Y, s.X);
+            if (k == 0 || k == sections.Length - 1)
+            {
+                var beyond = mid + new Vector3(0f, 0f, k == 0 ? 1f : -1f);
+                for (int i = 0; i < sides; i++) b.OutwardTriangle(mid, ring[i], ring[(i + 1) % sides], beyond, Vary(color * 0.9f, seed, 900 + k * sides + i, jitter));
+            }
+            if (k > 0)
+            {
+                var p = sections[k - 1];
+                var inside = new Vector3(0f, (s.Y + p.Y) * 0.5f, (s.X + p.X) * 0.5f);
+                for (int i = 0; i < sides; i++)
+                {
+                    int j = (i + 1) % sides;
+                    bool low = (prev[i].Y + ring[j].Y) * 0.5f < inside.Y - 0.3f * MathF.Min(s.Z, p.Z);
+                    var c = Vary(under is { } u && low ? u : color, seed, k * sides + i, jitter);
+                    b.OutwardQuad(prev[i], prev[j], ring[j], ring[i], inside, c);
+                }
+            }
+            ring.CopyTo(prev);
+        }
+    }
+
     /// <summary>A colour shifted a little in brightness and warmth by a hash of the facet.</summary>
     public static Color Vary(Color c, int seed, int facet, float amount)
     {

@@ -77,9 +77,8 @@ static class AnimalShapes
         {
             for (int i = 0; i < 7; i++)
             {
-                float z = -s.bodyLength * 0.38f + i * s.bodyLength * 0.12f;
-                b.Frustum(new Vector3(0f, -s.bodyHeight * 0.3f, z), new Vector3(0f, s.bodyHeight * 0.51f, z - 0.06f),
-                    new Vector2(s.bodyWidth * 0.92f, 0.07f), new Vector2(s.bodyWidth * 0.8f, 0.08f), s.accent);
+                float z = -0.8f + i * 0.24f;
+                Quadruped.Band(b, s, z, z + 0.1f, s.accent);
             }
         },
         neckExtra = (b, s) => b.Frustum(new Vector3(0f, 0.12f, 0f), new Vector3(0f, 0.55f, 0.42f), new Vector2(0.05f, 0.12f), new Vector2(0.05f, 0.1f), s.accent),

@@ -8,6 +8,8 @@ public struct RenderStats
     public long triangles;
     public int camerasDrawn;
     public int renderersCulled;
+    /// <summary>Draws into the sun's shadow map (counted in <see cref="drawCalls"/> too).</summary>
+    public int shadowCasters;
 
     public void Clear() => this = default;
 }

@@ -44,6 +44,28 @@ public static class ShaderSources
         }
         """;
 
+    public const string DepthVertex =
+        """
+        in vec3 vertexPosition;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #endif
+        uniform mat4 mvp;
+        void main()
+        {
+        #ifdef INSTANCED
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        #else
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+        }
+        """;
+
+    public const string DepthFragment =
+        """
+        void main() { }
+        """;
+
     public const string WorldVertex =
         """
         in vec3 vertexPosition;
@@ -102,7 +124,31 @@ public static class ShaderSources
         uniform vec4 localPosition[4];   // xyz, range
         uniform vec4 localColor[4];      // rgb times intensity, w: cosine of the spot's half angle (-2 for a point light)
         uniform vec4 localDirection[4];  // spot direction
+        uniform sampler2D shadowMap;
+        uniform mat4 shadowMatrix;       // world to the sun's clip space
+        uniform vec4 shadowParams;       // x: on, y: one texel in map units, z: depth bias
         out vec4 finalColor;
+
+        // How much sun reaches this point: 1 lit, 0 in shadow; five taps soften the edge, and the
+        // shade fades out toward the edge of the map so it meets the unshadowed distance smoothly.
+        float SunVisibility(vec3 world)
+        {
+            if (shadowParams.x < 0.5) return 1.0;
+            vec4 clip = shadowMatrix * vec4(world, 1.0);
+            vec3 p = clip.xyz / clip.w * 0.5 + 0.5;
+            vec2 edge = abs(p.xy - 0.5) * 2.0;
+            float reach = max(edge.x, edge.y);
+            if (reach >= 1.0 || p.z >= 1.0) return 1.0;
+            float d = p.z - shadowParams.z;
+            float t = shadowParams.y * 1.3;
+            float lit = 0.0;
+            lit += d <= texture(shadowMap, p.xy).r ? 1.0 : 0.0;
+            lit += d <= texture(shadowMap, p.xy + vec2(t, t)).r ? 1.0 : 0.0;
+            lit += d <= texture(shadowMap, p.xy + vec2(-t, t)).r ? 1.0 : 0.0;
+            lit += d <= texture(shadowMap, p.xy + vec2(t, -t)).r ? 1.0 : 0.0;
+            lit += d <= texture(shadowMap, p.xy + vec2(-t, -t)).r ? 1.0 : 0.0;
+            return mix(lit / 5.0, 1.0, smoothstep(0.8, 1.0, reach));
+        }
 
         float FogFactor(float d)
         {
@@ -132,6 +178,8 @@ public static class ShaderSources
                 vec3 ambient = up >= 0.0 ? mix(ambientEquator, ambientSky, up) : mix(ambientEquator, ambientGround, -up);
                 // Wrapped diffuse keeps the shaded side of a facet readable rather than black.
                 float direct = max(dot(n, -sunDirection) * 0.85 + 0.15, 0.0);
+                // In shadow the sun's light drops to its wrapped share (the sky still lights the shaded side).
+                direct *= mix(0.18, 1.0, SunVisibility(fragPosition));
                 vec3 light = ambient + sunColor * direct;
                 for (int i = 0; i < localLightCount; i++)
                 {

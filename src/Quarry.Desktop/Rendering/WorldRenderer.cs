@@ -24,6 +24,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     readonly SkyPainter sky;
     readonly ColorFilterPass filter;
     readonly EffectPainter effects;
+    readonly ShadowMap shadows = new();
     readonly List<Camera> order = new();
     readonly List<(MeshRenderer renderer, float distance)> transparent = new();
     readonly List<MeshRenderer> outlineScratch = new();
@@ -115,6 +116,17 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.Scissor(view.x, view.y, view.width, view.height);
         lighting.Gather(view.position);
         bool offscreen = framebuffer != 0;
+        // The sun's shadow map is drawn for the window's cameras (insets and pictures in textures keep the contact shade).
+        if (!offscreen && camera.clearFlags != CameraClear.DepthOnly)
+        {
+            shadows.Render(view, lighting.sunDirection, scenery, meshes, ref stats);
+            Rlgl.Viewport(view.x, view.y, view.width, view.height);
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(view.x, view.y, view.width, view.height);
+        }
+        var map = !offscreen && shadows.active ? shadows : null;
+        single.SetShadows(map);
+        instanced.SetShadows(map);
         single.finish.Set(lighting, view, offscreen);
         instanced.finish.Set(lighting, view, offscreen);
         sky.finish.Set(lighting, view, offscreen);
@@ -331,6 +343,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     public void Dispose()
     {
         effects.Dispose();
+        shadows.Dispose();
         scenery.Dispose();
         meshes.Dispose();
         textures.Dispose();

@@ -12,6 +12,7 @@ public sealed unsafe class WorldShader : IDisposable
     readonly int localLightCount, localPosition, localColor, localDirection;
     Vector4 lastSurface = new(float.NaN);
     public readonly FinishUniforms finish;
+    readonly int shadowMatrix, shadowParams;
 
     public WorldShader(bool instanced)
     {
@@ -36,6 +37,9 @@ public sealed unsafe class WorldShader : IDisposable
         localColor = Raylib.GetShaderLocation(shader, "localColor");
         localDirection = Raylib.GetShaderLocation(shader, "localDirection");
         finish = new FinishUniforms(shader);
+        shadowMatrix = Raylib.GetShaderLocation(shader, "shadowMatrix");
+        shadowParams = Raylib.GetShaderLocation(shader, "shadowParams");
+        shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(shader, "shadowMap");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
     }
@@ -56,6 +60,16 @@ public sealed unsafe class WorldShader : IDisposable
         fixed (Vector4* p = lighting.localPosition) Raylib.SetShaderValueV(shader, localPosition, p, ShaderUniformDataType.Vec4, count);
         fixed (Vector4* c = lighting.localColor) Raylib.SetShaderValueV(shader, localColor, c, ShaderUniformDataType.Vec4, count);
         fixed (Vector4* d = lighting.localDirection) Raylib.SetShaderValueV(shader, localDirection, d, ShaderUniformDataType.Vec4, count);
+    }
+
+    /// <summary>The sun's shadow map for this camera, or none (the map's texture is bound to the second texture slot).</summary>
+    public void SetShadows(ShadowMap? map)
+    {
+        bool on = map is { active: true };
+        var parameters = on ? new Vector4(1f, 1f / map!.mapSize, 0.0015f, 0f) : Vector4.Zero;
+        Raylib.SetShaderValue(shader, shadowParams, &parameters, ShaderUniformDataType.Vec4);
+        if (on) Raylib.SetShaderValueMatrix(shader, shadowMatrix, FrameConversion.ToRaylib(map!.viewProjection));
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = new Texture2D { Id = on ? (uint)map!.texture : 0u, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
     }
 
     /// <summary>Lit or unlit, with or without vertex colours, and the outline width (0 for a plain surface).</summary>

@@ -22,4 +22,10 @@ public static class Quality
     public static float densityFactor => _level switch { 0 => 0.35f, 1 => 0.7f, _ => 1f };
 
     public static bool shadows => _level >= 2;
+
+    /// <summary>Texels along a side of the sun's shadow map (0: no shadow map, only the baked contact shade).</summary>
+    public static int shadowMapSize => _level switch { 0 => 0, 1 => 1024, _ => 1536 };
+
+    /// <summary>Metres round the view that the sun's shadow map covers; things farther off keep their contact shade.</summary>
+    public static float shadowRange => _level switch { 0 => 0f, 1 => 35f, _ => 50f };
 }

@@ -20,8 +20,8 @@ public static class MuzzleStars
         stars.startSpeed = 0.6f;
         stars.coneAngle = 4f;
         stars.shapeSize = new Vector3(0.01f);
-        stars.startSize = 0.3f;
-        stars.endSize = 0.12f;
+        stars.startSize = 0.2f;
+        stars.endSize = 0.09f;
         stars.startColor = new Color(1f, 0.85f, 0.5f);
         stars.endColor = new Color(1f, 0.45f, 0.12f, 0f);
         stars.look = ParticleLook.Flash;

@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Quarry.Bench.Window;
+
+/// <summary>
+/// `dotnet run -c Release --project bench/Quarry.Bench -- window-hunt --base DIR/Quarry.dll`:
+/// the real game's hunt frame (forest, mode 0 level 1, 1280x720 under Xvfb) of this build
+/// against another build (today's main built into a separate folder), at quality "Best" (2)
+/// and "Good" (0). A screenshot run draws its frames flat out with fixed steps, so the time of
+/// a run of 600 frames less that of a run of 120 frames is 480 frames' work with start-up and
+/// loading taken out. Three rounds alternate the two builds; medians are reported, with the
+/// load average, so the ratio is measured on the same machine at the same time.
+/// </summary>
+public static class HuntWindowBench
+{
+    const int Short = 120, Long = 600;
+
+    public static int Run(string[] args)
+    {
+        string ours = Value(args, "--ours") ?? Path.Combine(AppContext.BaseDirectory, "Quarry.dll");
+        string? baseline = Value(args, "--base");
+        if (baseline == null || !File.Exists(baseline) || !File.Exists(ours))
+        {
+            Console.Error.WriteLine("window-hunt needs --base PATH/Quarry.dll (another build, e.g. today's main) and finds ours beside the benchmark (or --ours PATH).");
+            return 1;
+        }
+        Console.WriteLine($"Load average before: {LoadAverage()}");
+        foreach (var (quality, level) in new[] { ("Best", 2), ("Good", 0) })
+        {
+            var mine = new List<double>();
+            var theirs = new List<double>();
+            for (int round = 0; round < 3; round++)
+            {
+                theirs.Add(FrameMs(baseline, quality));
+                mine.Add(FrameMs(ours, quality));
+                Console.WriteLine($"  quality {level} round {round + 1}: base {theirs[^1]:0.00} ms, ours {mine[^1]:0.00} ms a frame");
+            }
+            mine.Sort();
+            theirs.Sort();
+            Console.WriteLine($"Hunt frame at quality {level} ({quality}), median of 3: base {theirs[1]:0.00} ms, ours {mine[1]:0.00} ms, ratio {mine[1] / theirs[1]:0.000}");
+        }
+        Console.WriteLine($"Load average after: {LoadAverage()}");
+        return 0;
+    }
+
+    static double FrameMs(string dll, string quality)
+    {
+        double a = RunSeconds(dll, quality, Short), b = RunSeconds(dll, quality, Long);
+        return (b - a) * 1000.0 / (Long - Short);
+    }
+
+    static double RunSeconds(string dll, string quality, int frames)
+    {
+        string folder = Directory.CreateTempSubdirectory("quarry-hunt-bench-").FullName;
+        File.WriteAllText(Path.Combine(folder, "prefs.json"), $"{{\"version\":1,\"ints\":{{}},\"strings\":{{\"Quality\":\"{quality}\"}}}}");
+        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "--auto-servernum", "--server-args=-screen 0 1280x720x24 -nolisten tcp", "dotnet", dll, "--data-dir", folder, "--no-ads", "--offline",
+                     "--mode", "0", "--level", "1", "--screenshot", Path.Combine(folder, "shot.png"), "--frames", frames.ToString(CultureInfo.InvariantCulture) })
+            start.ArgumentList.Add(a);
+        var clock = Stopwatch.StartNew();
+        using (var process = Process.Start(start)!)
+        {
+            process.StandardError.ReadToEndAsync();
+            process.StandardOutput.ReadToEnd();
+            process.WaitForExit();
+            if (process.ExitCode != 0) throw new InvalidOperationException($"{dll} exited {process.ExitCode}");
+        }
+        double seconds = clock.Elapsed.TotalSeconds;
+        Directory.Delete(folder, true);
+        return seconds;
+    }
+
+    static string LoadAverage() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Trim() : "unknown";
+
+    static string? Value(string[] args, string name)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+}

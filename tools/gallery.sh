@@ -14,6 +14,8 @@ if [ -z "$dll" ]; then
 fi
 mkdir -p "$dir"
 jobs=${GALLERY_JOBS:-3}
+# Hunts open on the objective panel, not the level's intro (set GALLERY_HUNT= for a build without --no-intro).
+hunt=${GALLERY_HUNT---no-intro}
 
 # name | frames | arguments
 shots=(
@@ -26,9 +28,9 @@ shots=(
   "07-levels|60|--scene Modes/Levels"
   "08-shop|60|--scene Weapons"
   "09-shop-gun3|60|--scene Weapons/Gun3"
-  "10-hunt-forest|90|--mode 0 --level 1"
-  "11-hunt-snow|90|--mode 2 --level 2"
-  "12-hunt-desert|90|--mode 1 --level 1"
+  "10-hunt-forest|40|--mode 0 --level 1 --autoplay"
+  "11-hunt-snow|40|--mode 2 --level 2 --autoplay"
+  "12-hunt-desert|40|--mode 1 --level 1 --autoplay"
   "13-scope-50|60|--scene zoo-forest-50"
   "14-scope-250|60|--scene zoo-forest-250"
   "15-scope-desert-250|60|--scene zoo-desert-250"
@@ -44,6 +46,7 @@ shoot() {
   local name=$1 frames=$2 args=$3 data
   data=$(mktemp -d)
   # shellcheck disable=SC2086
+  case $args in --mode*) args="$args $hunt" ;; esac
   if xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$dll" --data-dir "$data" --seed 0 --no-ads --offline \
       $args --screenshot "$dir/$name.png" --frames "$frames" >"$data/out.txt" 2>&1; then
     echo "$name.png"

@@ -13,6 +13,8 @@ public sealed class SceneLighting
     public Vector4 fogParams;
     public Vector4 gradeShadows = new(1f, 1f, 1f, 1f), gradeHighlights = new(1f, 1f, 1f, 1f);
     public float vignette, cloudCover;
+    /// <summary>Seconds of game time, the wind's way over the ground (x, z) and its strength.</summary>
+    public Vector4 wind;
     public int localCount;
     public readonly Vector4[] localPosition = new Vector4[ShaderSources.MaximumLocalLights];
     public readonly Vector4[] localColor = new Vector4[ShaderSources.MaximumLocalLights];
@@ -53,6 +55,7 @@ public sealed class SceneLighting
         gradeHighlights = new Vector4(high.r, high.g, high.b, RenderSettings.gradeSaturation);
         vignette = RenderSettings.vignette;
         cloudCover = RenderSettings.cloudCover;
+        wind = new Vector4(Time.time, 0.8f, 0.6f, 1f);
         GatherLocalLights(cameraPosition);
     }
 

@@ -78,8 +78,9 @@ public static class ShaderSources
         uniform mat4 matModel;
         #endif
         uniform mat4 mvp;
-        // x: lit, y: vertex colours, z: outline width (object units), w: unused
+        // x: lit, y: vertex colours, z: outline width (object units), w: wind sway
         uniform vec4 surface;
+        uniform vec4 wind;   // x: seconds, yz: the wind's way over the ground, w: strength
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
@@ -89,10 +90,22 @@ public static class ShaderSources
             vec3 position = vertexPosition + vertexNormal * surface.z;
         #ifdef INSTANCED
             mat4 model = instanceTransform;
+        #else
+            mat4 model = matModel;
+        #endif
+            if (surface.w > 0.0)
+            {
+                // Foliage bends with the wind: the first texture coordinate holds how far this point may move;
+                // gusts roll across the ground, so neighbours sway a little out of step.
+                vec3 at = (model * vec4(position, 1.0)).xyz;
+                float phase = wind.x * 1.7 + at.x * 0.23 + at.z * 0.19;
+                float bend = vertexTexCoord.x * surface.w * wind.w * (0.6 + 0.4 * sin(wind.x * 0.37 + at.x * 0.05));
+                position.xz += wind.yz * bend * (sin(phase) + 0.35 * sin(phase * 2.3 + 1.1));
+            }
+        #ifdef INSTANCED
             vec4 world = model * vec4(position, 1.0);
             gl_Position = mvp * world;
         #else
-            mat4 model = matModel;
             vec4 world = model * vec4(position, 1.0);
             gl_Position = mvp * vec4(position, 1.0);
         #endif

@@ -31,6 +31,9 @@ public sealed unsafe class WorldRenderer : IDisposable
     readonly List<Bounds> shadowCasters = new();
     public RenderStats stats;
 
+    /// <summary>The material property that lets the wind bend a surface's vertices (see the world shader).</summary>
+    public const string WindSwayProperty = "_Sway";
+
     public WorldRenderer()
     {
         single = new WorldShader(instanced: false);
@@ -337,7 +340,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     void Prepare(WorldShader shader, Material material)
     {
         shader.SetDiffuse(Colors.ToRaylib(material.color), textures.Get(material.texture));
-        shader.SetSurface(material.shading != Shading.Unlit, material.vertexColors, 0f);
+        shader.SetSurface(material.shading != Shading.Unlit, material.vertexColors, 0f, material.GetFloat(WindSwayProperty));
     }
 
     public void Dispose()

@@ -12,7 +12,7 @@ public sealed unsafe class WorldShader : IDisposable
     readonly int localLightCount, localPosition, localColor, localDirection;
     Vector4 lastSurface = new(float.NaN);
     public readonly FinishUniforms finish;
-    readonly int shadowMatrix, shadowParams;
+    readonly int shadowMatrix, shadowParams, wind;
 
     public WorldShader(bool instanced)
     {
@@ -38,6 +38,7 @@ public sealed unsafe class WorldShader : IDisposable
         localDirection = Raylib.GetShaderLocation(shader, "localDirection");
         finish = new FinishUniforms(shader);
         shadowMatrix = Raylib.GetShaderLocation(shader, "shadowMatrix");
+        wind = Raylib.GetShaderLocation(shader, "wind");
         shadowParams = Raylib.GetShaderLocation(shader, "shadowParams");
         shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(shader, "shadowMap");
         material = Raylib.LoadMaterialDefault();
@@ -54,6 +55,7 @@ public sealed unsafe class WorldShader : IDisposable
         Set(ambientGround, lighting.ambientGround);
         Set(fogColor, lighting.fogColor);
         Set(fogParams, lighting.fogParams);
+        Set(wind, lighting.wind);
         int count = lighting.localCount;
         Raylib.SetShaderValue(shader, localLightCount, &count, ShaderUniformDataType.Int);
         if (count == 0) return;
@@ -73,9 +75,9 @@ public sealed unsafe class WorldShader : IDisposable
     }
 
     /// <summary>Lit or unlit, with or without vertex colours, and the outline width (0 for a plain surface).</summary>
-    public void SetSurface(bool lit, bool vertexColors, float outlineWidth)
+    public void SetSurface(bool lit, bool vertexColors, float outlineWidth, float sway = 0f)
     {
-        var value = new Vector4(lit ? 1f : 0f, vertexColors ? 1f : 0f, outlineWidth, 0f);
+        var value = new Vector4(lit ? 1f : 0f, vertexColors ? 1f : 0f, outlineWidth, sway);
         if (value == lastSurface) return;
         lastSurface = value;
         Raylib.SetShaderValue(shader, surface, &value, ShaderUniformDataType.Vec4);

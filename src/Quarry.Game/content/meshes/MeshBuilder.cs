@@ -21,6 +21,13 @@ public sealed class MeshBuilder
     /// <summary>World metres per texture repeat for planar texture coordinates (xz).</summary>
     public float uvScale = 4f;
 
+    /// <summary>
+    /// When above 0, how far the wind bends a point per metre of its height above the shape's
+    /// ground (its local Y); stored in the first texture coordinate in place of the planar one
+    /// (props carry no texture), for the renderer's wind.
+    /// </summary>
+    public float sway;
+
     public int vertexCount => _vertices.Count;
     public int triangleCount => _triangles.Count / 3;
 
@@ -31,11 +38,20 @@ public sealed class MeshBuilder
         _uv.Clear();
         _triangles.Clear();
         transform = Matrix4x4.Identity;
+        sway = 0f;
     }
 
     /// <summary>A triangle as given; its front is the side from which a, b, c run clockwise.</summary>
     public void Triangle(Vector3 a, Vector3 b, Vector3 c, Color color)
     {
+        if (sway > 0f)
+        {
+            float wa = MathF.Max(a.Y, 0f) * sway, wb = MathF.Max(b.Y, 0f) * sway, wc = MathF.Max(c.Y, 0f) * sway;
+            AddWorld(Vector3.Transform(a, transform), Vector3.Transform(b, transform), Vector3.Transform(c, transform), color);
+            int last = _uv.Count;
+            _uv[last - 3] = new Vector2(wa, 0f); _uv[last - 2] = new Vector2(wb, 0f); _uv[last - 1] = new Vector2(wc, 0f);
+            return;
+        }
         a = Vector3.Transform(a, transform);
         b = Vector3.Transform(b, transform);
         c = Vector3.Transform(c, transform);

@@ -58,6 +58,7 @@ public static class PropScatter
             foreach (var p in props)
             {
                 b.transform = p.transform;
+                b.sway = Sway(p.kind);
                 if (p.far) DrawFar(b, p.kind, p.v, look);
                 else Draw(b, p.kind, p.v, look);
             }
@@ -140,6 +141,15 @@ public static class PropScatter
             default: Draw(b, kind, v, look); break;
         }
     }
+
+    /// <summary>How much the wind bends a kind per metre of height: grass most, trees a little at the crown, stone not at all.</summary>
+    static float Sway(Kind kind) => kind switch
+    {
+        Kind.Grass => 0.22f,
+        Kind.Bush or Kind.DryBush => 0.05f,
+        Kind.Broadleaf or Kind.Pine => 0.009f,
+        _ => 0f,
+    };
 
     static (float radius, float height)? Obstacle(Kind kind, float v) => kind switch
     {

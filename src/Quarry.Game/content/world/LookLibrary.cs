@@ -34,8 +34,13 @@ public sealed class LookLibrary
             skies[i].SetFloat("_Rotation", 0f);
         }
         props = new Material("Props", Color.white) { vertexColors = true };
+        // Trees, bushes and grass move in the wind (their meshes carry the bend in their first texture coordinate).
+        props.SetFloat(WindSway, 1f);
         water = new Material("Water", new Color(0.28f, 0.45f, 0.55f, 0.78f), Shading.Transparent) { vertexColors = true };
     }
+
+    /// <summary>The material property the renderer's wind reads: 0 or absent keeps a surface still.</summary>
+    public const string WindSway = "_Sway";
 
     public GameTables tables { get; }
 

@@ -80,7 +80,8 @@ public sealed class SpinnerTests
     [InlineData("double collect", 400)]
     [InlineData("collect late", 200)]
     [InlineData("double late", 400)]
-    [InlineData("press-double collect wait", 200)]
+    [InlineData("press-double collect wait", 400)]         // the watch-video panel covers collect while it waits
+    [InlineData("press-double collect-direct wait", 200)]  // a collect that still got through: the video then pays nothing
     public void A_win_is_paid_once_whatever_order_collect_and_double_come_in(string actions, int paid)
     {
         using var w = World();
@@ -98,6 +99,7 @@ public sealed class SpinnerTests
                 case "press-double": Click(w, "DoubleButton"); break;
                 case "wait": w.RunFor(Spinner.VideoDelay + 0.1f); break;
                 case "late": spinner.Give2XReward(); break;
+                case "collect-direct": spinner.GiveReward(); break;
             }
         }
         Assert.Equal(paid, PrefKeys.CoinBalance);
@@ -115,10 +117,12 @@ public sealed class SpinnerTests
         Prefs.SetInt(PrefKeys.Coins, 7);
         SpinTo(w, spinner, IndexOf("200"));
         Click(w, "DoubleButton");
-        Assert.Equal(Spinner.LoadingVideoMessage, Message(w));
+        Assert.True(SplashWatchPanel.instance!.SpinPanel);
+        Assert.True(Shown(w, "WatchVideoPanel(Clone)"));
         w.RunFor(Spinner.VideoDelay - 0.2f);
         Assert.Equal(7, PrefKeys.CoinBalance);
         w.RunFor(0.3f);
+        Assert.False(Shown(w, "WatchVideoPanel(Clone)"));
         Assert.Equal(407, PrefKeys.CoinBalance);
         Assert.Equal("CONGRATULATIONS! YOU WON 400 $", Message(w));
     }

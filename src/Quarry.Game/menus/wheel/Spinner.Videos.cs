@@ -63,8 +63,16 @@ public sealed partial class Spinner
             return false;
         }
         MenuAds.manager.LoadRewardedVideo();
-        ShowRewardMsgBox(LoadingVideoMessage);
         Invoke(show, VideoDelay);
+        // The scene's watch-video panel covers the wait; the spinner shows the video itself.
+        var panel = SplashWatchPanel.instance;
+        if (panel != null && panel.watchPanel != null)
+        {
+            panel.SpinPanel = true;
+            panel.OnWatchVideoPlay();
+            return true;
+        }
+        ShowRewardMsgBox(LoadingVideoMessage);
         return true;
     }
 

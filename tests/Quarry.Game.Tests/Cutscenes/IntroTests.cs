@@ -110,6 +110,22 @@ public sealed class IntroTests
         Assert.Equal(HuntFixture.AnimalsPerLevel, HuntFixture.Animals().Count);
     }
 
+    [Theory]
+    [InlineData(0, 3, true)]
+    [InlineData(0, 6, false)]
+    [InlineData(0, 18, false)]
+    [InlineData(4, 2, true)]
+    [InlineData(4, 6, false)]
+    public void TheHuntStartShowsTheCoinsByModeAndLevel(int mode, int level, bool shown)
+    {
+        using var world = IntroFixture.World();
+        var intro = IntroFixture.Open(world, mode, level);
+        var coins = CoinEnabler.instance!.coins!;
+        coins.SetActive(!shown);
+        intro.Play_game();
+        Assert.Equal(shown, coins.activeSelf);
+    }
+
     public enum SkipBy { Escape, Enter, Click, SkipButton }
 
     [Theory]

@@ -28,13 +28,14 @@ public static class CutsceneModels
     /// <summary>
     /// An animal driven by an animator with the cinematic's triggers: "IDLE", "ATTACK" and
     /// "ATTACKIDLE" move it between its idle, attack and threatening clips. The animator starts
-    /// switched off, as the cinematic enables it when the shot needs it.
+    /// switched off unless asked, as the cinematic enables it when the shot needs it; until
+    /// then the animal breathes on its idle clip.
     /// </summary>
-    public static SceneObject Actor(string kind, string? name = null)
+    public static SceneObject Actor(string kind, string? name = null, bool animatorOn = false)
     {
         var root = Animal(kind, name);
         var animation = root.GetComponent<Animation>()!;
-        animation.playAutomatically = false;
+        animation.playAutomatically = !animatorOn;
         AnimationClip Clip(string clip) => animation[clip]?.clip ?? animation[AnimalClips.Idle]!.clip;
         var controller = new AnimatorController(kind + " Cinematic")
             .AddParameter(AnimatorIdle, AnimatorControllerParameterType.Trigger)
@@ -54,7 +55,18 @@ public static class CutsceneModels
         layer.defaultState = "Walk";
         var animator = root.AddComponent<Animator>();
         animator.controller = controller;
-        animator.enabled = false;
+        animator.enabled = animatorOn;
         return root;
+    }
+
+    /// <summary>A one-state animator controller that loops one of the model's own clips.</summary>
+    public static AnimatorController Controller(SceneObject model, string clip)
+    {
+        var animation = model.GetComponent<Animation>()!;
+        var controller = new AnimatorController(model.name + " " + clip);
+        var layer = controller.AddLayer("Base");
+        layer.AddState(clip, animation[clip]?.clip ?? animation[AnimalClips.Idle]!.clip);
+        layer.defaultState = clip;
+        return controller;
     }
 }

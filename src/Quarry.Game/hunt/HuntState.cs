@@ -12,6 +12,8 @@ internal static class HuntState
         TypingText.ResetStatics();
         HuntingLvlCutScene.ResetStatics();
         CutsceneController.ResetStatics();
+        Director.ResetStatics();
+        demo.ResetStatics();
         Timer.ResetStatics();
         HuntInputPolicy.ResetStatics();
         FrenzyLevel.ResetStatics();

@@ -126,6 +126,7 @@ public static class HuntContent
         }
         LevelBehaviours.FinishLevel(content);
         var definition = content.definition;
+        if (DriveThrough.IsIn(definition.mode, definition.level)) DriveThrough.Install(root, content);
         if (!IsFrenzyLevel(definition.mode, definition.level, content.secondwave != null)) return;
         var frenzy = root.AddComponent<FrenzyLevel>();
         frenzy.secondwave = content.secondwave;

@@ -13,7 +13,8 @@ public static class MainMenuScene
 
     public static void Build()
     {
-        MenuBackdrop.Build();
+        var backdrop = MenuBackdrop.Build().GetComponent<BackdropDrift>()!;
+        MenuCutscene.Build(backdrop.centre, backdrop.ground);
         var click = Sounds.Click(ClickSound.MenuObject);
         var music = new SceneObject("BGMusic").AddComponent<AudioSource>();
         music.clip = Sounds.MusicClip;
@@ -46,6 +47,7 @@ public static class MainMenuScene
         MenuUi.Button(screen, "WatchVideo", "Watch a video: +500 coins", MenuUi.TopRight, new Vector2(-32f, -144f), new Vector2(400f, 72f),
             () => { menu.OnWatchVideo(); NoVideo.Show(); }, fontSize: MenuStyle.SmallSize);
 
+        var cinematics = CinematicsMenu.Build(canvas, screen);
         var spinner = SpinnerScreen.Build(canvas);
         SpinnerScreen.WheelControl(screen, spinner);
 
@@ -79,6 +81,7 @@ public static class MainMenuScene
             new MenuLayer(bindings, () => bindings.SetActive(false)),
             new MenuLayer(settings, menu.SettingExistBtn),
             new MenuLayer(spinner.panel!, spinner.Close),
+            new MenuLayer(cinematics, () => cinematics.SetActive(false)),
             new MenuLayer(screen, menu.exited));
         keyboard.Focus(play);
         _ = notice;

@@ -23,6 +23,9 @@ public static class GameBoot
         ContentShowroomScene.Register();
         HuntContent.Install(Content.GameContent.Default);
         IntroTemplates.Register();
+        DinoCinematicScene.Register();
+        DinoDemoScene.Register();
+        CutscenePreviewScene.Register();
         HuntScene.Register(HuntContent.SceneData(Content.GameContent.Default.tables));
         HuntScene.ApplyLaunchOptions();
     }

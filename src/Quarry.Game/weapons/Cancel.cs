@@ -19,5 +19,8 @@ public sealed class Cancel : Behaviour
         Log.Info("2");
     }
 
+    /// <summary>Skips on past the running cutscene's prompt.</summary>
+    public void CancelFun() => Director.Instance?.Press();
+
     public void CloneActive() => InputControl.instance?.ClonePosition?.SetActive(true);
 }

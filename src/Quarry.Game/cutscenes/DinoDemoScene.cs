@@ -85,7 +85,7 @@ public static class DinoDemoScene
         WeatherEffects.Build(Weather.Rain, rain.transform);
         d.Rain = rain;
         var rainSound = rain.AddComponent<AudioSource>();
-        rainSound.clip = SoundClips.Get(SoundBank.Beds[0]);
+        rainSound.clip = SoundClips.Get("Ambience Forest");
         rainSound.loop = true;
         d.RainS = rainSound;
         d.RainLoop = rainSound;

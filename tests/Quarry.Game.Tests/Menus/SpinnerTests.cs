@@ -235,6 +235,27 @@ public sealed class SpinnerTests
         Assert.False(spinner.calreward);
     }
 
+    [Fact]
+    public void A_wheel_left_turning_turns_on_with_its_sound_when_the_wheel_is_opened_again_and_is_judged_once()
+    {
+        using var w = World();
+        var spinner = Open(w, new Clock(), new FixedDraw(1.0));
+        Click(w, "SpinButton");
+        w.Step(10, 0.16f);
+        Click(w, "BackButton");
+        float turned = spinner.turnedDegrees;
+        w.Step(10, 0.16f);
+        Assert.Equal(turned, spinner.turnedDegrees);
+        Click(w, "Wheel");
+        Assert.True(Object(w, "SpinSound").GetComponent<AudioSource>()!.isPlaying);
+        int judged = 0;
+        spinner.judged += (_, _) => judged++;
+        Assert.True(RunToStop(w, spinner));
+        w.Step(20, 0.16f);
+        Assert.Equal(1, judged);
+        Assert.False(Object(w, "SpinSound").GetComponent<AudioSource>()!.isPlaying);
+    }
+
     /// <summary>The slow-down lasts until 20 degrees a step are used up at the reducer's rate: 20 / reducer steps.</summary>
     [Theory]
     [InlineData(1.0, 0.5, 40)]

@@ -68,6 +68,9 @@ public sealed partial class Spinner : Behaviour
 
     protected override void PhysicsStep()
     {
+        // A wheel left turning when the panel closed turns on when it opens again (from a fresh
+        // spin-up); its hum stopped with the panel, so it starts again here.
+        if (!isStoped && spinSound is { isPlaying: false }) StartHum();
         if (!isStoped) Turn();
         // The pointer rests on exactly one slice, so the stop is judged on the step it happens.
         if (isStoped && calreward) Judge();
@@ -106,11 +109,7 @@ public sealed partial class Spinner : Behaviour
         spinBtn?.SetActive(false);
         videoRewardBtn?.SetActive(false);
         calreward = true;
-        if (spinSound != null)
-        {
-            spinSound.enabled = true;
-            spinSound.Play();
-        }
+        StartHum();
         DisableMsgBox();
     }
 
@@ -244,6 +243,13 @@ public sealed partial class Spinner : Behaviour
         r = prize;
         rewardBtns?.SetActive(true);
         ShowRewardMsgBox(message);
+    }
+
+    void StartHum()
+    {
+        if (spinSound == null) return;
+        spinSound.enabled = true;
+        spinSound.Play();
     }
 
     float DrawReducer() => MinimumReducer + (float)random.NextDouble() * (MaximumReducer - MinimumReducer);

@@ -112,9 +112,12 @@ public sealed class MissionHandler : Behaviour
         animalsCheck++;
     }
 
+    /// <summary>The player stands in the back of the vehicle, at its "Seat" when it has one, to see over the windscreen.</summary>
     void RidePlayer()
     {
-        MainPlayer!.transform.SetParent(Jeeb_obj!.transform, true);
+        var seat = Jeeb_obj!.transform.Find("Seat");
+        MainPlayer!.transform.SetParent(Jeeb_obj.transform, true);
+        if (seat != null) MainPlayer.transform.position = seat.position;
     }
 
     static void CollectChildren(SceneObject root, List<Transform> into)

@@ -22,7 +22,7 @@ internal static class HuntAimAids
         var lockOn = player.root.AddComponent<EnemyLockOn>();
         lockOn.pressInput = LockOnInput;
         lockOn.noticeZone = NoticeZone;
-        lockOn.crossHair_Scale = 0.012f;
+        lockOn.crossHair_Scale = 0.025f;
         lockOn.targetLayers = 1 << SlowMotionShotRule.AnimalLayer;
         lockOn.cam = player.viewCamera.transform;
         lockOn.lockOnCanvas = marker.transform;
@@ -48,7 +48,7 @@ internal static class HuntAimAids
     static SceneObject Marker()
     {
         var marker = new SceneObject("LockOnMarker");
-        const float half = 0.5f, bar = 0.08f;
+        const float half = 0.5f, bar = 0.14f;
         WeaponMeshes.AddBox(marker.transform, "Top", new Vector3(0f, half, 0f), new Vector3(2f * half, bar, bar), MarkerColour, 0, Shading.Unlit);
         WeaponMeshes.AddBox(marker.transform, "Bottom", new Vector3(0f, -half, 0f), new Vector3(2f * half, bar, bar), MarkerColour, 0, Shading.Unlit);
         WeaponMeshes.AddBox(marker.transform, "Left", new Vector3(-half, 0f, 0f), new Vector3(bar, 2f * half, bar), MarkerColour, 0, Shading.Unlit);
@@ -63,8 +63,8 @@ internal static class HuntAimAids
     {
         var pivot = new SceneObject("AnimalPointer", camera) { layer = PlayerRig.WeaponLayer };
         pivot.transform.localPosition = new Vector3(0f, 0.2f, 0.8f);
-        WeaponMeshes.AddBox(pivot.transform, "Needle", new Vector3(0f, 0f, 0.02f), new Vector3(0.006f, 0.006f, 0.05f), MarkerColour, PlayerRig.WeaponLayer, Shading.Unlit);
-        WeaponMeshes.AddBox(pivot.transform, "Tip", new Vector3(0f, 0f, 0.05f), new Vector3(0.014f, 0.014f, 0.014f), MarkerColour, PlayerRig.WeaponLayer, Shading.Unlit);
+        WeaponMeshes.AddBox(pivot.transform, "Needle", new Vector3(0f, 0f, 0.015f), new Vector3(0.004f, 0.004f, 0.035f), MarkerColour, PlayerRig.WeaponLayer, Shading.Unlit);
+        WeaponMeshes.AddBox(pivot.transform, "Tip", new Vector3(0f, 0f, 0.035f), new Vector3(0.009f, 0.009f, 0.009f), MarkerColour, PlayerRig.WeaponLayer, Shading.Unlit);
         pivot.AddComponent<autoaim>();
     }
 }

@@ -27,9 +27,10 @@ public static class MountRig
         if (port != null)
         {
             var ejection = port.gameObject.AddComponent<CartridgeSpawnPoint>();
-            ejection.ExpulsionForce = 1.8f;
-            ejection.MinRandomForce = 0.6f;
-            ejection.MaxRandomForce = 1.2f;
+            // Out to the right and up in an arc over the receiver, where the hunter sees it.
+            ejection.ExpulsionForce = 0.45f;
+            ejection.MinRandomForce = 1.4f;
+            ejection.MaxRandomForce = 1.8f;
         }
         if (muzzle != null) muzzle.gameObject.AddComponent<ShootSpawnPoint>().ShootDelay = ShotSpacing;
         light?.gameObject.AddComponent<SpotLightSpawnPoint>();

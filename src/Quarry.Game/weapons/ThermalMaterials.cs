@@ -8,7 +8,7 @@ public static class ThermalMaterials
     static Material[]? skin;
     static Material? core;
 
-    public static Material[] Skin => skin ??= new[] { new Material("Heat skin", new Color(1f, 0.62f, 0.18f), Shading.Unlit) { vertexColors = false } };
+    public static Material[] Skin => skin ??= new[] { new Material("Heat skin", new Color(1f, 0.93f, 0.62f), Shading.Unlit) { vertexColors = false } };
 
-    public static Material Core => core ??= new Material("Heat core", new Color(1f, 0.95f, 0.7f), Shading.Unlit) { vertexColors = false };
+    public static Material Core => core ??= new Material("Heat core", new Color(1f, 1f, 1f), Shading.Unlit) { vertexColors = false };
 }

@@ -12,7 +12,9 @@ namespace Quarry.Bench.Hunt;
 /// Whole headless frames of a running hunt (logic and physics, no drawing): the real hunt scene
 /// and HUD on a shipped level, the objective confirmed, with the level's animals replaced by a
 /// seeded herd of 10, 30 or 100 grazing and wandering animals with their health, hit zones
-/// and minds. The figure is per frame.
+/// and minds, and the game's own behaviours on: guard dogs, buffaloes that may turn, boars that
+/// leave items, every animal's thermal skin with the thermal view held on, the lock-on held on
+/// the nearest animal and the animal pointer. The figure is per frame.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -21,7 +23,7 @@ public class HuntFrameBenchmarks
 {
     const int Frames = 100;
     const float FrameSeconds = 1f / 60f;
-    static readonly string[] herd = { "Antelope", "Zebra", "Deer", "Buffalo", "Stego" };
+    static readonly string[] herd = { "Antelope", "Zebra", "Deer", "Buffalo", "Stego", "GuardDog", "Boar" };
 
     [Params(10, 30, 100)]
     public int animals;
@@ -60,7 +62,25 @@ public class HuntFrameBenchmarks
             mind.sightRange = 0f;
             mind.smellRange = 0f;
         }
+        HoldAimAids();
         for (int i = 0; i < 120; i++) Runtime.Tick(FrameSeconds);
+        var held = SceneObject.Find("Player")!.GetComponent<EnemyLockOn>()!;
+        Console.WriteLine($"// {animals} animals: lock-on held {held.enemyLocked}, thermal on {LevelsHandler.isInfrared}, guard dogs {SceneObject.FindAll<PrisonDogcontroller>().Length}");
+    }
+
+    /// <summary>The thermal view stays on for the whole run and the lock-on holds the nearest animal.</summary>
+    static void HoldAimAids()
+    {
+        var levels = LevelsHandler.instance!;
+        var thermal = SceneObject.FindAll<Quarry.Engine.Button>(true).First(b => b.gameObject.name == "ThermalButton");
+        levels.Infra_Active(thermal);
+        levels.infraTime = levels.TempinfraTime = 1e9f;
+        var player = SceneObject.Find("Player")!;
+        var lockOn = player.GetComponent<EnemyLockOn>()!;
+        var nearest = SceneObject.FindAll<DamageManager>()
+            .OrderBy(d => Vector3.Distance(d.transform.position, player.transform.position)).First();
+        lockOn.currentTarget = nearest.transform;
+        lockOn.FoundTarget();
     }
 
     [Benchmark(OperationsPerInvoke = Frames, Description = "hunt frame")]

@@ -39,6 +39,8 @@ public class HuntFrameBenchmarks
         Prefs.SetInt(PrefKeys.Tutorial, 1);
         EnvSelect.Curr_Mode = 1;
         Global_Scripts.CurrLevelIndex = 0;
+        // The hunt itself is measured: it opens on the objective panel, not on the level's intro.
+        LaunchOptions.noIntro = true;
         Scenes.LoadImmediately(HuntScene.Name);
         for (int i = 0; i < 600 && TypingText.instance is not { finished: true }; i++) Runtime.Tick(FrameSeconds);
         HandlerUi.instance!.OnObjectiveOk();

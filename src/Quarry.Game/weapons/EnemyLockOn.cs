@@ -66,7 +66,8 @@ public sealed class EnemyLockOn : Behaviour
             }
         }
         if (!enemyLocked) return;
-        if (!TargetOnRange()) ResetTarget();
+        // Out of range or out of sight, the lock goes.
+        if (!TargetOnRange() || Blocked(pos)) ResetTarget();
         LookAtTarget();
     }
 

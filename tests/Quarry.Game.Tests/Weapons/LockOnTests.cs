@@ -139,6 +139,19 @@ public sealed class LockOnTests
     }
 
     [Fact]
+    public void AWallComingBetweenLetsTheLockGo()
+    {
+        using var rig = new Rig();
+        Target("Deer", 0f, 8f);
+        rig.world.Press("Lock On");
+        Assert.True(rig.lockOn.enemyLocked);
+        Wall(new Vector3(0f, 1f, 4f));
+        rig.world.Step(2);
+        Assert.False(rig.lockOn.enemyLocked);
+        Assert.False(rig.marker.activeSelf);
+    }
+
+    [Fact]
     public void TheLockedCharacterTurnsTowardTheTargetAndTheMarkerSitsAtTheAimPoint()
     {
         using var rig = new Rig();

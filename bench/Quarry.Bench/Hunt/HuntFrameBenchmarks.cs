@@ -50,10 +50,13 @@ public class HuntFrameBenchmarks
         var mission = MissionHandler.ins!;
         foreach (var spawned in mission.spawned) SceneObject.Destroy(spawned);
         var random = new Random(20261223);
+        var hunter = SceneObject.Find("Player")!.transform.position;
         for (int i = 0; i < animals; i++)
         {
             var template = GameContent.Default.animals.Template(herd[i % herd.Length]);
             float x = random.NextSingle() * 400f - 200f, z = random.NextSingle() * 300f - 50f;
+            // The first one grazes 60 m in front of the hunter, for the lock-on to hold.
+            if (i == 0) (x, z) = (hunter.X, hunter.Z + 60f);
             var ground = mission.groundHeight;
             var at = new Vector3(x, ground?.Invoke(x, z) ?? 0f, z);
             var animal = template.Instantiate(at, Angles.Euler(0f, random.NextSingle() * 360f, 0f));
@@ -64,6 +67,8 @@ public class HuntFrameBenchmarks
             mind.sightRange = 0f;
             mind.smellRange = 0f;
         }
+        // The level's own animals are gone after a frame; then the aids take hold of the herd.
+        Runtime.Tick(FrameSeconds);
         HoldAimAids();
         for (int i = 0; i < 120; i++) Runtime.Tick(FrameSeconds);
         var held = SceneObject.Find("Player")!.GetComponent<EnemyLockOn>()!;
@@ -79,9 +84,14 @@ public class HuntFrameBenchmarks
         levels.infraTime = levels.TempinfraTime = 1e9f;
         var player = SceneObject.Find("Player")!;
         var lockOn = player.GetComponent<EnemyLockOn>()!;
-        var nearest = SceneObject.FindAll<DamageManager>()
-            .OrderBy(d => Vector3.Distance(d.transform.position, player.transform.position)).First();
-        lockOn.currentTarget = nearest.transform;
+        // The nearest animal in clear view within the lock's range, as a press would have found.
+        var inView = SceneObject.FindAll<DamageManager>()
+            .OrderBy(d => Vector3.Distance(d.transform.position, player.transform.position))
+            .FirstOrDefault(d => Vector3.Distance(d.transform.position, player.transform.position) < 2f * lockOn.noticeZone
+                && !lockOn.Blocked(d.transform.position + Vector3.UnitY));
+        if (inView == null) return;
+        lockOn.currentTarget = inView.transform;
+        lockOn.currentYOffset = 1f;
         lockOn.FoundTarget();
     }
 

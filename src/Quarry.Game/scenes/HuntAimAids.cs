@@ -25,6 +25,7 @@ internal static class HuntAimAids
         lockOn.crossHair_Scale = 0.025f;
         lockOn.targetLayers = 1 << SlowMotionShotRule.AnimalLayer;
         lockOn.cam = player.viewCamera.transform;
+        lockOn.sightFrom = player.viewCamera.transform;
         lockOn.lockOnCanvas = marker.transform;
         lockOn.enemyTarget_Locator = locator.transform;
         lockOn.maincontroller_fps = player.rig.input;

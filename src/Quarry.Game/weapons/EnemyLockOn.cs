@@ -35,6 +35,8 @@ public sealed class EnemyLockOn : Behaviour
     public string pressInput = "";
     /// <summary>The character turned toward the target; the own object when empty.</summary>
     public Transform? body;
+    /// <summary>Where the line of sight starts; half a metre above the character when empty (a hunter sees from his eye).</summary>
+    public Transform? sightFrom;
 
     readonly Collider[] nearby = new Collider[64];
     NamedInput? press;
@@ -110,10 +112,10 @@ public sealed class EnemyLockOn : Behaviour
         return zeroVertical && h > ZeroVerticalHeight && h < 3f * ZeroVerticalHeight ? ZeroVerticalHeight : h;
     }
 
-    /// <summary>Something other than an animal stands between the character (half a metre up) and the point.</summary>
+    /// <summary>Something other than an animal stands between the character (half a metre up, or its eye) and the point.</summary>
     public bool Blocked(Vector3 t)
     {
-        var from = body!.position + Vector3.UnitY * 0.5f;
+        var from = sightFrom != null ? sightFrom.position : body!.position + Vector3.UnitY * 0.5f;
         if (!Physics.Linecast(from, t, out var hit)) return false;
         return FleshOf(hit.collider!.transform) == null;
     }

@@ -15,9 +15,6 @@ public sealed class FoodCollector : Behaviour
 
     public static FoodCollector? ins;
 
-    /// <summary>The pickup whose offer was opened last; the reward takes it away.</summary>
-    public static SceneObject? lastPick;
-
     protected override void Created() => ins = this;
 
     protected override void Destroyed()
@@ -75,7 +72,12 @@ public sealed class FoodCollector : Behaviour
     /// <summary>The "WatchGun" value of the gun this pickup offers: 2 machine gun, 3 sniper, 4 MP5.</summary>
     public int? GunValue() => MachineGun ? 2 : SniperGun ? 3 : MP5 ? 4 : null;
 
-    void Remember() => lastPick = gameObject;
+    /// <summary>The watch-video panels keep the pickup whose offer was opened last.</summary>
+    void Remember()
+    {
+        var panels = SplashWatchPanel.instance;
+        if (panels != null && panels.lastPick.Length > 0) panels.lastPick[0] = gameObject;
+    }
 
     void ShowEffect(int index)
     {
@@ -85,9 +87,5 @@ public sealed class FoodCollector : Behaviour
         PickupEffect.Show(effects[index]!, effectAt);
     }
 
-    internal static void ResetStatics()
-    {
-        ins = null;
-        lastPick = null;
-    }
+    internal static void ResetStatics() => ins = null;
 }

@@ -147,8 +147,6 @@ internal static partial class HuntHud
     {
         var panel = Panel(name, root, Center, new Vector2(0f, -160f), new Vector2(720f, 320f), DeepPanelColor, active: false);
         Label("OfferTitle", panel.transform, Top, new Vector2(0f, -32f), new Vector2(640f, 64f), title, 44, Accent);
-        // The game has no video service yet: the offer says so rather than promise a reward.
-        Label("NoVideo", panel.transform, Center, new Vector2(0f, 8f), new Vector2(640f, 48f), "No video is available right now", 30, MutedText);
         Button("Accept", panel.transform, Bottom, new Vector2(-168f, 40f), new Vector2(288f, 96f), "WATCH", accept, accent: true);
         Button("Decline", panel.transform, Bottom, new Vector2(168f, 40f), new Vector2(288f, 96f), "NO THANKS", decline);
         return panel;

@@ -38,7 +38,7 @@ public sealed class PickupTests
     [InlineData(1, 0, PickupKinds.MachineGun, 2)]
     [InlineData(1, 1, PickupKinds.SniperGun, 3)]
     [InlineData(2, 1, PickupKinds.MP5, 4)]
-    public void AGunPickupOpensTheGunOfferForItsGunAndSaysNoVideoIsAvailable(int mode, int level, string kind, int watchGun)
+    public void AGunPickupOpensTheGunOfferForItsGunWhoseWatchButtonAsksForTheGunVideo(int mode, int level, string kind, int watchGun)
     {
         using var world = new TestWorld(GameBoot.Install);
         HuntFixture.Play(world, mode, level);
@@ -47,9 +47,8 @@ public sealed class PickupTests
 
         Walk(world, pickup.transform.position);
         Assert.True(offer.activeSelf);
-        Assert.True(offer.transform.Find("NoVideo")!.gameObject.activeSelf);
         Assert.Equal(watchGun, Prefs.GetInt(PrefKeys.WatchGun));
-        Assert.Same(pickup, FoodCollector.lastPick);
+        Assert.Same(pickup, SplashWatchPanel.instance!.lastPick[0]);
         Assert.Same(pickup, DataTaker.inst!.weaponTemp);
         Assert.False(pickup.isDestroyed);
 
@@ -58,6 +57,10 @@ public sealed class PickupTests
         collector.Onrewarded = false;
         Walk(world, pickup.transform.position + new Vector3(0f, 0f, -8f));
         Assert.True(collector.Onrewarded);
+
+        world.Click(HuntFixture.ButtonIn(world, "watchVideoPanelGun", "Accept"));
+        Assert.False(offer.activeSelf);
+        Assert.True(SplashWatchPanel.instance.mainGunBool);
     }
 
     [Fact]
@@ -71,7 +74,7 @@ public sealed class PickupTests
 
         Walk(world, pickup.transform.position);
         Assert.True(offer.activeSelf);
-        Assert.Same(pickup, FoodCollector.lastPick);
+        Assert.Same(pickup, SplashWatchPanel.instance!.lastPick[0]);
         Walk(world, start);
         Assert.False(offer.activeSelf);
         Assert.False(pickup.isDestroyed);

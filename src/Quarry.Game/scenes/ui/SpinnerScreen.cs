@@ -50,7 +50,8 @@ public static class SpinnerScreen
     /// <summary>The main menu's wheel control: a small wheel, its caption, and the badge that shows while a spin waits.</summary>
     public static Button WheelControl(SceneObject screen, SpinnerPanel panel)
     {
-        var control = MenuUi.Button(screen, "Wheel", "", MenuUi.TopRight, new Vector2(-32f, -232f), new Vector2(400f, 96f), panel.Open);
+        // Below the watch-video and cinematics entries in the right-hand column.
+        var control = MenuUi.Button(screen, "Wheel", "", MenuUi.TopRight, new Vector2(-32f, -320f), new Vector2(400f, 96f), panel.Open);
         var icon = SpriteImage(control.gameObject, "WheelIcon", Sprite.Whole(WheelTexture.Wheel), Vector2.Zero, new Vector2(72f, 72f));
         icon.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(72f, 72f));
         MenuUi.Label(control.gameObject, "Caption", "Lucky wheel", MenuStyle.BodySize, new Vector2(0f, 0.5f), new Vector2(104f, 0f), new Vector2(280f, 80f), TextAnchor.MiddleLeft);

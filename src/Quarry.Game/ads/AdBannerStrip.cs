@@ -8,7 +8,7 @@ namespace Quarry.Game;
 public sealed class AdBannerStrip : Behaviour
 {
     /// <summary>Banner sizes are phone points; the 1920x1080 canvas shows them at this scale.</summary>
-    public const float Scale = 1.6f;
+    public const float Scale = 1.25f;
 
     public bool medium;
     public Image? frame;

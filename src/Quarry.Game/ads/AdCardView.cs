@@ -17,7 +17,7 @@ public sealed class AdCardView : Behaviour
     public SceneObject? card;
     public Image? backdrop;
     public Text? kind, headline, line, countdown, rewardNote;
-    public SceneObject? closeButton, skipButton;
+    public SceneObject? closeButton, skipButton, countdownRing;
     public RectTransform? mark;
     public Image? progress;
     public IReadOnlyList<HouseAd> creatives = Array.Empty<HouseAd>();
@@ -47,6 +47,7 @@ public sealed class AdCardView : Behaviour
             countdown.text = seconds > 0 ? seconds.ToString(CultureInfo.InvariantCulture) : "";
         }
         if (progress != null) progress.fillAmount = 1f - presentation.secondsLeft / presentation.countdownSeconds;
+        SetActive(countdownRing, !presentation.isCountdownComplete);
         SetActive(closeButton, presentation.canClose);
         SetActive(skipButton, presentation.canSkip);
         if (rewardNote != null) SetActive(rewardNote.gameObject, presentation.rewardEarned);

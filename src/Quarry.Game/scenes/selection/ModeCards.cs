@@ -29,7 +29,7 @@ public static class ModeCards
             var position = new Vector2((column - 1) * (CardSize.X + Gap), -8f + (0.5f - row) * (CardSize.Y + Gap));
             Card(list, selection, modes[i], position, heading);
         }
-        MenuUi.Button(list, "HuntingGrounds", "Hunting grounds", MenuUi.BottomCentre, new Vector2(0f, 32f), new Vector2(440f, 88f), () =>
+        MenuUi.Button(list, "HuntingGrounds", "Hunting grounds", MenuUi.BottomCentre, new Vector2(0f, 80f), new Vector2(440f, 88f), () =>
         {
             ClickSound.Play();
             env.ModesStatus();

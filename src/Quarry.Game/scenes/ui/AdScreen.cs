@@ -63,6 +63,7 @@ public static class AdScreen
         clock.outlineWidth = 4f;
         clock.outlineColor = MenuStyle.Accent;
         view.countdown = MenuUi.Label(clock.gameObject, "Countdown", "", MenuStyle.HeadingSize, MenuUi.Centre, Vector2.Zero, new Vector2(112f, 112f));
+        view.countdownRing = clock.gameObject;
         view.progress = MenuUi.Bar(box, "AdProgress", MenuUi.BottomCentre, new Vector2(0f, 104f), new Vector2(1520f, 12f), MenuStyle.Accent);
 
         view.rewardNote = MenuUi.Label(box, "RewardEarned", AdCardView.RewardEarnedText, MenuStyle.HeadingSize, MenuUi.Centre, new Vector2(0f, -150f), new Vector2(900f, 70f), TextAnchor.MiddleCenter, MenuStyle.Accent);

@@ -98,9 +98,9 @@ public static class GunShopScene
     {
         var coins = canvas.AddComponent<RewardedVideoAdz>();
         var burst = MenuUi.Layer(canvas, "CoinCollection", active: false);
-        MenuUi.Label(burst, "Burst", "+500", MenuStyle.TitleSize, MenuUi.TopRight, new Vector2(-64f, -232f), new Vector2(320f, 96f), TextAnchor.MiddleRight, MenuStyle.Accent);
+        MenuUi.Label(burst, "Burst", "+500", MenuStyle.TitleSize, MenuUi.TopRight, new Vector2(-824f, -32f), new Vector2(320f, 96f), TextAnchor.MiddleRight, MenuStyle.Accent);
         coins.coinCollection = burst;
-        MenuUi.Button(canvas, "FreeCoins", "Video: +500 coins", MenuUi.TopRight, new Vector2(-32f, -144f), new Vector2(400f, 72f),
+        MenuUi.Button(canvas, "FreeCoins", "Video: +500 coins", MenuUi.TopRight, new Vector2(-448f, -32f), new Vector2(360f, 96f),
             () => { ClickSound.Play(ClickSound.ShopObject); coins.ShowRewarded(); NoVideo.Show(); }, fontSize: MenuStyle.SmallSize);
     }
 

@@ -83,6 +83,7 @@ public sealed class DamageManager : Behaviour, IDamageable
             HandlerUi.instance?.LeaveScope();
             KilledAnimal += 1;
             movement_controller.CheckAll();
+            HandlerUi.instance?.RememberKill(transform.position);
             HandlerUi.instance?.Complete_level();
             check_org();
         }

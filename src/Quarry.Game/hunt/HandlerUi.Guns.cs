@@ -68,6 +68,24 @@ public sealed partial class HandlerUi
         GunSelectionUiUpdate();
     }
 
+    /// <summary>
+    /// A number key names gun <paramref name="gun"/>: a bought gun the rack does not carry yet is
+    /// put in hand the way the gun list does it, in place of the shop gun carried so far. False
+    /// when the gun is not bought (or not a gun), so the caller can say so.
+    /// </summary>
+    public bool SelectBoughtGun(int gun)
+    {
+        if (gun < 0 || gun >= PrefKeys.GunCount) return false;
+        if (gun != 0 && Prefs.GetInt(PrefKeys.GunOf(gun)) != 1) return false;
+        var rack = PlayerWeapons.ins;
+        if (rack == null || rack.IsOwned(gun + 1)) return true;
+        int carried = Prefs.GetInt(PrefKeys.selected_gun);
+        Prefs.SetInt(PrefKeys.selected_gun, gun);
+        Rack(slotOwned: gun + 1, slotDropped: carried >= 0 && carried != gun ? carried + 1 : -1);
+        GunSelectionUiUpdate();
+        return true;
+    }
+
     public void GunSelectionOn()
     {
         GunSelectionP?.SetActive(true);

@@ -13,6 +13,14 @@ public sealed partial class HandlerUi
     /// <summary>The hunt has failed (time-out or the player's death).</summary>
     public bool levelFailed { get; private set; }
 
+    /// <summary>Where the animal whose kill reached the target lay: what the ending camera shows.</summary>
+    public System.Numerics.Vector3? lastKillPoint { get; private set; }
+
+    System.Numerics.Vector3? recentKill;
+
+    /// <summary>An animal died here; the completion check that follows may make it the last kill.</summary>
+    public void RememberKill(System.Numerics.Vector3 position) => recentKill = position;
+
     /// <summary>The completion ran: next level unlocked, success panel coming.</summary>
     public bool levelCompleted { get; private set; }
 
@@ -25,6 +33,7 @@ public sealed partial class HandlerUi
         if (targetReached || levelFailed) return;
         if (DamageManager.KilledAnimal < CurrentKillTarget()) return;
         targetReached = true;
+        lastKillPoint = recentKill;
         Global_Scripts.GameStarted = false;
         Global_Scripts.timeOver = true;
         PrefKeys.AddCoins(HuntRules.KillBonus);

@@ -19,7 +19,11 @@ public sealed class HuntInputPolicy : Behaviour
 
     public static HuntInputPolicy? instance;
 
+    // "Select Weapon 1" ... "Select Weapon 9" name guns 0 to 8, "Select Weapon 0" gun 9.
+    static readonly string[] weaponKeys = BuildWeaponKeys();
+
     public HandlerUi? ui;
+    public WeaponReadout? readout;
     public Button? pauseButton, gunListButton;
     public SceneObject? settingsPanel, bindingsPanel;
     /// <summary>Holds the one-time tutorial card: shown only while the hunt runs with nothing else up.</summary>
@@ -44,7 +48,13 @@ public sealed class HuntInputPolicy : Behaviour
             ui.GunSelectionOFF();
             return;
         }
-        if (IsHunting() && Input.GetButtonDown(GunListInput)) Press(gunListButton);
+        if (!IsHunting()) return;
+        if (Input.GetButtonDown(GunListInput)) Press(gunListButton);
+        for (int gun = 0; gun < weaponKeys.Length; gun++)
+        {
+            if (!Input.GetButtonDown(weaponKeys[gun]) || ui!.SelectBoughtGun(gun)) continue;
+            readout?.Notice(readout.NameOf(ui.sniper_gun.Count > gun ? ui.sniper_gun[gun] : null) + " NOT BOUGHT");
+        }
     }
 
     /// <summary>After every other hook of the frame, so a panel opened this frame already frees the cursor.</summary>
@@ -110,6 +120,13 @@ public sealed class HuntInputPolicy : Behaviour
     {
         if (button == null || !button.gameObject.activeInHierarchy || !button.IsInteractable()) return;
         button.onClick.Invoke();
+    }
+
+    static string[] BuildWeaponKeys()
+    {
+        var keys = new string[10];
+        for (int gun = 0; gun < keys.Length; gun++) keys[gun] = "Select Weapon " + ((gun + 1) % 10).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return keys;
     }
 
     static void Release()

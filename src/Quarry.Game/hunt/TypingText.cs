@@ -82,6 +82,8 @@ public sealed class TypingText : Behaviour
         LevelsHandler.instance?.ins_data();
         yield return Wait.Seconds(0.5f);
         if (objectiveLabel != null) objectiveLabel.text = Complete_Text;
+        // The panel carries the objective now: the typed line under it would only repeat it.
+        if (DlgBar_Text != null && Main_panel != null) DlgBar_Text.enabled = false;
         Main_panel?.SetActive(true);
         Time.timeScale = 0f;
         finished = true;

@@ -56,6 +56,37 @@ internal static partial class HuntHud
         Layer(ui.GunRewardPanel);
         Layer(ui.Tutorail_obj);
         MenuKeyboard.Create(layers.ToArray());
+        BuildWeaponReadout(ui, root);
+    }
+
+    /// <summary>Bottom right: the gun's name, magazine and reserve, zoom step; the breath meter under the crosshair; the new gun's name under the clock.</summary>
+    static void BuildWeaponReadout(HandlerUi ui, Transform root)
+    {
+        var readout = ui.gameObject.AddComponent<WeaponReadout>();
+        ui.gameObject.GetComponent<HuntInputPolicy>()!.readout = readout;
+        readout.player = ui.Main_Player?.GetComponent<Quarry.Kits.FirstPerson.FPSPlayer>();
+        readout.scope = ui.Main_Player?.GetComponent<ScopeView>();
+        var table = Content.GameContent.Default.tables.guns;
+        for (int gun = 0; gun < ui.sniper_gun.Count; gun++)
+        {
+            readout.guns.Add(ui.sniper_gun[gun]);
+            readout.names.Add(gun < table.Count ? table[gun].name.ToUpperInvariant() : "");
+        }
+        var controls = root.Find("Controls") ?? root;
+        var panel = HudBuilder.Panel("WeaponPanel", controls, HudBuilder.BottomRight, new Vector2(-32f, 32f), new Vector2(448f, 152f), HudBuilder.PanelColor);
+        readout.panel = panel;
+        readout.gunName = HudBuilder.Label("HeldGunName", panel.transform, HudBuilder.TopLeft, new Vector2(24f, -12f), new Vector2(400f, 48f), "", 32, HudBuilder.Accent, TextAnchor.MiddleLeft);
+        readout.ammo = HudBuilder.Label("AmmoText", panel.transform, HudBuilder.BottomLeft, new Vector2(24f, 12f), new Vector2(240f, 80f), "", 56, HudBuilder.TextColor, TextAnchor.MiddleLeft);
+        readout.zoom = HudBuilder.Label("ZoomStepText", panel.transform, HudBuilder.BottomRight, new Vector2(-24f, 20f), new Vector2(176f, 48f), "", 26, HudBuilder.MutedText, TextAnchor.MiddleRight);
+
+        var breath = HudBuilder.Panel("BreathMeter", root, HudBuilder.Center, new Vector2(0f, -200f), new Vector2(368f, 56f), HudBuilder.PanelColor, active: false);
+        HudBuilder.Label("BreathCaption", breath.transform, HudBuilder.Left, new Vector2(16f, 0f), new Vector2(120f, 40f), "BREATH", 22, HudBuilder.MutedText, TextAnchor.MiddleLeft);
+        readout.breathFill = HudBuilder.Gauge("BreathGauge", breath.transform, HudBuilder.Right, new Vector2(-16f, 0f), new Vector2(208f, 16f), HudBuilder.Accent);
+        readout.breathMeter = breath;
+
+        var banner = HudBuilder.Panel("GunBanner", root, HudBuilder.Top, new Vector2(0f, -176f), new Vector2(560f, 80f), HudBuilder.PanelColor, active: false);
+        readout.bannerText = HudBuilder.Label("GunBannerText", banner.transform, HudBuilder.Center, Vector2.Zero, new Vector2(528f, 64f), "", 44, HudBuilder.Accent);
+        readout.banner = banner;
     }
 
     static Button? ButtonNamed(Transform root, string name) => root.FindDeep(name)?.gameObject.GetComponent<Button>();

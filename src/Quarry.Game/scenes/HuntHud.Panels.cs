@@ -64,9 +64,10 @@ internal static partial class HuntHud
 
         var endCamera = new SceneObject("EndingCamera", root.parent);
         endCamera.AddComponent<Camera>().depth = 5f;
+        endCamera.AddComponent<EndingCameraView>().playerView = ui.playerViewCamera;
         endCamera.SetActive(false);
         ui.cam = endCamera;
-        var endText = Label("EndingCutText", root, Top, new Vector2(0f, -200f), new Vector2(1200f, 96f), "TARGET DOWN", 80, Accent);
+        var endText = Label("EndingCutText", root, Top, new Vector2(0f, -120f), new Vector2(1200f, 96f), "TARGET DOWN", 80, Accent);
         endText.gameObject.SetActive(false);
         ui.EndingCutText = endText.gameObject;
     }
@@ -123,7 +124,9 @@ internal static partial class HuntHud
             Label("NotOwned", slot.transform, Bottom, new Vector2(0f, 24f), new Vector2(272f, 48f), "LOCKED", 28, MutedText);
             var owned = Label("Owned", slot.transform, Bottom, new Vector2(0f, 24f), new Vector2(272f, 48f), "OWNED", 28, Accent);
             owned.gameObject.SetActive(false);
-            Label("GunName", slot.transform, Top, new Vector2(0f, -24f), new Vector2(272f, 56f), "RIFLE " + weaponNo.ToString(CultureInfo.InvariantCulture), 36, TextColor);
+            var guns = Content.GameContent.Default.tables.guns;
+            string gunName = i < guns.Count ? guns[i].name.ToUpperInvariant() : "RIFLE " + weaponNo.ToString(CultureInfo.InvariantCulture);
+            Label("GunName", slot.transform, Top, new Vector2(0f, -24f), new Vector2(272f, 56f), gunName, 32, TextColor);
             var flare = Panel("Flare", slot.transform, Top, new Vector2(0f, -88f), new Vector2(200f, 8f), Accent, active: false);
             var lockPanel = Panel("Lock", slot.transform, Center, Vector2.Zero, new Vector2(304f, 336f), new Color(0f, 0f, 0f, 0.6f));
             Label("LockText", lockPanel.transform, Center, Vector2.Zero, new Vector2(272f, 56f), "WATCH TO UNLOCK", 26, MutedText);

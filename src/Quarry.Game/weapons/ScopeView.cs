@@ -35,6 +35,8 @@ public sealed class ScopeView : Behaviour
     /// <summary>The zoom step of the gun in hand (0 is the widest).</summary>
     public int step { get; private set; }
     public bool holdingBreath { get; private set; }
+    /// <summary>The share of the held breath still left, 1 to 0, while it is held.</summary>
+    public float breathLeft => holdingBreath ? MathX.Clamp01(1f - heldFor / BreathHoldSeconds) : 1f;
 
     float heldFor;
     float catchUntil = float.NegativeInfinity;
@@ -63,6 +65,13 @@ public sealed class ScopeView : Behaviour
             if (wheel > 0f || Input.GetButtonDown(ZoomInInput)) Step(+1);
             else if (wheel < 0f || Input.GetButtonDown(ZoomOutInput)) Step(-1);
         }
+    }
+
+    /// <summary>The player is put away (the level's end): no reticle or crosshair is left on the screen over the ending.</summary>
+    protected override void Disabled()
+    {
+        reticle?.SetActive(false);
+        hipCrosshair?.SetActive(false);
     }
 
     /// <summary>One zoom step in (+1) or out (-1), within the gun's steps.</summary>

@@ -32,6 +32,8 @@ public sealed class CursorPolicyTests
         world.Step(5);
         Assert.False(Captured);
         Assert.True(Cursor.visible);
+        // The objective shows once, on the panel, not again faded under it.
+        Assert.False(world.FindAny("DlgBar_Text")!.GetComponent<Text>()!.isActiveAndEnabled);
 
         MouseClick(world, HuntFixture.Button(world, "ObjectiveOk"));
         world.Step(2);

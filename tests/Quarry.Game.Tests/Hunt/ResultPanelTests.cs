@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quarry.Engine;
 
 namespace Quarry.Game.Tests.Hunt;
@@ -19,5 +20,27 @@ public sealed class ResultPanelTests
         HuntFixture.Win(world);
         Assert.Equal("$500", world.FindAny("HeadShots")!.GetComponent<Text>()!.text);
         Assert.Equal("$0", world.FindAny("BodyShots")!.GetComponent<Text>()!.text);
+    }
+
+    [Fact]
+    public void TheLastKillViewStandsAboveTheGroundAndLooksAtTheAnimal()
+    {
+        using var world = HuntFixture.World();
+        HuntFixture.Play(world, 0, 0);
+        // Ground five metres up over the whole level: the scene's origin lies under it.
+        var ground = new SceneObject("Ground");
+        ground.transform.position = new Vector3(-200f, 5f, -200f);
+        ground.AddComponent<TerrainCollider>().heightfield = new Heightfield(2, 400f, 400f);
+        var animals = HuntFixture.Animals();
+        var aim = animals[1].transform.position;
+        HuntFixture.KillWithHead(animals[0]);
+        HuntFixture.KillWithHead(animals[1]);
+        Assert.True(world.RunUntil(() => HandlerUi.instance!.levelCompleted, 5f));
+
+        var view = world.FindAny("EndingCamera")!;
+        Assert.True(view.activeSelf);
+        Assert.True(view.transform.position.Y >= 5f + EndingCameraView.EyeHeight - 0.01f, $"the view is at {view.transform.position}");
+        var toAnimal = Vector3.Normalize(aim - view.transform.position);
+        Assert.True(Vector3.Dot(view.transform.forward, toAnimal) > 0.98f, $"the view looks along {view.transform.forward}, the animal is along {toAnimal}");
     }
 }

@@ -72,6 +72,8 @@ public static class Program
         EngineSystems.Install();
         Prefs.Use(FilePrefsStore.InFolder(folder));
         Application.offline = arguments.offline;
+        // Store links open in the desktop's browser, never through a shell.
+        Application.urlOpener = Application.OpenWithSystemOpener;
         LaunchOptions.seed = arguments.seed;
         LaunchOptions.mode = arguments.mode;
         LaunchOptions.level = arguments.level;

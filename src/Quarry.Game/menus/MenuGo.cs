@@ -115,16 +115,21 @@ public sealed class MenuGo : Behaviour
         exit?.SetActive(false);
     }
 
+    /// <summary>The dialogs in front of the store page and the more-games page; without them the address opens at once.</summary>
+    public SceneObject? ratePanel, morePanel;
+
     public void rate()
     {
         Click();
-        Application.OpenURL(StorePage);
+        if (ratePanel != null) ratePanel.SetActive(true);
+        else Application.OpenURL(StorePage);
     }
 
     public void more()
     {
         Click();
-        Application.OpenURL(MorePage);
+        if (morePanel != null) morePanel.SetActive(true);
+        else Application.OpenURL(MorePage);
     }
 
     /// <summary>Asks for a rewarded video through the watch-video panel; its reward is <see cref="GiveReward"/>.</summary>

@@ -88,9 +88,17 @@ public sealed partial class WeaponHandler : Behaviour
         Selectbtn?.SetActive(true);
         if (CashRequired != null) CashRequired.text = string.Empty;
         Prefs.SetInt(PrefKeys.selected_gun, gun);
+        // "Hunt with this gun" comes up where Buy was: the second click of a double click on
+        // Buy must not land on it and start the hunt.
+        selectArmedAt = Time.unscaledTime + PurchaseGuardSeconds;
         Invoke(nameof(textoff), NoteSeconds);
         Click();
     }
+
+    /// <summary>Real seconds after a purchase before the button that replaced Buy takes a click.</summary>
+    public const float PurchaseGuardSeconds = 0.5f;
+
+    float selectArmedAt = float.NegativeInfinity;
 
     public void textoff() => PurchasedText?.SetActive(false);
 
@@ -102,6 +110,7 @@ public sealed partial class WeaponHandler : Behaviour
     /// <summary>Confirms the gun on display and goes on to the hunt. A gun not owned cannot be taken along.</summary>
     public void onSelect()
     {
+        if (Time.unscaledTime < selectArmedAt) return;
         if (!Owns(g_no))
         {
             Log.Warn($"Gun shop: gun {g_no} is not owned and cannot be selected.");

@@ -60,6 +60,8 @@ public static class MainMenuScene
         controls.onClick.RemoveAllListeners();
         controls.onClick.AddListener(() => { ClickSound.Play(); bindings.SetActive(true); });
 
+        menu.ratePanel = LinkPanel.Build(canvas, "RatePanel", "Rate Quarry", "Enjoying the hunt? The game's page takes ratings:", MenuGo.StorePage);
+        menu.morePanel = LinkPanel.Build(canvas, "MorePanel", "More games", "More games from the same makers are listed on:", MenuGo.MorePage);
         var exit = MenuParts.Dialog(canvas, "ExitPanel", "Leave Quarry?", "Your coins, guns and levels are saved.", new Vector2(800f, 440f), out var exitBox);
         MenuUi.Button(exitBox, "Yes", "Quit", MenuUi.BottomCentre, new Vector2(-176f, 48f), new Vector2(320f, 96f), menu.onyes);
         MenuUi.Button(exitBox, "No", "Keep hunting", MenuUi.BottomCentre, new Vector2(176f, 48f), new Vector2(320f, 96f), menu.exitno, accent: true);
@@ -78,6 +80,8 @@ public static class MainMenuScene
         var keyboard = MenuKeyboard.Create(
             new MenuLayer(loading, null),
             new MenuLayer(exit, menu.exitno),
+            new MenuLayer(menu.ratePanel, () => menu.ratePanel.SetActive(false)),
+            new MenuLayer(menu.morePanel, () => menu.morePanel.SetActive(false)),
             new MenuLayer(bindings, () => bindings.SetActive(false)),
             new MenuLayer(settings, menu.SettingExistBtn),
             new MenuLayer(spinner.panel!, spinner.Close),

@@ -45,6 +45,30 @@ public sealed class GunShopTests
         }
     }
 
+    [Fact]
+    public void A_double_click_on_Buy_buys_once_and_does_not_start_the_hunt()
+    {
+        using var w = Shop(10_000, 1);
+        var buy = Button(w, "GunsBuy");
+        var centre = buy.gameObject.GetComponent<RectTransform>()!.screenRect.center;
+        Click(w, "GunsBuy");
+        // The second click of the double click, a few frames later, on the same spot.
+        w.Step(6);
+        w.input.MoveMouse(centre);
+        w.input.MouseDown();
+        w.input.MouseUp();
+        w.Step();
+        Assert.Equal(0, PrefKeys.CoinBalance);
+        Assert.True(Shown(w, "Selectbtn"));
+        Assert.False(Shown(w, "Loading"));
+        Assert.Equal(SceneNames.GunShop, Scenes.active!.name);
+
+        // A deliberate click a moment later takes the gun to the hunt.
+        w.RunFor(WeaponHandler.PurchaseGuardSeconds);
+        Click(w, "Selectbtn");
+        Assert.True(w.RunUntil(() => Scenes.active!.name != SceneNames.GunShop, 10f));
+    }
+
     [Theory]
     [InlineData(1, "$10,000")]
     [InlineData(3, "$60,000")]

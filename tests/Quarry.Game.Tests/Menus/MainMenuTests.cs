@@ -30,6 +30,7 @@ public sealed class MainMenuTests
             Click(w, "SoundOnButton");
             Click(w, "Best");
             Object(w, "LookSensitivity").GetComponent<Slider>()!.value = 150f;
+            Click(w, "OnScreenOff");
             Assert.Equal(0f, Object(w, "BGMusic").GetComponent<AudioSource>()!.volume);
             Assert.Equal(2, Quality.level);
             Assert.Equal(1.5f, SmoothMouseLook.settingsSensitivity);
@@ -52,8 +53,32 @@ public sealed class MainMenuTests
             Assert.Equal("150%", Object(w, "LookSensitivityValue").GetComponent<Text>()!.text);
             Assert.Equal(150, GameSettings.lookSensitivity);
             Assert.Equal(1.5f, SmoothMouseLook.settingsSensitivity);
+            Assert.Equal(OnScreenControls.Off, OnScreenControls.mode);
+            Assert.Equal(MenuStyle.Accent, ((Image)Button(w, "OnScreenOff").targetGraphic!).color);
         }
         SmoothMouseLook.settingsSensitivity = 1f;
+    }
+
+    [Theory]
+    [InlineData("Rate", "RatePanel", MenuGo.StorePage)]
+    [InlineData("More", "MorePanel", MenuGo.MorePage)]
+    public void Rate_and_more_games_say_where_they_lead_and_open_it_on_request(string button, string panel, string address)
+    {
+        using var w = World();
+        var opened = new List<Uri>();
+        Application.urlOpener = opened.Add;
+        w.LoadScene(SceneNames.MainMenu);
+        Click(w, button);
+        Assert.True(Shown(w, panel));
+        Assert.Contains(address, string.Join(" ", Object(w, panel).GetComponentsInChildren<Text>(true).Select(t => t.text)));
+        Click(w, "OpenLink", Object(w, panel));
+        Assert.Equal(new[] { new Uri(address) }, opened);
+        Assert.False(Shown(w, panel));
+
+        Click(w, button);
+        Click(w, "CloseLink", Object(w, panel));
+        Assert.False(Shown(w, panel));
+        Assert.Single(opened);
     }
 
     [Theory]

@@ -86,7 +86,8 @@ public static class LevelGrid
     static Image Swatch(SceneObject legend, float x, Color color, string caption)
     {
         var swatch = MenuUi.Shape(legend, caption + "Swatch", ImageShape.RoundedRectangle, MenuUi.Centre, new Vector2(x - 72f, 0f), new Vector2(40f, 40f), color);
-        MenuUi.Label(legend, caption + "Label", caption, MenuStyle.SmallSize, MenuUi.Centre, new Vector2(x + 16f, 0f), new Vector2(144f, 48f), TextAnchor.MiddleLeft);
+        // The caption starts a clear gap to the right of the swatch and of its outline.
+        MenuUi.Label(legend, caption + "Label", caption, MenuStyle.SmallSize, MenuUi.Centre, new Vector2(x + 40f, 0f), new Vector2(144f, 48f), TextAnchor.MiddleLeft);
         return swatch;
     }
 }

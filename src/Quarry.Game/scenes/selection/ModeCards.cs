@@ -55,7 +55,7 @@ public static class ModeCards
             new Vector2(CardSize.X - 80f, 40f), TextAnchor.MiddleLeft, MenuStyle.TextMuted);
         selection.modeBtn.Add(card);
 
-        // The lock keeps the mode's name readable: a dim veil, a padlock in the corner and the offer where the progress goes.
+        // The lock keeps the mode's name readable: a dim veil, a padlock on the icon and the offer where the progress goes.
         var lockOverlay = MenuUi.Button(root, "Lock", "", MenuUi.Centre, Vector2.Zero, CardSize, () =>
         {
             offerHeading.text = "Unlock " + mode.name;
@@ -64,7 +64,8 @@ public static class ModeCards
         var veil = (Image)lockOverlay.targetGraphic!;
         veil.color = new Color(0.03f, 0.04f, 0.05f, 0.55f);
         veil.outlineWidth = 0f;
-        MenuParts.Lock(lockOverlay.gameObject, "Padlock", MenuUi.TopRight, new Vector2(-24f, -24f), 64f);
+        // Over the mode's icon, never over its name however long the name is.
+        MenuParts.Lock(lockOverlay.gameObject, "Padlock", new Vector2(0f, 0.5f), new Vector2(72f, 48f), 64f);
         var offer = MenuUi.Panel(lockOverlay.gameObject, "Offer", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(CardSize.X - 48f, 80f), MenuStyle.AccentDark, 12f);
         offer.raycastTarget = false;
         offer.outlineColor = MenuStyle.Accent;

@@ -73,7 +73,7 @@ public static class InputBindings
             InputBinding.OfKey("Gun List", Key.Tab, "Gun list"),
             InputBinding.OfKey("Zoom In", Key.Equals, "Scope power up"),
             InputBinding.OfKey("Zoom Out", Key.Minus, "Scope power down"),
-            InputBinding.OfKey("Lock On", Key.Q, "Lock on to the animal nearest the view / let go"),
+            InputBinding.OfKey("Lock On", Key.Q, "Lock on / let go"),
             InputBinding.OfKey("Thermal View", Key.V, "Thermal view"),
             InputBinding.OfKey("Flashlight", Key.F, "Flashlight on / off"),
             new("Select Next Weapon", InputBindingKind.WheelUp, description: "Next weapon"),

@@ -36,6 +36,8 @@ public sealed class PlaythroughTests
         Assert.Equal(2, WeaponHandler.g_no);
         Click(w, "GunsBuy");
         Assert.Equal(5_000, PrefKeys.CoinBalance);
+        // A click on the button that took Buy's place counts once the purchase has settled.
+        w.RunFor(WeaponHandler.PurchaseGuardSeconds);
         Click(w, "Selectbtn");
         Assert.True(Shown(w, "Loading"));
         Assert.True(RunUntilScene(w, SceneNames.TransitIndex, 8f));

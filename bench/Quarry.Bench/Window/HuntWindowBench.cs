@@ -10,7 +10,8 @@ namespace Quarry.Bench.Window;
 /// and "Good" (0). A screenshot run draws its frames flat out with fixed steps, so the time of
 /// a run of 600 frames less that of a run of 120 frames is 480 frames' work with start-up and
 /// loading taken out. Three rounds alternate the two builds; medians are reported, with the
-/// load average, so the ratio is measured on the same machine at the same time.
+/// load average, so the ratio is measured on the same machine at the same time. Ours gets
+/// `--no-intro` (so both open on the objective panel); `--ours-args` and `--base-args` change that.
 /// </summary>
 public static class HuntWindowBench
 {
@@ -32,8 +33,8 @@ public static class HuntWindowBench
             var theirs = new List<double>();
             for (int round = 0; round < 3; round++)
             {
-                theirs.Add(FrameMs(baseline, quality));
-                mine.Add(FrameMs(ours, quality));
+                theirs.Add(FrameMs(baseline, quality, Value(args, "--base-args")));
+                mine.Add(FrameMs(ours, quality, Value(args, "--ours-args") ?? "--no-intro"));
                 Console.WriteLine($"  quality {level} round {round + 1}: base {theirs[^1]:0.00} ms, ours {mine[^1]:0.00} ms a frame");
             }
             mine.Sort();
@@ -44,13 +45,13 @@ public static class HuntWindowBench
         return 0;
     }
 
-    static double FrameMs(string dll, string quality)
+    static double FrameMs(string dll, string quality, string? extra)
     {
-        double a = RunSeconds(dll, quality, Short), b = RunSeconds(dll, quality, Long);
+        double a = RunSeconds(dll, quality, Short, extra), b = RunSeconds(dll, quality, Long, extra);
         return (b - a) * 1000.0 / (Long - Short);
     }
 
-    static double RunSeconds(string dll, string quality, int frames)
+    static double RunSeconds(string dll, string quality, int frames, string? extra)
     {
         string folder = Directory.CreateTempSubdirectory("quarry-hunt-bench-").FullName;
         File.WriteAllText(Path.Combine(folder, "prefs.json"), $"{{\"version\":1,\"ints\":{{}},\"strings\":{{\"Quality\":\"{quality}\"}}}}");
@@ -58,6 +59,9 @@ public static class HuntWindowBench
         foreach (var a in new[] { "--auto-servernum", "--server-args=-screen 0 1280x720x24 -nolisten tcp", "dotnet", dll, "--data-dir", folder, "--no-ads", "--offline",
                      "--mode", "0", "--level", "1", "--screenshot", Path.Combine(folder, "shot.png"), "--frames", frames.ToString(CultureInfo.InvariantCulture) })
             start.ArgumentList.Add(a);
+        // This build opens a hunt on its intro; --no-intro gives the objective panel the older build opens on.
+        if (!string.IsNullOrEmpty(extra))
+            foreach (var a in extra.Split(' ', StringSplitOptions.RemoveEmptyEntries)) start.ArgumentList.Add(a);
         var clock = Stopwatch.StartNew();
         using (var process = Process.Start(start)!)
         {

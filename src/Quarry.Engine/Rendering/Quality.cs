@@ -24,8 +24,8 @@ public static class Quality
     public static bool shadows => _level >= 2;
 
     /// <summary>Texels along a side of the sun's shadow map (0: no shadow map, only the baked contact shade).</summary>
-    public static int shadowMapSize => _level switch { 0 => 0, 1 => 1024, _ => 1536 };
+    public static int shadowMapSize => _level switch { 0 => 0, 1 => 768, _ => 1024 };
 
     /// <summary>Metres round the view that the sun's shadow map covers; things farther off keep their contact shade.</summary>
-    public static float shadowRange => _level switch { 0 => 0f, 1 => 35f, _ => 50f };
+    public static float shadowRange => _level switch { 0 => 0f, 1 => 30f, _ => 40f };
 }

@@ -36,10 +36,10 @@ public sealed class CanopyShapeTests
     {
         var mesh = species == "pine" ? ShowroomModels.Pine(seed) : ShowroomModels.BroadTree(seed);
         var normals = CanopyNormals(mesh);
-        Assert.True(normals.Count >= 60, $"only {normals.Count} canopy facets");
+        Assert.True(normals.Count >= 40, $"only {normals.Count} canopy facets");
         int offAxis = normals.Count(n => MathF.Max(MathF.Abs(n.X), MathF.Max(MathF.Abs(n.Y), MathF.Abs(n.Z))) < 0.97f);
         float share = offAxis / (float)normals.Count;
-        Assert.True(share > 0.85f, $"{share:P0} of {normals.Count} canopy facets lie off the three axes");
+        Assert.True(share > 0.7f, $"{share:P0} of {normals.Count} canopy facets lie off the three axes");
         // Facets differ in colour, so the crown does not read as one flat mass.
         var shades = new HashSet<Color>();
         for (int i = 0; i < mesh.triangles.Length; i += 3) shades.Add(mesh.colors![mesh.triangles[i]]);

@@ -15,17 +15,26 @@ public static class Biped
         {
             new PartSpec("Body", null, new Vector3(0f, hipY + s.bodyHeight * 0.25f, 0f), PartRole.Body, b =>
             {
-                b.Ellipsoid(new Vector3(0f, 0f, halfL * 0.15f), new Vector3(s.bodyWidth * 0.5f, s.bodyHeight * 0.5f, halfL), s.coat, s.belly, 4, 8);
+                // A pear of a body: narrow at the tail root, deepest at the chest, rising to the neck.
+                float h = s.bodyHeight, w = s.bodyWidth, z0 = halfL * 0.15f;
+                b.Loft(stackalloc Vector4[]
+                {
+                    new(z0 - halfL, h * 0.05f, h * 0.25f, w * 0.26f), new(z0 - halfL * 0.55f, 0f, h * 0.44f, w * 0.44f), new(z0, -h * 0.04f, h * 0.5f, w * 0.5f),
+                    new(z0 + halfL * 0.55f, -h * 0.02f, h * 0.46f, w * 0.44f), new(z0 + halfL, h * 0.12f, h * 0.24f, w * 0.3f),
+                }, 10, s.coat, s.belly, 0.8f, 50);
                 for (int i = 0; i < s.stripes; i++)
                 {
                     float z = -halfL * 0.5f + i * (s.bodyLength * 0.8f / Math.Max(s.stripes, 1));
-                    b.Box(new Vector3(0f, s.bodyHeight * 0.47f, z), new Vector3(s.bodyWidth * 0.7f, s.bodyHeight * 0.06f, s.bodyLength * 0.06f), s.accent);
+                    b.Lumpy(new Vector3(0f, s.bodyHeight * 0.45f, z), new Vector3(s.bodyWidth * 0.36f, s.bodyHeight * 0.07f, s.bodyLength * 0.04f), s.accent, 51 + i, 0.05f, 0);
                 }
             }),
             new PartSpec("Neck", "Body", new Vector3(0f, s.bodyHeight * 0.15f, halfL * 0.95f), PartRole.Neck, b =>
             {
-                b.Frustum(-neckDir * s.neckThickness * 0.3f, neckDir * s.neckLength, new Vector2(s.neckThickness * 1.1f, s.neckThickness * 1.3f),
-                    new Vector2(s.neckThickness * 0.8f, s.neckThickness * 0.9f), s.coat);
+                float t = s.neckThickness;
+                Quadruped.Along(b, neckDir, () => b.Loft(stackalloc Vector4[]
+                {
+                    new(-t * 0.3f, 0f, t * 0.66f, t * 0.56f), new(s.neckLength * 0.5f, 0f, t * 0.52f, t * 0.46f), new(s.neckLength, 0f, t * 0.46f, t * 0.4f),
+                }, 9, s.coat, s.belly, 0.8f, 52));
                 if (s.crest)
                     for (int i = 0; i < 3; i++)
                         b.Spike(neckDir * (s.neckLength * (0.2f + 0.3f * i)) + new Vector3(0, s.neckThickness * 0.4f, 0),
@@ -33,11 +42,16 @@ public static class Biped
             }),
             new PartSpec("Head", "Neck", neckDir * s.neckLength, PartRole.Head, b =>
             {
-                b.Frustum(new Vector3(0f, 0f, -s.headLength * 0.2f), new Vector3(0f, -s.headHeight * 0.05f, s.headLength * 0.8f),
-                    new Vector2(s.headWidth, s.headHeight), new Vector2(s.headWidth * 0.65f, s.headHeight * 0.6f), s.coat, s.accent);
+                float hl = s.headLength, hh = s.headHeight, hw = s.headWidth;
+                // A long skull: the brow over the eyes, then a snout that narrows to the nostrils.
+                b.Loft(stackalloc Vector4[]
+                {
+                    new(-hl * 0.2f, 0f, hh * 0.42f, hw * 0.44f), new(hl * 0.05f, hh * 0.05f, hh * 0.52f, hw * 0.52f), new(hl * 0.4f, -hh * 0.02f, hh * 0.42f, hw * 0.42f),
+                    new(hl * 0.72f, -hh * 0.05f, hh * 0.32f, hw * 0.34f), new(hl * 0.8f, -hh * 0.06f, hh * 0.24f, hw * 0.28f),
+                }, 10, s.coat, s.accent, 0.75f, 53);
                 float eye = s.headHeight * 0.14f;
-                b.Box(new Vector3(-s.headWidth * 0.5f, s.headHeight * 0.2f, s.headLength * 0.05f), new Vector3(eye * 0.4f, eye, eye * 1.2f), Palette.Eye);
-                b.Box(new Vector3(s.headWidth * 0.5f, s.headHeight * 0.2f, s.headLength * 0.05f), new Vector3(eye * 0.4f, eye, eye * 1.2f), Palette.Eye);
+                b.Lumpy(new Vector3(-s.headWidth * 0.48f, s.headHeight * 0.2f, s.headLength * 0.05f), new Vector3(eye * 0.3f, eye * 0.5f, eye * 0.6f), Palette.Eye, 54, 0f, 0);
+                b.Lumpy(new Vector3(s.headWidth * 0.48f, s.headHeight * 0.2f, s.headLength * 0.05f), new Vector3(eye * 0.3f, eye * 0.5f, eye * 0.6f), Palette.Eye, 55, 0f, 0);
                 // A row of teeth along the upper jaw reads as "predator" even at a distance.
                 for (int i = 0; i < 4; i++)
                 {
@@ -47,13 +61,20 @@ public static class Biped
                 }
             }),
             new PartSpec("Jaw", "Head", new Vector3(0f, -s.headHeight * 0.4f, 0f), PartRole.Jaw, b =>
-                b.Frustum(new Vector3(0f, 0f, -s.headLength * 0.1f), new Vector3(0f, 0f, s.headLength * 0.7f),
-                    new Vector2(s.headWidth * 0.85f, s.headHeight * 0.35f), new Vector2(s.headWidth * 0.5f, s.headHeight * 0.2f), s.belly, Palette.Mouth)),
+                b.Loft(stackalloc Vector4[]
+                {
+                    new(-s.headLength * 0.1f, 0f, s.headHeight * 0.17f, s.headWidth * 0.42f), new(s.headLength * 0.7f, 0f, s.headHeight * 0.1f, s.headWidth * 0.25f),
+                }, 8, s.belly, Palette.Mouth, 0.8f, 56)),
             Arm("ArmL", -1f, s), Arm("ArmR", 1f, s),
             Leg("LegBL", -1f, s, PartRole.LegBackLeft), Leg("LegBR", 1f, s, PartRole.LegBackRight),
             new PartSpec("Tail", "Body", new Vector3(0f, s.bodyHeight * 0.1f, -halfL * 0.7f), PartRole.Tail, b =>
-                b.Frustum(Vector3.Zero, new Vector3(0f, -s.tailLength * 0.08f, -s.tailLength), new Vector2(s.tailThickness, s.tailThickness * 1.2f),
-                    new Vector2(s.tailThickness * 0.12f, s.tailThickness * 0.12f), s.coat, s.accent)),
+            {
+                float tt = s.tailThickness, length = s.tailLength * 1.003f;
+                Quadruped.Along(b, new Vector3(0f, -0.08f, -1f), () => b.Loft(stackalloc Vector4[]
+                {
+                    new(0f, 0f, tt * 0.6f, tt * 0.5f), new(length * 0.35f, 0f, tt * 0.4f, tt * 0.34f), new(length * 0.75f, 0f, tt * 0.17f, tt * 0.15f), new(length, 0f, tt * 0.05f, tt * 0.05f),
+                }, 8, s.coat, s.accent, 0.8f, 57));
+            }),
         };
         float r = MathF.Min(s.bodyHeight, s.bodyWidth);
         var zones = new[]
@@ -72,7 +93,7 @@ public static class Biped
         new(name, "Body", new Vector3(side * s.bodyWidth * 0.38f, -s.bodyHeight * 0.15f, s.bodyLength * 0.38f), PartRole.Arm, b =>
         {
             float t = s.legThickness * 0.35f;
-            b.Frustum(Vector3.Zero, new Vector3(0f, -s.armLength * 0.7f, s.armLength * 0.5f), new Vector2(t, t), new Vector2(t * 0.6f, t * 0.6f), s.coat);
+            b.Cylinder(Vector3.Zero, new Vector3(0f, -s.armLength * 0.7f, s.armLength * 0.5f), t * 0.55f, t * 0.33f, 7, s.coat);
             b.Spike(new Vector3(0f, -s.armLength * 0.7f, s.armLength * 0.5f), new Vector3(0f, -s.armLength * 0.95f, s.armLength * 0.65f), t * 0.5f, Palette.Claw);
         });
 
@@ -83,9 +104,10 @@ public static class Biped
             // Thick thigh forward, shin back, long foot: the bird-like leg of a running predator.
             var knee = new Vector3(0f, -l * 0.45f, l * 0.15f);
             var ankle = new Vector3(0f, -l * 0.85f, -l * 0.08f);
-            b.Frustum(new Vector3(0, t * 0.3f, 0), knee, new Vector2(t * 1.2f, t * 1.6f), new Vector2(t * 0.7f, t * 0.8f), s.coat);
-            b.Frustum(knee, ankle, new Vector2(t * 0.65f, t * 0.7f), new Vector2(t * 0.45f, t * 0.5f), s.coat);
-            b.Frustum(ankle, new Vector3(0f, -l + t * 0.1f, l * 0.1f), new Vector2(t * 0.4f, t * 0.4f), new Vector2(t * 0.7f, t * 0.25f), s.belly);
+            // A heavy round thigh, a tapering shin and a slim foot.
+            b.Lumpy(new Vector3(0f, -l * 0.12f, l * 0.05f), new Vector3(t * 0.7f, l * 0.3f, t * 0.85f), s.coat, 58, 0.08f, 1, null, 1f, s.belly);
+            b.Cylinder(knee, ankle, t * 0.36f, t * 0.24f, 8, s.coat);
+            b.Cylinder(ankle, new Vector3(0f, -l + t * 0.1f, l * 0.1f), t * 0.22f, t * 0.18f, 7, s.belly);
             b.Spike(new Vector3(0f, -l + t * 0.1f, l * 0.1f), new Vector3(0f, -l, l * 0.1f + t * 0.8f), t * 0.3f, Palette.Claw);
         });
 }

@@ -78,7 +78,7 @@ public static class Quadruped
     }
 
     /// <summary>Builds <paramref name="draw"/> (made along +Z) turned so +Z runs along <paramref name="direction"/> (no sideways part).</summary>
-    static void Along(MeshBuilder b, Vector3 direction, Action draw)
+    internal static void Along(MeshBuilder b, Vector3 direction, Action draw)
     {
         var keep = b.transform;
         var d = Vector3.Normalize(direction);

@@ -115,8 +115,8 @@ public sealed class MeshBuilder
     public void Box(Vector3 center, Vector3 size, Color color) =>
         Frustum(center - new Vector3(0, size.Y * 0.5f, 0), center + new Vector3(0, size.Y * 0.5f, 0), new Vector2(size.X, size.Z), new Vector2(size.X, size.Z), color);
 
-    /// <summary>A prism of <paramref name="sides"/> facets from one ring to another: trunks, cones (top radius 0), barrels.</summary>
-    public void Cylinder(Vector3 from, Vector3 to, float bottomRadius, float topRadius, int sides, Color color, Color? capColor = null, float twist = 0f)
+    /// <summary>A prism of <paramref name="sides"/> facets from one ring to another: trunks, cones (top radius 0), barrels; <paramref name="bottomCap"/> false leaves the foot open (a trunk in the ground).</summary>
+    public void Cylinder(Vector3 from, Vector3 to, float bottomRadius, float topRadius, int sides, Color color, Color? capColor = null, float twist = 0f, bool bottomCap = true)
     {
         var axis = to - from;
         float length = axis.Length();
@@ -137,7 +137,7 @@ public sealed class MeshBuilder
             var c = Shade(color, i);
             if (topRadius > 1e-4f) OutwardQuad(b0, b1, t1, t0, centre, c);
             else OutwardTriangle(b0, b1, to, centre, c);
-            if (bottomRadius > 1e-4f) OutwardTriangle(from, b0, b1, centre, cap);
+            if (bottomRadius > 1e-4f && bottomCap) OutwardTriangle(from, b0, b1, centre, cap);
             if (topRadius > 1e-4f) OutwardTriangle(to, t0, t1, centre, cap);
         }
     }

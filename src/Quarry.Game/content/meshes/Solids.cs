@@ -81,8 +81,9 @@ public static class Solids
     {
         var axis = to - from;
         var flareTop = from + axis * 0.12f;
-        b.Cylinder(from - new Vector3(0f, 0.2f, 0f), flareTop, bottomRadius * 1.55f, bottomRadius, sides, dark ?? color * 0.85f);
-        b.Cylinder(flareTop, to, bottomRadius, topRadius, sides, color, dark);
+        // Open at the foot (it is in the ground) and where the flare meets the trunk; the top is capped.
+        b.Cylinder(from - new Vector3(0f, 0.2f, 0f), flareTop, bottomRadius * 1.55f, bottomRadius, sides, dark ?? color * 0.85f, bottomCap: false);
+        b.Cylinder(flareTop, to, bottomRadius, topRadius, sides, color, dark, bottomCap: false);
     }
 
     /// <summary>

@@ -26,16 +26,14 @@ public static class PropShapes
         if (v < 0.3f) { BirchTree(b, v / 0.3f); return; }
         float h = 7f + 5f * v;
         int seed = (int)(v * 10007f);
-        b.Trunk(Vector3.Zero, new Vector3(0.1f, h * 0.58f, 0f), 0.38f, 0.2f, 6, Bark, BarkDark);
-        // Two limbs reaching into the crown.
-        b.Cylinder(new Vector3(0.05f, h * 0.4f, 0f), new Vector3(h * 0.2f, h * 0.62f, h * 0.06f), 0.16f, 0.07f, 5, Bark);
-        b.Cylinder(new Vector3(0.05f, h * 0.45f, 0f), new Vector3(-h * 0.16f, h * 0.66f, -h * 0.1f), 0.14f, 0.06f, 5, Bark);
+        b.Trunk(Vector3.Zero, new Vector3(0.1f, h * 0.58f, 0f), 0.38f, 0.2f, 5, Bark, BarkDark);
+        // A limb reaching into the side crown.
+        b.Cylinder(new Vector3(0.05f, h * 0.4f, 0f), new Vector3(h * 0.2f, h * 0.62f, h * 0.06f), 0.16f, 0.07f, 4, Bark, bottomCap: false);
         var leaf = v < 0.55f ? LeafA : v < 0.8f ? LeafB : LeafC;
         var sun = Color.Lerp(leaf, LeafSun, 0.45f);
-        b.Lumpy(new Vector3(0, h * 0.72f, 0), new Vector3(h * 0.3f, h * 0.22f, h * 0.3f), leaf, seed, 0.28f, 1, sun, 0.75f, leaf * 0.72f);
-        b.Lumpy(new Vector3(h * 0.2f, h * 0.8f, h * 0.05f), new Vector3(h * 0.19f, h * 0.16f, h * 0.19f), leaf * 1.05f, seed + 1, 0.3f, 1, sun, 0.7f, leaf * 0.75f);
-        b.Lumpy(new Vector3(-h * 0.16f, h * 0.66f, -h * 0.12f), new Vector3(h * 0.19f, h * 0.15f, h * 0.18f), leaf * 0.93f, seed + 2, 0.3f, 1, sun, 0.7f, leaf * 0.72f);
-        b.Lumpy(new Vector3(h * 0.02f, h * 0.9f, -h * 0.1f), new Vector3(h * 0.15f, h * 0.12f, h * 0.15f), leaf * 1.1f, seed + 3, 0.3f, 0, sun, 0.6f);
+        b.Lumpy(new Vector3(0, h * 0.72f, 0), new Vector3(h * 0.3f, h * 0.22f, h * 0.3f), leaf, seed, 0.3f, 0, sun, 0.65f, leaf * 0.72f);
+        b.Lumpy(new Vector3(h * 0.2f, h * 0.8f, h * 0.05f), new Vector3(h * 0.19f, h * 0.16f, h * 0.19f), leaf * 1.05f, seed + 1, 0.3f, 0, sun, 0.7f, leaf * 0.75f);
+        b.Lumpy(new Vector3(-h * 0.16f, h * 0.66f, -h * 0.12f), new Vector3(h * 0.19f, h * 0.15f, h * 0.18f), leaf * 0.93f, seed + 2, 0.3f, 0, sun, 0.7f, leaf * 0.72f);
     }
 
     /// <summary>A birch: a slim pale trunk with dark marks and a tall, loose crown.</summary>
@@ -43,14 +41,14 @@ public static class PropShapes
     {
         float h = 7.5f + 4f * v;
         int seed = 300 + (int)(v * 7919f);
-        b.Trunk(Vector3.Zero, new Vector3(0f, h * 0.75f, 0f), 0.22f, 0.1f, 6, Birch, Birch * 0.85f);
-        for (int i = 0; i < 4; i++)
+        b.Trunk(Vector3.Zero, new Vector3(0f, h * 0.75f, 0f), 0.22f, 0.1f, 5, Birch, Birch * 0.85f);
+        for (int i = 0; i < 2; i++)
         {
-            float y = h * (0.15f + 0.13f * i);
-            b.Cylinder(new Vector3(0f, y, 0f), new Vector3(0f, y + 0.12f, 0f), 0.215f - 0.025f * i, 0.21f - 0.025f * i, 6, BirchMark, BirchMark, i * 0.7f);
+            float y = h * (0.18f + 0.22f * i);
+            b.Cylinder(new Vector3(0f, y, 0f), new Vector3(0f, y + 0.12f, 0f), 0.215f - 0.025f * i, 0.21f - 0.025f * i, 5, BirchMark, BirchMark, 0f, bottomCap: false);
         }
         var sun = Color.Lerp(LeafBirch, LeafSun, 0.5f);
-        b.Lumpy(new Vector3(0f, h * 0.7f, 0f), new Vector3(h * 0.17f, h * 0.26f, h * 0.17f), LeafBirch, seed, 0.32f, 1, sun, 0.7f, LeafBirch * 0.75f);
+        b.Lumpy(new Vector3(0f, h * 0.7f, 0f), new Vector3(h * 0.17f, h * 0.26f, h * 0.17f), LeafBirch, seed, 0.32f, 0, sun, 0.65f, LeafBirch * 0.75f);
         b.Lumpy(new Vector3(h * 0.1f, h * 0.52f, h * 0.04f), new Vector3(h * 0.12f, h * 0.12f, h * 0.12f), LeafBirch * 0.95f, seed + 1, 0.3f, 0, sun, 0.65f);
         b.Lumpy(new Vector3(-h * 0.08f, h * 0.88f, 0f), new Vector3(h * 0.1f, h * 0.12f, h * 0.1f), LeafBirch * 1.06f, seed + 2, 0.3f, 0, sun, 0.6f);
     }
@@ -61,15 +59,15 @@ public static class PropShapes
         float h = 9f + 7f * v, r = h * 0.23f;
         int seed = 900 + (int)(v * 6151f);
         bool spruce = snowy && v < 0.5f;
-        int tiers = spruce ? 5 : 4;
+        int tiers = spruce ? 4 : 3;
         var green = spruce ? Spruce : snowy ? Fir : Pine;
-        b.Trunk(Vector3.Zero, new Vector3(0, h * 0.55f, 0), 0.32f, 0.12f, 5, BarkDark);
+        b.Cylinder(new Vector3(0, -0.2f, 0), new Vector3(0, h * 0.5f, 0), 0.34f, 0.12f, 4, BarkDark, bottomCap: false);
         for (int i = 0; i < tiers; i++)
         {
             float t = i / (float)(tiers - 1);
-            float y0 = h * (0.16f + 0.64f * t), height = h * (0.34f - 0.12f * t);
+            float y0 = h * (0.16f + 0.6f * t), height = h * (0.4f - 0.14f * t);
             float radius = r * (1.05f - 0.7f * t) * (spruce ? 0.9f : 1f);
-            b.Tier(new Vector3(0, y0, 0), radius, height, spruce ? 8 : 7, Solids.Vary(green, seed, i, 0.08f), seed + i * 17, 0.22f, snowy ? Snow : null);
+            b.Tier(new Vector3(0, y0, 0), radius, height, spruce ? 7 : 6, Solids.Vary(green, seed, i, 0.08f), seed + i * 17, 0.22f, snowy ? Snow : null);
         }
     }
 
@@ -94,17 +92,17 @@ public static class PropShapes
         float s = 0.8f + 0.8f * v;
         int seed = 50 + (int)(v * 4111f);
         var sun = Color.Lerp(leaf, LeafSun, 0.35f);
-        b.Lumpy(new Vector3(0, s * 0.42f, 0), new Vector3(s, s * 0.6f, s * 0.9f), leaf, seed, 0.3f, 1, sun, 0.7f, leaf * 0.75f, -0.55f);
+        b.Lumpy(new Vector3(0, s * 0.42f, 0), new Vector3(s, s * 0.6f, s * 0.9f), leaf, seed, 0.3f, 0, sun, 0.7f, leaf * 0.75f, -0.55f);
         b.Lumpy(new Vector3(s * 0.55f, s * 0.32f, s * 0.25f), new Vector3(s * 0.6f, s * 0.45f, s * 0.6f), leaf * 1.08f, seed + 1, 0.3f, 0, sun, 0.6f, null, -0.5f);
     }
 
-    /// <summary>A clump of seven blades, each in two tapering segments that bend outward.</summary>
+    /// <summary>A clump of four blades, each in two tapering segments that bend outward.</summary>
     public static void GrassClump(MeshBuilder b, float v, bool dry)
     {
         var c = dry ? DryGrass : Grass;
-        for (int i = 0; i < 7; i++)
+        for (int i = 0; i < 4; i++)
         {
-            float a = i * 0.9f + v * 6f, r = 0.08f + 0.06f * ((i * 7) % 3);
+            float a = i * 1.57f + v * 6f, r = 0.08f + 0.06f * ((i * 7) % 3);
             var outward = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
             var side = new Vector3(-outward.Z, 0f, outward.X) * 0.05f;
             float tall = 0.45f + 0.35f * v + 0.07f * (i % 3);
@@ -112,9 +110,8 @@ public static class PropShapes
             var knee = root + outward * 0.12f + new Vector3(0f, tall * 0.55f, 0f);
             var tip = root + outward * (0.35f + 0.1f * (i % 2)) + new Vector3(0f, tall, 0f);
             var shade = Solids.Vary(i % 2 == 0 ? c : c * 0.88f, 7, i + (int)(v * 50f), 0.1f);
-            b.Plate(root - side, root + side, knee + side * 0.6f, shade * 0.85f);
-            b.Plate(root - side, knee + side * 0.6f, knee - side * 0.6f, shade * 0.85f);
-            b.Plate(knee - side * 0.6f, knee + side * 0.6f, tip, shade);
+            b.Plate(root - side, root + side, knee, shade * 0.85f);
+            b.Plate(knee - side * 0.7f, knee + side * 0.7f, tip, shade);
         }
     }
 
@@ -125,7 +122,7 @@ public static class PropShapes
         float s = 0.7f + 2.2f * v * v;
         int seed = 700 + (int)(v * 5003f);
         Color? cap = look == Look.Snow ? Snow : look == Look.Forest ? Color.Lerp(top, Hex("#6E7A4A"), 0.45f) : Color.Lerp(top, Hex("#B8784A"), 0.4f);
-        b.Lumpy(new Vector3(0, s * 0.22f, 0), new Vector3(s, s * 0.62f, s * 0.8f), top, seed, 0.38f, 1, cap, look == Look.Snow ? 0.55f : 0.8f, side, -0.45f, 0.14f);
+        b.Lumpy(new Vector3(0, s * 0.22f, 0), new Vector3(s, s * 0.62f, s * 0.8f), top, seed, 0.38f, s > 1.6f ? 1 : 0, cap, look == Look.Snow ? 0.55f : 0.8f, side, -0.45f, 0.14f);
         if (v > 0.6f) b.Lumpy(new Vector3(s * 0.8f, s * 0.1f, s * 0.4f), new Vector3(s * 0.4f, s * 0.3f, s * 0.35f), side, seed + 1, 0.35f, 0, cap, 0.7f, null, -0.4f, 0.14f);
     }
 
@@ -140,7 +137,7 @@ public static class PropShapes
     {
         if (v < 0.2f) { ThornTree(b, v / 0.2f); return; }
         float h = 3.5f + 3f * v;
-        b.Cylinder(Vector3.Zero, new Vector3(0, h, 0), 0.32f, 0.27f, 10, Cactus, CactusDark);
+        b.Cylinder(Vector3.Zero, new Vector3(0, h, 0), 0.32f, 0.27f, 8, Cactus, CactusDark, 0f, bottomCap: false);
         b.Lumpy(new Vector3(0, h, 0), new Vector3(0.27f, 0.22f, 0.27f), Cactus, 5, 0.05f, 0, null, 1f, null, -1f, 0.06f);
         // One or two arms that leave the trunk sideways and turn upward.
         for (int side = -1; side <= (v > 0.4f ? 1 : -1); side += 2)
@@ -149,8 +146,7 @@ public static class PropShapes
             var elbow = new Vector3(side * 0.9f, y + 0.2f, 0);
             var top = elbow + new Vector3(0, h * 0.35f, 0);
             b.Cylinder(new Vector3(0, y, 0), elbow, 0.2f, 0.2f, 8, Cactus);
-            b.Lumpy(elbow, new Vector3(0.2f, 0.2f, 0.2f), Cactus, 6, 0f, 0, null, 1f, null, -1f, 0.05f);
-            b.Cylinder(elbow, top, 0.2f, 0.17f, 8, Cactus, CactusDark);
+            b.Cylinder(elbow, top, 0.2f, 0.17f, 6, Cactus, CactusDark, 0f, bottomCap: false);
             b.Lumpy(top, new Vector3(0.17f, 0.15f, 0.17f), Cactus, 7, 0.05f, 0, null, 1f, null, -1f, 0.05f);
         }
     }

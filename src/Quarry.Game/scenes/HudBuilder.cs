@@ -70,6 +70,8 @@ internal static class HudBuilder
     {
         var obj = Panel(name, parent, anchor, position, size, accent ? Accent : ButtonColor);
         var button = obj.AddComponent<Button>();
+        // Hover lightens, press darkens: the pointer over a free cursor's button shows.
+        button.colors = MenuStyle.ButtonTints;
         button.onClick.AddListener(onClick);
         var text = Label("Caption", obj.transform, Center, Vector2.Zero, size, caption, 40, accent ? DeepPanelColor : TextColor);
         text.raycastTarget = false;

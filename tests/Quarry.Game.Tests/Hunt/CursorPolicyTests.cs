@@ -56,7 +56,15 @@ public sealed class CursorPolicyTests
         world.Step(30);
         Assert.False(Captured);
 
-        MouseClick(world, HuntFixture.ButtonIn(world, "failedPanel", "RestartButton"));
+        // The pointer over a button lights it up, so a player sees the button will take the click.
+        var restart = HuntFixture.ButtonIn(world, "failedPanel", "RestartButton");
+        var image = restart.gameObject.GetComponent<Image>()!;
+        var resting = image.drawColor;
+        world.MoveMouse(restart.gameObject.GetComponent<RectTransform>()!.screenRect.center);
+        world.Step();
+        Assert.True(image.drawColor.g > resting.g * 1.1f, $"hover shows {image.drawColor}, at rest {resting}");
+
+        MouseClick(world, restart);
         Assert.True(world.FindAny("loadingPanel")!.activeSelf);
         Assert.True(world.RunUntil(() => Scenes.active!.name == "Transit", 10f));
     }

@@ -141,6 +141,7 @@ public sealed class WindowHost
 
         // Teardown.
         Input.source = null;
+        input.Dispose();
         Text.measurer = ApproximateTextMeasurer.instance;
         audio.Dispose();
         renderer?.Dispose();

@@ -12,8 +12,9 @@ namespace Quarry.Desktop.Platform;
 /// wheel and typed characters. Applies the cursor lock the game asks for. Mouse buttons also
 /// drive the on-screen touch controls through the UI.
 /// </summary>
-public sealed class WindowInput : IInputSource
+public sealed class WindowInput : IInputSource, IDisposable
 {
+    readonly QuickClickWatch quickClicks = new();
     readonly bool[] held = new bool[(int)Enum.GetValues<Key>().Max() + 1];
     readonly bool[] mouseHeld = new bool[3];
     Vector2 lastPosition;
@@ -22,6 +23,7 @@ public sealed class WindowInput : IInputSource
 
     public void Poll(InputSink sink)
     {
+        quickClicks.Drain();
         bool focused = Raylib.IsWindowFocused();
         if (!focused && wasFocused)
         {
@@ -54,9 +56,10 @@ public sealed class WindowInput : IInputSource
             sink.MouseMoved(position, delta);
             lastPosition = position;
         }
-        Button(sink, EngineMouseButton.Left, WindowMouseButton.Left);
-        Button(sink, EngineMouseButton.Right, WindowMouseButton.Right);
-        Button(sink, EngineMouseButton.Middle, WindowMouseButton.Middle);
+        bool pointerHere = focused && (cursorCaptured || IsInWindow(position));
+        Button(sink, EngineMouseButton.Left, WindowMouseButton.Left, 1, pointerHere);
+        Button(sink, EngineMouseButton.Right, WindowMouseButton.Right, 3, pointerHere);
+        Button(sink, EngineMouseButton.Middle, WindowMouseButton.Middle, 2, pointerHere);
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) sink.Scrolled(wheel);
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
@@ -82,14 +85,20 @@ public sealed class WindowInput : IInputSource
         else if (!Cursor.visible && !hidden) Raylib.HideCursor();
     }
 
-    void Button(InputSink sink, EngineMouseButton engine, WindowMouseButton window)
+    public void Dispose() => quickClicks.Dispose();
+
+    static bool IsInWindow(Vector2 p) => p.X >= 0f && p.Y >= 0f && p.X < Raylib.GetScreenWidth() && p.Y < Raylib.GetScreenHeight();
+
+    void Button(InputSink sink, EngineMouseButton engine, WindowMouseButton window, int xButton, bool pointerHere)
     {
         bool down = Raylib.IsMouseButtonDown(window) || Raylib.IsMouseButtonPressed(window);
         ref bool was = ref mouseHeld[(int)engine];
         if (down && !was) sink.MouseButtonDown(engine);
         if (!down && was) sink.MouseButtonUp(engine);
-        // A click that came and went between two frames still counts as a press and a release.
-        if (!down && !was && Raylib.IsMouseButtonReleased(window))
+        // A click that came and went between two frames still counts as a press and a release:
+        // the window library shows nothing of it, the X server's raw events do.
+        bool quick = Raylib.IsMouseButtonReleased(window) || (pointerHere && quickClicks.WentDownAndUp(xButton));
+        if (!down && !was && quick)
         {
             sink.MouseButtonDown(engine);
             sink.MouseButtonUp(engine);

@@ -1,0 +1,117 @@
+using static Quarry.PlayerPath.Tests.Screen;
+
+namespace Quarry.PlayerPath.Tests;
+
+/// <summary>
+/// How each screen of the game looks to a player in a 1280x720 window, as tests on a grabbed
+/// frame, and where its controls are. Every live button is drawn in the accent colour; a panel
+/// in front dims what is behind it.
+/// </summary>
+public static class Screens
+{
+    public static readonly Box PlayButton = new(64, 211, 384, 274);
+    public static readonly Box SettingsButton = new(64, 291, 384, 354);
+    public static readonly Box ExitButton = new(64, 531, 384, 594);
+
+    public static readonly Box MusicToggle = new(667, 200, 827, 253);
+    public static readonly Box SoundToggle = new(667, 280, 827, 333);
+    public static readonly Box GoodQuality = new(581, 360, 741, 413);
+    public static readonly Box BestQuality = new(752, 360, 912, 413);
+    public static readonly Box SensitivityTrack = new(587, 459, 853, 474);
+    public static readonly Box KeyBindingsButton = new(416, 531, 630, 594);
+    public static readonly Box SettingsDone = new(651, 531, 864, 594);
+
+    /// <summary>The dialog's buttons: Quit on the left, "Keep hunting" (the accent one) on the right.</summary>
+    public static readonly Box LeaveDialogKeep = new(651, 411, 864, 474);
+    public static readonly Box LeaveDialogQuit = new(416, 411, 630, 474);
+
+    /// <summary>Play's bright accent: the main menu with nothing in front of it.</summary>
+    public static bool MainMenu(Screen s) => s.AccentShare(PlayButton) > 0.6 && s.AccentShare(SettingsDone) < 0.1 && s.AccentShare(LeaveDialogKeep) < 0.1;
+
+    public static bool SettingsPanel(Screen s) => s.AccentShare(SettingsDone) > 0.6 && s.AccentShare(PlayButton) < 0.1 && IsDark(s, KeyBindingsButton);
+
+    /// <summary>The wide key-bindings panel: its accent Close button low in the middle, the settings' Done hidden behind it.</summary>
+    public static readonly Box KeyBindingsClose = new(534, 596, 746, 652);
+    public static bool KeyBindingsPanel(Screen s) => s.AccentShare(KeyBindingsClose) > 0.6 && s.AccentShare(SettingsDone) < 0.3;
+
+    public static bool LeaveDialog(Screen s) => s.AccentShare(LeaveDialogKeep) > 0.6 && s.AccentShare(PlayButton) < 0.1 && IsDark(s, LeaveDialogQuit);
+
+    public static bool IsOn(Screen s, Box toggle) => s.AccentShare(toggle) > 0.6;
+    public static bool IsOff(Screen s, Box toggle) => s.AccentShare(toggle) < 0.1 && IsDark(s, toggle);
+
+    /// <summary>How far along its track the sensitivity slider's accent fill reaches, 0 to 1.</summary>
+    public static double SensitivityFill(Screen s)
+    {
+        int y = (SensitivityTrack.top + SensitivityTrack.bottom) / 2, last = SensitivityTrack.left;
+        for (int x = SensitivityTrack.left; x < SensitivityTrack.right; x++)
+            if (IsAccent(s.image[x, y])) last = x;
+        return (double)(last - SensitivityTrack.left) / SensitivityTrack.width;
+    }
+
+    static bool IsDark(Screen s, Box box) => s.Brightness(box) < 90;
+
+    // The way to a hunt: mode cards, level tiles, the gun shop, the hunt's cards.
+
+    public static readonly Box FirstModeIcon = new(130, 173, 206, 249);
+    public static readonly Box FirstModeCard = new(99, 131, 445, 354);
+    public static readonly Box SecondModeLockBar = new(482, 285, 798, 340);
+
+    public static bool IsLockBrown((byte r, byte g, byte b) c) => c.r is >= 110 and <= 170 && c.g is >= 70 and <= 115 && c.b <= 45;
+
+    public static bool ModeSelection(Screen s) => s.AccentShare(FirstModeIcon) > 0.1 && s.Share(SecondModeLockBar, IsLockBrown) > 0.5;
+
+    /// <summary>The first level's tile, ringed in the accent as the current one; the last tile dark.</summary>
+    public static readonly Box FirstLevelTile = new(88, 195, 184, 291);
+    static readonly Box FirstLevelRingLeft = new(80, 200, 86, 285);
+    static readonly Box LastLevelTile = new(1100, 422, 1188, 510);
+
+    public static bool LevelList(Screen s) => s.AccentShare(FirstLevelRingLeft) > 0.4 && IsDark(s, FirstLevelTile) && IsDark(s, LastLevelTile);
+
+    static readonly Box ShopPanel = new(760, 460, 1260, 580);
+
+    /// <summary>The gun shop's wide accent button ("Hunt with this gun", or Buy) under the stats card.</summary>
+    public static Box? ShopMainButton(Screen s)
+    {
+        foreach (var b in s.AccentButtons(ShopPanel))
+            if (b.width >= 300) return b;
+        return null;
+    }
+
+    public static bool GunShop(Screen s) => ShopMainButton(s) != null;
+
+    static readonly Box KillsPanel = new(24, 24, 232, 120);
+    static readonly Box BelowTheTopBar = new(0, 130, 1280, 720);
+
+    /// <summary>The button of a hunt card (how to hunt, objective), the one nearest the middle when two show; null when none does.</summary>
+    public static Box? HuntCardButton(Screen s)
+    {
+        if (!IsDark(s, KillsPanel)) return null;
+        Box? best = null;
+        double bestDistance = double.MaxValue;
+        foreach (var b in s.AccentButtons(BelowTheTopBar, 4000))
+        {
+            if (b.width is < 120 or > 460 || b.height > 110) continue;
+            var (x, y) = b.centre;
+            double d = Math.Abs(x - 640) + Math.Abs(y - 400);
+            if (d >= bestDistance) continue;
+            bestDistance = d;
+            best = b;
+        }
+        return best;
+    }
+
+    static readonly Box ViewMiddle = new(380, 130, 1080, 600);
+
+    /// <summary>Hunting: the kills panel up, the world in view, no card with a button in the middle of the view.</summary>
+    public static bool Hunting(Screen s) =>
+        IsDark(s, KillsPanel) && s.AccentButtons(ViewMiddle, 4000).Count == 0 && s.Brightness(new Box(400, 200, 880, 500)) > 60 && s.DistinctColours() > 300;
+
+    /// <summary>The check every kept key frame passes: a real picture (not one colour) with the accent of a control on it.</summary>
+    public static void AssertFinishedPicture(Screen s, string what, int leastColours = 200)
+    {
+        int colours = s.DistinctColours();
+        Assert.True(colours > leastColours, $"{what}: the picture is nearly one colour ({colours} colours)");
+        double accent = s.AccentShare(Whole);
+        Assert.True(accent > 0.002, $"{what}: no accent-coloured control on screen ({accent:P2} of the pixels)");
+    }
+}

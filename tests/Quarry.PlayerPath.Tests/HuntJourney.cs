@@ -12,6 +12,7 @@ public sealed class HuntJourney
         Ways.ToHunt(game!);
 
         var hunting = game!.WaitFor("the hunt running", Screens.Hunting, "hunting");
-        Screens.AssertFinishedPicture(hunting, "hunt", leastColours: 300);
+        // No panel in front: a real picture of the world, with the HUD's dark panels (part of the Hunting test) on it.
+        Screens.AssertFinishedPicture(hunting, "hunt", leastColours: 300, withAccent: false);
     }
 }

@@ -139,6 +139,22 @@ public sealed class LiveGame : IDisposable
         }
     }
 
+    /// <summary>Grabs until a reading of the screen is the same twice running, keeps that frame, and returns the reading.</summary>
+    public double WaitForSteady(string what, Func<Screen, double> read, string? keep = null)
+    {
+        double last = double.NaN;
+        double steady = double.NaN;
+        WaitFor(what, s =>
+        {
+            double now = read(s);
+            bool same = now == last;
+            last = now;
+            steady = now;
+            return same;
+        }, keep);
+        return steady;
+    }
+
     /// <summary>Keeps the last grabbed frame in the journey's folder, numbered in order.</summary>
     public string Keep(string name)
     {

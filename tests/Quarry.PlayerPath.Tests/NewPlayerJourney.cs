@@ -32,7 +32,9 @@ public sealed class NewPlayerJourney
         int knobX = Screens.SensitivityTrack.left + (int)(fillBefore * Screens.SensitivityTrack.width);
         int y = Screens.SensitivityTrack.centre.y;
         game.Drag((knobX, y), (Screens.SensitivityTrack.left + Screens.SensitivityTrack.width * 3 / 4, y));
-        var changed = game.WaitFor("the sensitivity slider moved right", s => Screens.SensitivityFill(s) > fillBefore + 0.2, "settings-changed");
+        game.WaitFor("the sensitivity slider moved right", s => Screens.SensitivityFill(s) > fillBefore + 0.2);
+        // Under load the window may still be catching up with the drag: read the slider once it has settled.
+        double fillAfter = game.WaitForSteady("the slider settling", Screens.SensitivityFill, "settings-changed");
 
         game.Click(Screens.SettingsDone.centre);
         game.WaitFor("the main menu after Done", Screens.MainMenu);
@@ -47,7 +49,7 @@ public sealed class NewPlayerJourney
         Assert.True(Screens.IsOff(again, Screens.MusicToggle), "music is off again after the restart");
         Assert.True(Screens.IsOff(again, Screens.SoundToggle), "sound effects are off again after the restart");
         Assert.True(Screens.IsOn(again, Screens.GoodQuality), "graphics are Good again after the restart");
-        Assert.InRange(Screens.SensitivityFill(again), Screens.SensitivityFill(changed) - 0.03, Screens.SensitivityFill(changed) + 0.03);
+        Assert.InRange(Screens.SensitivityFill(again), fillAfter - 0.03, fillAfter + 0.03);
 
         game.Click(Screens.KeyBindingsButton.centre);
         var bindings = game.WaitFor("the key-bindings panel", Screens.KeyBindingsPanel, "key-bindings");

@@ -107,10 +107,11 @@ public static class Screens
         IsDark(s, KillsPanel) && s.AccentButtons(ViewMiddle, 4000).Count == 0 && s.Brightness(new Box(400, 200, 880, 500)) > 60 && s.DistinctColours() > 300;
 
     /// <summary>The check every kept key frame passes: a real picture (not one colour) with the accent of a control on it.</summary>
-    public static void AssertFinishedPicture(Screen s, string what, int leastColours = 200)
+    public static void AssertFinishedPicture(Screen s, string what, int leastColours = 200, bool withAccent = true)
     {
         int colours = s.DistinctColours();
         Assert.True(colours > leastColours, $"{what}: the picture is nearly one colour ({colours} colours)");
+        if (!withAccent) return;
         double accent = s.AccentShare(Whole);
         Assert.True(accent > 0.002, $"{what}: no accent-coloured control on screen ({accent:P2} of the pixels)");
     }

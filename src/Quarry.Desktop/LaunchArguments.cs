@@ -17,6 +17,7 @@ public sealed record LaunchArguments
     public bool autoplay { get; init; }
     public bool exitOnResult { get; init; }
     public int timeLimitSeconds { get; init; }
+    public int monkeySeconds { get; init; }
     public bool noIntro { get; init; }
     public bool help { get; init; }
 
@@ -41,6 +42,9 @@ public sealed record LaunchArguments
           --time-limit SECONDS for tests: every hunt's clock starts at SECONDS (1-86400), so a
                                hunt left alone is lost quickly
           --no-intro           hunts open on the objective panel, without the level's intro
+          --monkey SECONDS     soak run: random clicks, keys, wheel and mouse moves through every
+                               screen for SECONDS, invariants checked every frame; one summary
+                               log line; exits 5 if an invariant failed (seeded by --seed)
           --help               print this text and exit
 
         Keys: F11 fullscreen; in a hunt Esc or P pauses and frees the mouse, Alt held frees it.
@@ -82,12 +86,14 @@ public sealed record LaunchArguments
                 case "--seed": result = result with { seed = Number(args, ref i, int.MinValue, int.MaxValue) }; break;
                 case "--frames": result = result with { frames = Number(args, ref i, 1, 1_000_000) }; framesGiven = true; break;
                 case "--mode": result = result with { mode = Number(args, ref i, 0, 5) }; break;
+                case "--monkey": result = result with { monkeySeconds = Number(args, ref i, 1, 7 * 86_400) }; break;
                 case "--time-limit": result = result with { timeLimitSeconds = Number(args, ref i, 1, 86_400) }; break;
                 case "--level": result = result with { level = Number(args, ref i, 1, 1000) - 1 }; levelGiven = true; break;
                 default: throw new UsageException($"Unknown option '{arg}'.");
             }
         }
         if (framesGiven && !result.takesScreenshot) throw new UsageException("--frames needs --screenshot.");
+        if (result.monkeySeconds > 0 && result.takesScreenshot) throw new UsageException("--monkey and --screenshot cannot be combined.");
         if (levelGiven && result.mode < 0) throw new UsageException("--level needs --mode.");
         if (result.mode >= 0 && !levelGiven) result = result with { level = 0 };
         if (result.mode >= 0 && result.scene != null) throw new UsageException("--scene and --mode cannot be combined.");

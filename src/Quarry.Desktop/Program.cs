@@ -5,7 +5,7 @@ namespace Quarry.Desktop;
 
 /// <summary>
 /// Entry point: reads the command line, boots the game into the runtime, checks for a display
-/// and hands over to the window. Exit codes: 0 done, 1 crashed (before or after the window opened), 2 bad command line, 4 no display or no window (3 stays free for a lost level under --exit-on-result).
+/// and hands over to the window. Exit codes: 0 done, 1 crashed (before or after the window opened), 2 bad command line, 4 no display or no window, 5 an invariant failed in a --monkey run (3 stays free for a lost level under --exit-on-result).
 /// </summary>
 public static class Program
 {

@@ -16,6 +16,8 @@ namespace Quarry.Desktop;
 public sealed class WindowHost
 {
     public const float ScreenshotFrameSeconds = 1f / 60f;
+    /// <summary>A monkey run that saw an invariant fail.</summary>
+    public const int MonkeyFailureExitCode = 5;
 
     readonly LaunchArguments arguments;
     readonly SceneInfo startScene;
@@ -61,6 +63,7 @@ public sealed class WindowHost
         WorldRenderer? renderer = null;
         var audio = new WindowAudio();
         var input = new WindowInput();
+        var monkey = arguments.monkeySeconds > 0 ? new Quarry.Game.MonkeyRun(arguments.monkeySeconds, arguments.seed, (Prefs.backing as FilePrefsStore)?.path) : null;
         int exitCode = 0;
         try
         {
@@ -70,7 +73,7 @@ public sealed class WindowHost
             var overlay = new Overlay();
             var overlayPainter = new OverlayPainter(fonts);
             var uiPainter = new UiPainter(fonts, renderer.textureCache);
-            Input.source = input;
+            Input.source = monkey != null ? monkey.input : input;
             audio.Open();
             Canvas.screenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var sceneRenderer = renderer;
@@ -88,6 +91,7 @@ public sealed class WindowHost
 
             // Loop.
             int frame = 0;
+            double monkeyLastFrame = 0;
             while (!Raylib.WindowShouldClose() && !Runtime.quitRequested)
             {
                 if (Application.targetFrameRate != appliedFrameRate && !screenshot)
@@ -121,6 +125,14 @@ public sealed class WindowHost
                 Runtime.EndFrame();
                 input.ApplyCursor();
                 if (!screenshot) placement.Track();
+                if (monkey != null)
+                {
+                    // Real seconds from this frame's end to the last one's: the first frame's own time includes building the scene.
+                    double now = phase.Elapsed.TotalSeconds;
+                    monkey.AfterFrame(frame == 1 ? 0 : now - monkeyLastFrame);
+                    monkeyLastFrame = now;
+                    if (monkey.isDone) break;
+                }
                 if (lastFrame)
                 {
                     Log.Info($"Screenshot of frame {frame} saved to {Path.GetFullPath(arguments.screenshotPath!)}.");
@@ -132,12 +144,15 @@ public sealed class WindowHost
         catch (Exception e)
         {
             exitCode = 1;
+            monkey?.Crashed(e);
             log.WriteCrash(e, commandLine);
             Console.Error.WriteLine($"Quarry stopped because of an error: {e.Message}");
             Console.Error.WriteLine($"The details are in {log.path}.");
             Prefs.Flush();
-            if (!screenshot) CrashScreen.Show(log.path, fonts);
+            if (!screenshot && monkey == null) CrashScreen.Show(log.path, fonts);
         }
+
+        if (monkey != null && !monkey.Finish() && exitCode == 0) exitCode = MonkeyFailureExitCode;
 
         // Teardown.
         Input.source = null;

@@ -14,7 +14,18 @@ public static class Log
     static readonly object gate = new();
     static readonly Queue<LogLine> lines = new();
 
+    static int errors;
+    static string lastErrorText = "";
+
     public static bool echo { get; set; } = true;
+
+    /// <summary>Error lines written since the process started (the capture buffer forgets; this does not).</summary>
+    public static int errorCount => Volatile.Read(ref errors);
+
+    public static string lastError
+    {
+        get { lock (gate) return lastErrorText; }
+    }
 
     /// <summary>Extra sink (the desktop's log file).</summary>
     public static Action<LogLine>? sink { get; set; }
@@ -30,6 +41,11 @@ public static class Log
         {
             if (lines.Count == Capacity) lines.Dequeue();
             lines.Enqueue(line);
+            if (level == LogLevel.Error)
+            {
+                errors++;
+                lastErrorText = line.text;
+            }
         }
         if (echo) Echo(level == LogLevel.Info ? line.text : $"{level}: {line.text}");
         sink?.Invoke(line);

@@ -38,6 +38,22 @@ public sealed class FilePrefsStore : IPrefsStore
         return new FilePrefsStore(Path.Combine(folder, PrefsLocation.FileName));
     }
 
+    /// <summary>Whether the file at <paramref name="file"/> reads back whole, as a start would read it; <paramref name="problem"/> says why not.</summary>
+    public static bool IsReadableFile(string file, out string problem)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"cannot read it: {e.Message}";
+            return false;
+        }
+        return PrefsFileFormat.TryRead(bytes, out _, out problem);
+    }
+
     public string path { get; }
     public string backupPath { get; }
     public string temporaryPath { get; }

@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# A long monkey run (default 30 minutes), two seeds side by side, each on an X server of its own.
+# A long monkey run from the main menu (default 30 minutes), two seeds side by side, each on an X
+# server of its own.
 # Prints each run's summary line and the game's resident memory a minute in and at the end.
 #   tools/monkey-soak.sh [SECONDS] [SEED...]        e.g. tools/monkey-soak.sh 1800 1 2
 # The logs and memory samples stay in ${SOAK_DIR:-/tmp/quarry-soak}/seed-N/.
@@ -10,8 +11,11 @@ shift || true
 seeds=("$@")
 [ ${#seeds[@]} -eq 0 ] && seeds=(1 2)
 out=${SOAK_DIR:-/tmp/quarry-soak}
-game=src/Quarry.Desktop/bin/Debug/net10.0/Quarry.dll
-[ -f "$game" ] || dotnet build src/Quarry.Desktop >/dev/null
+dotnet build src/Quarry.Desktop >/dev/null
+# A copy of the build, so building again during a long run never changes the files it runs from.
+rm -rf "$out/game"; mkdir -p "$out"
+cp -r src/Quarry.Desktop/bin/Debug/net10.0 "$out/game"
+game="$out/game/Quarry.dll"
 
 run_one() {
   local seed=$1 dir="$out/seed-$1"
@@ -19,7 +23,7 @@ run_one() {
   exec 3< <(Xvfb -displayfd 1 -screen 0 1280x720x24 -nolisten tcp -noreset 2>/dev/null)
   local xvfb=$! display
   read -r display <&3
-  DISPLAY=":$display" dotnet "$game" --data-dir "$dir/data" --monkey "$seconds" --seed "$seed" >"$dir/out.log" 2>&1 &
+  DISPLAY=":$display" dotnet "$game" --data-dir "$dir/data" --scene Main --monkey "$seconds" --seed "$seed" >"$dir/out.log" 2>&1 &
   local pid=$!
   : >"$dir/rss.txt"
   while kill -0 "$pid" 2>/dev/null; do

@@ -6,7 +6,7 @@ public sealed class HuntJourney
     [SkippableFact]
     public void Play_mode_level_gun_shop_and_start_hunt_by_mouse()
     {
-        using var game = LiveGame.Start("to-the-hunt", out string problem);
+        using var game = LiveGame.Start("to-the-hunt", out string problem, arguments: ["--scene", "Main"]);
         Skip.If(game == null, problem);
 
         Ways.ToHunt(game!);

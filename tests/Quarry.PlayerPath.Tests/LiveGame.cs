@@ -36,9 +36,9 @@ public sealed class LiveGame : IDisposable
     public StoreFile store => new(Path.Combine(dataFolder, "prefs.json"));
 
     /// <summary>
-    /// A fresh X server and data folder, the store seeded by <paramref name="seed"/> (empty:
-    /// a new player), then the game. Null, with the reason,
-    /// where no X server or xdotool is at hand.
+    /// A fresh X server and data folder, the store seeded by <paramref name="seed"/> (by default a
+    /// player who accepted the consent question), then the game with --no-ads: no ad card comes
+    /// between the screens a journey expects. Null, with the reason, where no X server or xdotool is at hand.
     /// </summary>
     public static LiveGame? Start(string journey, out string problem, Action<StoreSeed>? seed = null, params string[] arguments)
     {
@@ -203,6 +203,7 @@ public sealed class LiveGame : IDisposable
         start.ArgumentList.Add(GameAssembly());
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(dataFolder);
+        start.ArgumentList.Add("--no-ads");
         foreach (var a in arguments) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = server.display;
         start.Environment.Remove("WAYLAND_DISPLAY");
@@ -238,7 +239,7 @@ public sealed class LiveGame : IDisposable
         Tools.Run("xdotool", words, TimeSpan.FromSeconds(10), ("DISPLAY", server.display));
     }
 
-    static string GameAssembly()
+    public static string GameAssembly()
     {
         string? path = typeof(LiveGame).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .FirstOrDefault(a => a.Key == "DesktopAssemblyPath")?.Value;

@@ -10,33 +10,39 @@ public sealed class NewPlayerJourney
     [SkippableFact]
     public void Settings_are_changed_by_mouse_and_kept_after_a_restart_then_the_leave_dialog_is_called_off()
     {
-        using var game = LiveGame.Start("new-player", out string problem);
+        using var game = LiveGame.Start("new-player", out string problem, seed => seed.AsNewPlayer());
         Skip.If(game == null, problem);
 
-        var menu = game!.WaitFor("the main menu", Screens.MainMenu, "main-menu");
+        var consent = game!.WaitFor("the consent question", Screens.ConsentPanel, "consent");
+        Screens.AssertFinishedPicture(consent, "consent", leastColours: 40);
+        game.Click(Screens.ConsentAccept.centre);
+        game.WaitForStore("the consent kept", f => f.Int("ConsentId") == 1);
+
+        var menu = game.WaitFor("the main menu", Screens.MainMenu, "main-menu");
         Screens.AssertFinishedPicture(menu, "main menu");
 
         game.Click(Screens.SettingsButton.centre);
         var settings = game.WaitFor("the settings panel", Screens.SettingsPanel, "settings");
         Screens.AssertFinishedPicture(settings, "settings");
-        Assert.True(Screens.IsOn(settings, Screens.MusicToggle) && Screens.IsOn(settings, Screens.SoundToggle), "a new player starts with music and sound on");
-        double fillBefore = Screens.SensitivityFill(settings);
+        // A new player's panel: music and sound on, Best graphics; the layout is read off it.
+        var layout = SettingsLayout.Find(settings);
+        double fillBefore = layout.Fill(settings);
 
-        game.Click(Screens.MusicToggle.centre);
-        game.WaitFor("music switched off", s => Screens.IsOff(s, Screens.MusicToggle));
-        game.Click(Screens.SoundToggle.centre);
-        game.WaitFor("sound effects switched off", s => Screens.IsOff(s, Screens.SoundToggle));
-        game.Click(Screens.GoodQuality.centre);
-        game.WaitFor("graphics set to Good", s => Screens.IsOn(s, Screens.GoodQuality) && !Screens.IsOn(s, Screens.BestQuality));
+        game.Click(layout.music.centre);
+        game.WaitFor("music switched off", s => Screens.IsOff(s, layout.music));
+        game.Click(layout.sound.centre);
+        game.WaitFor("sound effects switched off", s => Screens.IsOff(s, layout.sound));
+        game.Click(layout.good.centre);
+        game.WaitFor("graphics set to Good", s => Screens.IsOn(s, layout.good) && !Screens.IsOn(s, layout.best));
         // The slider's knob sits where its fill ends; dragged three quarters along the track.
-        int knobX = Screens.SensitivityTrack.left + (int)(fillBefore * Screens.SensitivityTrack.width);
-        int y = Screens.SensitivityTrack.centre.y;
-        game.Drag((knobX, y), (Screens.SensitivityTrack.left + Screens.SensitivityTrack.width * 3 / 4, y));
-        game.WaitFor("the sensitivity slider moved right", s => Screens.SensitivityFill(s) > fillBefore + 0.2);
+        int knobX = layout.track.left + (int)(fillBefore * layout.track.width);
+        int y = layout.track.centre.y;
+        game.Drag((knobX, y), (layout.track.left + layout.track.width * 3 / 4, y));
+        game.WaitFor("the sensitivity slider moved right", s => layout.Fill(s) > fillBefore + 0.2);
         // Under load the window may still be catching up with the drag: read the slider once it has settled.
-        double fillAfter = game.WaitForSteady("the slider settling", Screens.SensitivityFill, "settings-changed");
+        double fillAfter = game.WaitForSteady("the slider settling", layout.Fill, "settings-changed");
 
-        game.Click(Screens.SettingsDone.centre);
+        game.Click(layout.done.centre);
         game.WaitFor("the main menu after Done", Screens.MainMenu);
         var stored = game.WaitForStore("the changed settings", f => f.String("Music") == "MusicOff" && f.String("SFX") == "SoundOff" && f.Has("LookSensitivity") && f.String("Quality").Length > 0);
         int sensitivity = stored.Int("LookSensitivity");
@@ -46,17 +52,17 @@ public sealed class NewPlayerJourney
         game.WaitFor("the main menu after a restart", Screens.MainMenu, "restarted");
         game.Click(Screens.SettingsButton.centre);
         var again = game.WaitFor("the settings panel after a restart", Screens.SettingsPanel, "settings-after-restart");
-        Assert.True(Screens.IsOff(again, Screens.MusicToggle), "music is off again after the restart");
-        Assert.True(Screens.IsOff(again, Screens.SoundToggle), "sound effects are off again after the restart");
-        Assert.True(Screens.IsOn(again, Screens.GoodQuality), "graphics are Good again after the restart");
-        Assert.InRange(Screens.SensitivityFill(again), fillAfter - 0.03, fillAfter + 0.03);
+        Assert.True(Screens.IsOff(again, layout.music), "music is off again after the restart");
+        Assert.True(Screens.IsOff(again, layout.sound), "sound effects are off again after the restart");
+        Assert.True(Screens.IsOn(again, layout.good), "graphics are Good again after the restart");
+        Assert.InRange(layout.Fill(again), fillAfter - 0.03, fillAfter + 0.03);
 
-        game.Click(Screens.KeyBindingsButton.centre);
+        game.Click(layout.keyBindings.centre);
         var bindings = game.WaitFor("the key-bindings panel", Screens.KeyBindingsPanel, "key-bindings");
         Screens.AssertFinishedPicture(bindings, "key bindings", leastColours: 40);
-        game.Click(Screens.KeyBindingsClose.centre);
+        game.Click(Screens.KeyBindingsClose(bindings)!.Value.centre);
         game.WaitFor("the settings panel after closing the key bindings", Screens.SettingsPanel);
-        game.Click(Screens.SettingsDone.centre);
+        game.Click(layout.done.centre);
         game.WaitFor("the main menu", Screens.MainMenu);
 
         game.Click(Screens.ExitButton.centre);

@@ -9,15 +9,16 @@ public sealed class QuickInputJourney
     [SkippableFact]
     public void Clicks_and_key_presses_shorter_than_a_frame_still_count()
     {
-        using var game = LiveGame.Start("quick-input", out string problem);
+        using var game = LiveGame.Start("quick-input", out string problem, arguments: ["--scene", "Main"]);
         Skip.If(game == null, problem);
         game!.WaitFor("the main menu", Screens.MainMenu, "main-menu");
 
         for (int round = 0; round < 3; round++)
         {
             game.QuickClick(Screens.SettingsButton.centre.x, Screens.SettingsButton.centre.y);
-            game.WaitFor($"the settings panel after quick click {round + 1}", Screens.SettingsPanel, timeout: TimeSpan.FromSeconds(10));
-            game.QuickClick(Screens.SettingsDone.centre.x, Screens.SettingsDone.centre.y);
+            var settings = game.WaitFor($"the settings panel after quick click {round + 1}", Screens.SettingsPanel, timeout: TimeSpan.FromSeconds(10));
+            var done = Screens.SettingsDone(settings)!.Value.centre;
+            game.QuickClick(done.x, done.y);
             game.WaitFor($"the main menu after quick click {round + 1} on Done", Screens.MainMenu, timeout: TimeSpan.FromSeconds(10));
         }
         game.Keep("quick-clicks-done");

@@ -13,40 +13,48 @@ public static class Screens
     public static readonly Box SettingsButton = new(64, 291, 384, 354);
     public static readonly Box ExitButton = new(64, 531, 384, 594);
 
-    public static readonly Box MusicToggle = new(667, 200, 827, 253);
-    public static readonly Box SoundToggle = new(667, 280, 827, 333);
-    public static readonly Box GoodQuality = new(581, 360, 741, 413);
-    public static readonly Box BestQuality = new(752, 360, 912, 413);
-    public static readonly Box SensitivityTrack = new(587, 459, 853, 474);
-    public static readonly Box KeyBindingsButton = new(416, 531, 630, 594);
-    public static readonly Box SettingsDone = new(651, 531, 864, 594);
-
     /// <summary>The dialog's buttons: Quit on the left, "Keep hunting" (the accent one) on the right.</summary>
     public static readonly Box LeaveDialogKeep = new(651, 411, 864, 474);
     public static readonly Box LeaveDialogQuit = new(416, 411, 630, 474);
 
     /// <summary>Play's bright accent: the main menu with nothing in front of it.</summary>
-    public static bool MainMenu(Screen s) => s.AccentShare(PlayButton) > 0.6 && s.AccentShare(SettingsDone) < 0.1 && s.AccentShare(LeaveDialogKeep) < 0.1;
+    public static bool MainMenu(Screen s) => s.AccentShare(PlayButton) > 0.6 && s.AccentShare(LeaveDialogKeep) < 0.1 && SettingsDone(s) == null;
 
-    public static bool SettingsPanel(Screen s) => s.AccentShare(SettingsDone) > 0.6 && s.AccentShare(PlayButton) < 0.1 && IsDark(s, KeyBindingsButton);
+    static readonly Box SettingsFoot = new(600, 480, 900, 700);
 
-    /// <summary>The wide key-bindings panel: its accent Close button low in the middle, the settings' Done hidden behind it.</summary>
-    public static readonly Box KeyBindingsClose = new(534, 596, 746, 652);
-    public static bool KeyBindingsPanel(Screen s) => s.AccentShare(KeyBindingsClose) > 0.6 && s.AccentShare(SettingsDone) < 0.3;
+    /// <summary>The settings panel's Done: the lowest wide accent button under the rows, Key bindings its dark mirror image.</summary>
+    public static Box? SettingsDone(Screen s)
+    {
+        Box? done = null;
+        foreach (var b in s.AccentButtons(SettingsFoot))
+            if (b.width >= 150 && (done == null || b.top > done.Value.top)) done = b;
+        if (done == null || !IsDark(s, Mirror(done.Value))) return null;
+        return done;
+    }
+
+    public static Box Mirror(Box b) => new(LiveGame.Width - b.right, b.top, LiveGame.Width - b.left, b.bottom);
+
+    public static bool SettingsPanel(Screen s) => SettingsDone(s) != null && s.AccentShare(PlayButton) < 0.1;
+
+    /// <summary>The key-bindings panel: its accent Close low in the middle, nothing of the settings showing through.</summary>
+    public static readonly Box KeyBindingsFoot = new(500, 560, 780, 700);
+    public static Box? KeyBindingsClose(Screen s)
+    {
+        foreach (var b in s.AccentButtons(KeyBindingsFoot))
+            if (Math.Abs(b.centre.x - LiveGame.Width / 2) < 30 && b.width >= 150) return b;
+        return null;
+    }
+
+    public static bool KeyBindingsPanel(Screen s) => KeyBindingsClose(s) != null && SettingsDone(s) == null;
 
     public static bool LeaveDialog(Screen s) => s.AccentShare(LeaveDialogKeep) > 0.6 && s.AccentShare(PlayButton) < 0.1 && IsDark(s, LeaveDialogQuit);
 
+    public static readonly Box ConsentAccept = new(656, 459, 912, 522);
+    public static readonly Box ConsentPrivacy = new(368, 458, 624, 522);
+    public static bool ConsentPanel(Screen s) => s.AccentShare(ConsentAccept) > 0.6 && IsDark(s, ConsentPrivacy);
+
     public static bool IsOn(Screen s, Box toggle) => s.AccentShare(toggle) > 0.6;
     public static bool IsOff(Screen s, Box toggle) => s.AccentShare(toggle) < 0.1 && IsDark(s, toggle);
-
-    /// <summary>How far along its track the sensitivity slider's accent fill reaches, 0 to 1.</summary>
-    public static double SensitivityFill(Screen s)
-    {
-        int y = (SensitivityTrack.top + SensitivityTrack.bottom) / 2, last = SensitivityTrack.left;
-        for (int x = SensitivityTrack.left; x < SensitivityTrack.right; x++)
-            if (IsAccent(s.image[x, y])) last = x;
-        return (double)(last - SensitivityTrack.left) / SensitivityTrack.width;
-    }
 
     static bool IsDark(Screen s, Box box) => s.Brightness(box) < 90;
 

@@ -8,6 +8,17 @@ public sealed class StoreSeed
     readonly SortedDictionary<string, int> ints = new(StringComparer.Ordinal);
     readonly SortedDictionary<string, string> strings = new(StringComparer.Ordinal);
 
+    /// <summary>A player who has accepted the consent question before: the splash passes by itself.</summary>
+    public StoreSeed() => ints["ConsentId"] = 1;
+
+    /// <summary>Nothing at all: a first start, which asks for consent.</summary>
+    public StoreSeed AsNewPlayer()
+    {
+        ints.Clear();
+        strings.Clear();
+        return this;
+    }
+
     public StoreSeed Int(string key, int value)
     {
         ints[key] = value;

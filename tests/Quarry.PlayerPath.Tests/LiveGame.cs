@@ -13,7 +13,8 @@ public sealed class LiveGame : IDisposable
 {
     public const int Width = 1280, Height = 720;
     public const int HoldMilliseconds = 80;
-    public static readonly TimeSpan ScreenTimeout = TimeSpan.FromSeconds(45);
+    // Generous: on a loaded machine the software renderer draws a few frames a second and a scene takes long to build.
+    public static readonly TimeSpan ScreenTimeout = TimeSpan.FromSeconds(90);
 
     readonly VirtualDisplay server;
     readonly string[] arguments;

@@ -66,6 +66,8 @@ public static class Screens
 
     public static bool IsLockBrown((byte r, byte g, byte b) c) => c.r is >= 110 and <= 170 && c.g is >= 70 and <= 115 && c.b <= 45;
 
+    public static readonly Box BackButton = new(21, 21, 155, 85);
+
     public static bool ModeSelection(Screen s) => s.AccentShare(FirstModeIcon) > 0.1 && s.Share(SecondModeLockBar, IsLockBrown) > 0.5;
 
     /// <summary>The first level's tile, ringed in the accent as the current one; the last tile dark.</summary>
@@ -108,11 +110,40 @@ public static class Screens
         return best;
     }
 
+    /// <summary>A level intro: the picture letterboxed in black, the SKIP button top right.</summary>
+    public static readonly Box IntroSkip = new(1110, 86, 1252, 142);
+    public static bool Intro(Screen s) =>
+        s.Brightness(new Box(0, 0, 1280, 56)) < 14 && s.Brightness(new Box(0, 664, 1280, 720)) < 14 && s.Brightness(new Box(0, 120, 1280, 600)) > 40;
+
+    static readonly Box FailedTitle = new(500, 225, 780, 265);
+    public static readonly Box FailedRestart = new(534, 334, 746, 396);
+    public static readonly Box FailedHome = new(534, 414, 746, 476);
+
+    public static bool IsFailRed((byte r, byte g, byte b) c) => c.r >= 200 && c.g is >= 60 and <= 130 && c.b is >= 50 and <= 120;
+
+    /// <summary>LEVEL FAILED in red over RESTART (the accent) and HOME.</summary>
+    public static bool LevelFailed(Screen s) => s.Share(FailedTitle, IsFailRed) > 0.05 && s.AccentShare(FailedRestart) > 0.6 && IsDark(s, FailedHome);
+
+    public static readonly Box PauseResume = new(534, 217, 746, 279);
+    public static readonly Box PauseHome = new(534, 457, 746, 519);
+    public static readonly Box PauseButton = new(1185, 22, 1258, 95);
+
+    /// <summary>The pause panel: RESUME in the accent at the top of four buttons, HOME dark at the bottom.</summary>
+    public static bool Paused(Screen s) => s.AccentShare(PauseResume) > 0.6 && IsDark(s, PauseHome) && IsDark(s, new Box(534, 297, 746, 359));
+
+    /// <summary>The one-time HOW TO HUNT card's GOT IT, left of the view, while the hunt runs.</summary>
+    public static Box? TutorialButton(Screen s)
+    {
+        foreach (var b in s.AccentButtons(new Box(0, 130, 420, 620), 4000))
+            if (b.width is >= 120 and <= 260) return b;
+        return null;
+    }
+
     static readonly Box ViewMiddle = new(380, 130, 1080, 600);
 
     /// <summary>Hunting: the kills panel up, the world in view, no card with a button in the middle of the view.</summary>
     public static bool Hunting(Screen s) =>
-        IsDark(s, KillsPanel) && s.AccentButtons(ViewMiddle, 4000).Count == 0 && s.Brightness(new Box(400, 200, 880, 500)) > 60 && s.DistinctColours() > 300;
+        !Intro(s) && IsDark(s, KillsPanel) && s.AccentButtons(ViewMiddle, 4000).Count == 0 && s.Brightness(new Box(400, 200, 880, 500)) > 60 && s.DistinctColours() > 300;
 
     /// <summary>The check every kept key frame passes: a real picture (not one colour) with the accent of a control on it.</summary>
     public static void AssertFinishedPicture(Screen s, string what, int leastColours = 200, bool withAccent = true)

@@ -24,24 +24,50 @@ public static class Ways
         StartHunt(game);
     }
 
-    /// <summary>Clicks through the hunt's cards (how to hunt, the objective with START HUNT) until the hunt runs.</summary>
+    /// <summary>
+    /// Skips the level intro and clicks through the hunt's cards (the objective with START HUNT)
+    /// until the hunt runs, or is already lost (a short --time-limit on a slow machine).
+    /// </summary>
     public static void StartHunt(LiveGame game)
     {
-        for (int card = 0; card < 4; card++)
+        for (int card = 0; card < 5; card++)
         {
             Screen? shown = null;
-            game.WaitFor("a hunt card or the hunt", s =>
+            game.WaitFor("the intro, a hunt card or the hunt", s =>
             {
                 shown = s;
-                return Screens.HuntCardButton(s) != null || Screens.Hunting(s);
+                return Screens.Intro(s) || Screens.HuntCardButton(s) != null || Screens.Hunting(s) || Screens.LevelFailed(s);
             }, $"hunt-card-{card + 1}");
-            if (Screens.Hunting(shown!)) return;
+            if (Screens.Hunting(shown!) || Screens.LevelFailed(shown!)) return;
+            if (Screens.Intro(shown!))
+            {
+                game.Click(Screens.IntroSkip.centre);
+                game.WaitFor("the intro to end", s => !Screens.Intro(s));
+                continue;
+            }
             var button = Screens.HuntCardButton(shown!)!;
             Screens.AssertFinishedPicture(shown!, $"hunt card {card + 1}");
             game.Click(button.Value.centre);
             // The card goes before the next one shows: wait for it to leave the place it was.
             game.WaitFor($"hunt card {card + 1} to go", s => s.AccentShare(button.Value) < 0.5 || Screens.HuntCardButton(s) is { } next && next != button.Value);
         }
-        game.WaitFor("the hunt running after its cards", Screens.Hunting);
+        game.WaitFor("the hunt running after its cards", s => Screens.Hunting(s) || Screens.LevelFailed(s));
+    }
+
+    /// <summary>HOME in a hunt leads to the mode cards; their Back leads on to the main menu.</summary>
+    public static void HomeToMainMenu(LiveGame game, string keep)
+    {
+        Screen? shown = null;
+        game.WaitFor("the mode cards or the main menu after HOME", s =>
+        {
+            shown = s;
+            return Screens.ModeSelection(s) || Screens.MainMenu(s);
+        }, keep);
+        if (Screens.ModeSelection(shown!))
+        {
+            game.Click(Screens.BackButton.centre);
+            shown = game.WaitFor("the main menu after Back", Screens.MainMenu, "main-menu-again");
+        }
+        Screens.AssertFinishedPicture(shown!, "main menu after HOME");
     }
 }

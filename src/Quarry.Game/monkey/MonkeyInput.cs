@@ -35,6 +35,9 @@ public sealed class MonkeyInput : IInputSource
     /// <summary>Actions begun so far (a click, a key, a wheel turn, a mouse move).</summary>
     public int actions { get; private set; }
 
+    /// <summary>The last click or key, for the summary of a run that ended before its time.</summary>
+    public string lastAction { get; private set; } = "none";
+
     public void Poll(InputSink sink)
     {
         if (pendingDelta != Vector2.Zero)
@@ -98,6 +101,7 @@ public sealed class MonkeyInput : IInputSource
         pendingDelta = Vector2.Zero;
         // Mostly the left button; the right one zooms in a hunt.
         heldButton = random.NextDouble() < 0.85 ? (int)MouseButton.Left : random.Next(1, MouseButtons);
+        lastAction = $"{(MouseButton)heldButton} click at ({at.X:F0}, {at.Y:F0})";
         holdFrames = random.Next(1, 8);
         pressPending = true;
     }
@@ -113,6 +117,7 @@ public sealed class MonkeyInput : IInputSource
             if (avoided.Count > 0) return;
         }
         heldKey = key;
+        lastAction = $"key {key}";
         // Now a tap, now a hold (walking, steadying the scope).
         holdFrames = random.NextDouble() < 0.7 ? random.Next(1, 6) : random.Next(10, 40);
         pressPending = true;

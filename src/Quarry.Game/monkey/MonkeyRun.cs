@@ -75,6 +75,8 @@ public sealed class MonkeyRun
     {
         Prefs.Flush();
         CheckStore();
+        // Not one of the invariants (a player may quit too), but a soak that stops early must say so and why.
+        if (!isDone) Log.Warn(string.Create(CultureInfo.InvariantCulture, $"Monkey run ended early, after {elapsed:F0} of {seconds:F0} s: the game quit or its window closed; the last action was a {input.lastAction}."));
         string list = string.Join(", ", screenOrder);
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Monkey run: {elapsed:F0} s, seed {seed}: {input.actions} actions, {frames} frames, {screenOrder.Count} screens reached ({list}), {failures} invariant failures."));

@@ -59,7 +59,7 @@ internal static partial class HuntHud
         BuildWeaponReadout(ui, root);
     }
 
-    /// <summary>Bottom right: the gun's name, magazine and reserve, zoom step; the breath meter under the crosshair; the new gun's name under the clock.</summary>
+    /// <summary>Bottom right: the gun's name, magazine and reserve, zoom step, and above them the breath meter; the new gun's name under the clock.</summary>
     static void BuildWeaponReadout(HandlerUi ui, Transform root)
     {
         var readout = ui.gameObject.AddComponent<WeaponReadout>();
@@ -79,9 +79,10 @@ internal static partial class HuntHud
         readout.ammo = HudBuilder.Label("AmmoText", panel.transform, HudBuilder.BottomLeft, new Vector2(24f, 12f), new Vector2(240f, 80f), "", 56, HudBuilder.TextColor, TextAnchor.MiddleLeft);
         readout.zoom = HudBuilder.Label("ZoomStepText", panel.transform, HudBuilder.BottomRight, new Vector2(-24f, 20f), new Vector2(176f, 48f), "", 26, HudBuilder.MutedText, TextAnchor.MiddleRight);
 
-        var breath = HudBuilder.Panel("BreathMeter", root, HudBuilder.Center, new Vector2(0f, -200f), new Vector2(368f, 56f), HudBuilder.PanelColor, active: false);
+        // Above the weapon panel, clear of the scope's reticle.
+        var breath = HudBuilder.Panel("BreathMeter", root, HudBuilder.BottomRight, new Vector2(-32f, 200f), new Vector2(448f, 56f), HudBuilder.PanelColor, active: false);
         HudBuilder.Label("BreathCaption", breath.transform, HudBuilder.Left, new Vector2(16f, 0f), new Vector2(120f, 40f), "BREATH", 22, HudBuilder.MutedText, TextAnchor.MiddleLeft);
-        readout.breathFill = HudBuilder.Gauge("BreathGauge", breath.transform, HudBuilder.Right, new Vector2(-16f, 0f), new Vector2(208f, 16f), HudBuilder.Accent);
+        readout.breathFill = HudBuilder.Gauge("BreathGauge", breath.transform, HudBuilder.Right, new Vector2(-24f, 0f), new Vector2(280f, 16f), HudBuilder.Accent);
         readout.breathMeter = breath;
 
         var banner = HudBuilder.Panel("GunBanner", root, HudBuilder.Top, new Vector2(0f, -176f), new Vector2(560f, 80f), HudBuilder.PanelColor, active: false);

@@ -92,8 +92,10 @@ public sealed class WindowHost
             // Loop.
             int frame = 0;
             double monkeyLastFrame = 0;
+            var phaseTimes = new PhaseFrameTimes();
             while (!Raylib.WindowShouldClose() && !Runtime.quitRequested)
             {
+                if (screenshot) phaseTimes.Mark(phase.Elapsed.TotalMilliseconds);
                 if (Application.targetFrameRate != appliedFrameRate && !screenshot)
                 {
                     appliedFrameRate = Application.targetFrameRate;
@@ -136,6 +138,7 @@ public sealed class WindowHost
                 if (lastFrame)
                 {
                     Log.Info($"Screenshot of frame {frame} saved to {Path.GetFullPath(arguments.screenshotPath!)}.");
+                    phaseTimes.Report();
                     break;
                 }
             }

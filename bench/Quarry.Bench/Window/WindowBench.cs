@@ -30,6 +30,7 @@ public static partial class WindowBench
         }
         if (mode == "window-scope") return Scope();
         if (mode == "window-hunt") return HuntWindowBench.Run(args);
+        if (mode == "window-intro") return IntroWindowBench.Run(args);
         var ours = new List<Dictionary<string, double>>();
         var bare = new List<Dictionary<string, double>>();
         for (int round = 0; round < 3; round++)

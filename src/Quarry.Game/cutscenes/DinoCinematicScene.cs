@@ -43,8 +43,8 @@ public static class DinoCinematicScene
         var set = new CinematicSet(root, 4, 0);
         var director = root.AddComponent<Director>();
         Cast(set, director);
-        Shoot(set, director);
         DinoCinematicProps.Build(set, director);
+        Shoot(set, director);
         DinoCinematicScreen.Build(director);
         root.AddComponent<thander_effect>().thandersounds = director.Sounds[1];
         StartStates(director);
@@ -69,11 +69,17 @@ public static class DinoCinematicScene
         var group = new SceneObject("Cameras", set.root.transform);
         for (int i = 0; i < Cameras; i++)
         {
-            // Close shots on the animal the step switches on, wide shots on the middle of the set.
-            var subject = director.Animals[(i * 7 + 15) % AnimalCount]!.transform.position;
-            var look = i % 3 == 0 ? set.focus + Vector3.UnitY * 2f : subject + Vector3.UnitY * 1.5f;
+            // Each camera frames what the script brings on around the step that cuts to it.
+            var subject = Subject(director, i, out bool big);
+            var look = subject + Vector3.UnitY * (big ? 4f : 1.2f);
             string? sound = i % 4 == 0 ? SoundBank.CallOf("Rex") : i % 4 == 1 ? SoundBank.CallOf("Raptor") : null;
-            var camera = set.Camera($"C {i}", group.transform, i * 83f % 360f, 16f + i % 4 * 9f, 1.7f + i % 3 * 3.5f, look, sound);
+            float degrees = i * 83f % 360f;
+            float distance = (big ? 18f : 9f) + i % 3 * 4f;
+            var from = new Vector3(subject.X + MathF.Sin(degrees * Angles.Deg2Rad) * distance, 0f, subject.Z + MathF.Cos(degrees * Angles.Deg2Rad) * distance);
+            var ground = set.OnGround(from.X, from.Z);
+            var camera = set.Camera($"C {i}", group.transform, 0f, 0f, 0f, look, sound);
+            camera.transform.position = ground + Vector3.UnitY * (1.7f + i % 3 * 2.5f);
+            camera.transform.LookAt(look);
             director.C.Add(camera.gameObject);
         }
         for (int i = 0; i < SoundCount; i++)
@@ -125,4 +131,31 @@ public static class DinoCinematicScene
     }
 
     internal static string PromptText(int index) => prompts[index];
+
+    /// <summary>
+    /// What camera <paramref name="camera"/> shows: the first animal (else prop) the script
+    /// switches on, wakes or triggers in the step that cuts to the camera or the one after;
+    /// the middle of the set when there is none.
+    /// </summary>
+    static Vector3 Subject(Director director, int camera, out bool big)
+    {
+        big = false;
+        var steps = director.script;
+        for (int s = 0; s < steps.Count; s++)
+        {
+            if (!Array.Exists(steps[s].actions, a => a.verb == DinoCutVerb.On && a.array == DinoCutArray.C && a.index == camera)) continue;
+            for (int t = s; t <= s + 1 && t < steps.Count; t++)
+                foreach (var a in steps[t].actions)
+                {
+                    if (a.array != DinoCutArray.Animals || a.verb is not (DinoCutVerb.On or DinoCutVerb.AnimatorTrigger or DinoCutVerb.AnimatorEnabled)) continue;
+                    big = cast[a.index] is "Rex" or "Longneck";
+                    return director.Animals[a.index]!.transform.position;
+                }
+            for (int t = s; t <= s + 1 && t < steps.Count; t++)
+                foreach (var a in steps[t].actions)
+                    if (a.array == DinoCutArray.Props && a.verb is DinoCutVerb.On or DinoCutVerb.AnimatorEnabled) return director.Props[a.index]!.transform.position;
+            break;
+        }
+        return director.Animals[15]!.transform.position;
+    }
 }

@@ -60,7 +60,8 @@ public sealed class HuntingLvlCutScene : Behaviour
         if (huntStarted) return;
         // The scripted player reads the objective, as a player would, and goes hunting.
         if (LaunchOptions.autoplay && (BG == null || !BG.activeSelf || typer == null || typer.typed)) Skip();
-        else if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.Enter) || Input.GetMouseButtonDown(0) || TouchBegan()) Skip();
+        // A click skips on its release, so the held button does not fire the rifle on the hunt's first frame.
+        else if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.Enter) || Input.GetMouseButtonUp(0) || TouchBegan()) Skip();
     }
 
     protected override void Destroyed()

@@ -70,7 +70,8 @@ public static class IntroScene
     {
         var camera = new SceneObject(name, parent).AddComponent<Camera>();
         camera.fieldOfView = 55f;
-        camera.farClipPlane = 700f;
+        // The hunter's own reach: the intro draws what the hunt will, and costs what it does.
+        camera.farClipPlane = HandlerUi.ViewReach();
         camera.depth = 4f;
         return camera;
     }

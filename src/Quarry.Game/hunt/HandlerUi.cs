@@ -77,7 +77,7 @@ public sealed partial class HandlerUi : Behaviour
         if (Health != null) Health.fillAmount = 1f;
         if (EnvSelect.Curr_Mode == 0) GunIcon?.SetActive(true);
         if (Prefs.GetInt(PrefKeys.Tutorial) == 1) Tutorail_obj?.SetActive(false);
-        if (playerViewCamera != null) playerViewCamera.farClipPlane = Device.systemMemorySize < 2500 ? 120f : 180f;
+        if (playerViewCamera != null) playerViewCamera.farClipPlane = ViewReach();
         if (show_curr_level != null) show_curr_level.text = (Global_Scripts.CurrLevelIndex + 1).ToString(CultureInfo.InvariantCulture);
         Time.timeScale = 1f;
         CheckGuns();
@@ -120,6 +120,9 @@ public sealed partial class HandlerUi : Behaviour
         if (biteTarget != null) biteTarget.hurt -= PlayerBitten;
         if (instance == this) instance = null;
     }
+
+    /// <summary>How far the hunter's view reaches: less on a machine with little memory.</summary>
+    public static float ViewReach() => Device.systemMemorySize < 2500 ? 120f : 180f;
 
     /// <summary>The kill-target list of a mode: kills, kills_1, kills_2, kills_3, killsDino, killsDinoFly.</summary>
     public List<int> KillTargets(int mode) => mode switch

@@ -57,7 +57,7 @@ public static class HuntWindowBench
         File.WriteAllText(Path.Combine(folder, "prefs.json"), $"{{\"version\":1,\"ints\":{{}},\"strings\":{{\"Quality\":\"{quality}\"}}}}");
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { "--auto-servernum", "--server-args=-screen 0 1280x720x24 -nolisten tcp", "dotnet", dll, "--data-dir", folder, "--no-ads", "--offline",
-                     "--no-intro", "--mode", "0", "--level", "1", "--screenshot", Path.Combine(folder, "shot.png"), "--frames", frames.ToString(CultureInfo.InvariantCulture) })
+                     "--mode", "0", "--level", "1", "--screenshot", Path.Combine(folder, "shot.png"), "--frames", frames.ToString(CultureInfo.InvariantCulture) })
             start.ArgumentList.Add(a);
         // This build opens a hunt on its intro; --no-intro gives the objective panel the older build opens on.
         if (!string.IsNullOrEmpty(extra))

@@ -13,7 +13,7 @@ public sealed class RealIntroTests
     [InlineData(0, 3)]
     [InlineData(1, 2)]
     [InlineData(4, 0)]
-    [InlineData(5, 1)]
+    [InlineData(4, 1)]
     public void TheCameraFliesOverTheLevelsGroundTowardTheAnimalsItWillSpawn(int mode, int level)
     {
         using var world = new TestWorld(GameBoot.Install);

@@ -131,6 +131,7 @@ public sealed class PlayerRig
 
         rack.changesnd = WeaponSounds.Switch;
         SlowMotionShotRule.Install();
+        BallisticShots.Install(root);
         GrenadeBlastRule.Install();
         var overlay = PlayerRigOverlay.Build();
         input.whiteRectangle = overlay.white;

@@ -19,6 +19,7 @@ public static class GameState
         Gun.ResetGunStatics();
         follow.ResetStatics();
         camRAy.ResetStatics();
+        BallisticShots.ResetStatics();
         bulletDetector.ResetStatics();
         camController.ResetStatics();
         WeaponHandler.ResetStatics();

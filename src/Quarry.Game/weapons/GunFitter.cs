@@ -27,6 +27,8 @@ public static class GunFitter
         w.zoomSteps = stats.zoomFov;
         w.zoomFOV = stats.zoomFov[0];
         w.swayFactor = stats.sway;
+        w.muzzleVelocity = stats.muzzleVelocity;
+        w.zeroDistance = stats.zeroDistance;
         var model = Model(w.transform, gun, PlayerRig.WeaponLayer);
         model.transform.localPosition = HoldOffset;
         var rig = MountRig.Fit(model, stats.clipSize, PlayerRig.WeaponLayer);

@@ -47,6 +47,8 @@ public sealed class WeaponBehavior : Behaviour
     public float[] zoomSteps = { 40f };
     /// <summary>How much the scope sways in this gun's hands (1 = as designed).</summary>
     public float swayFactor = 1f;
+    /// <summary>How fast the bullet leaves the barrel, m/s, and the distance the sights are set for, m.</summary>
+    public float muzzleVelocity = 800f, zeroDistance = 100f;
     /// <summary>Layers the shot ray ignores (the player's own body and weapons).</summary>
     public int shotIgnoreLayers;
 
@@ -70,6 +72,16 @@ public sealed class WeaponBehavior : Behaviour
 
     /// <summary>The game's change to the kit's hit handling; null keeps the kit's damage.</summary>
     public static ShotHitHook? hitHook;
+
+    /// <summary>
+    /// The game's flying bullet: given the shot's start and heading it returns true when it takes
+    /// the bullet into the air and will hand the hit back through <see cref="Land"/>; null or
+    /// false keeps the instant ray.
+    /// </summary>
+    public static Func<WeaponBehavior, Vector3, Vector3, bool>? launchHook;
+
+    /// <summary>Raised when a bullet handed to <see cref="launchHook"/> meets something.</summary>
+    public event Action<WeaponBehavior, ShotImpact>? landed;
 
     /// <summary>Raised after every shot that left the barrel (the HUD's hit marker listens to hits).</summary>
     public event Action<WeaponBehavior, ShotImpact?>? fired;
@@ -151,8 +163,12 @@ public sealed class WeaponBehavior : Behaviour
             flashUntil = Time.time + 0.05f;
         }
         EjectShell();
-        ShotImpact? impact = Trace();
-        if (impact is ShotImpact hit && !(hitHook?.Invoke(this, hit) ?? false)) KitDamage(hit);
+        ShotImpact? impact = null;
+        if (!Launch())
+        {
+            impact = Trace();
+            if (impact is ShotImpact hit && !(hitHook?.Invoke(this, hit) ?? false)) KitDamage(hit);
+        }
         fired?.Invoke(this, impact);
         if (bulletsLeft <= 0 && (infiniteAmmo || ammo > 0)) Invoke(nameof(Reload), MathF.Min(fireRate, 0.6f));
         return true;
@@ -203,6 +219,21 @@ public sealed class WeaponBehavior : Behaviour
     {
         if (clips == null || clips[name] == null) return;
         clips.CrossFade(name, 0.05f);
+    }
+
+    bool Launch()
+    {
+        if (launchHook == null) return false;
+        var cam = shotCamera ?? Camera.main;
+        if (cam == null) return false;
+        return launchHook(this, cam.transform.position, cam.transform.forward);
+    }
+
+    /// <summary>A flying bullet of this weapon met <paramref name="hit"/>: it deals its damage as a ray's hit would.</summary>
+    public void Land(in ShotImpact hit)
+    {
+        if (!(hitHook?.Invoke(this, hit) ?? false)) KitDamage(hit);
+        landed?.Invoke(this, hit);
     }
 
     ShotImpact? Trace()

@@ -64,6 +64,10 @@ public sealed class GameTablesTests
         yield return Case("guns.json", n => n["guns"]![4]!["clipSize"] = 0, "Falcon DMR", "clipSize 0");
         yield return Case("guns.json", n => n["guns"]![2]!["zoomFov"] = new JsonArray(10, 12), "Marksman M14", "zoomFov[1]");
         yield return Case("animals.json", n => n["animals"]![0]!["hp"] = 0, "Raptor", "hp 0");
+        yield return Case("guns.json", n => n["guns"]![3]!["muzzleVelocity"] = 0, "Tundra 7mm", "muzzleVelocity 0");
+        yield return Case("guns.json", n => n["guns"]![3]!["muzzleVelocity"] = -820, "Tundra 7mm", "muzzleVelocity -820");
+        yield return Case("guns.json", n => n["guns"]![6]!.AsObject().Remove("zeroDistance"), "Warden .375", "zeroDistance");
+        yield return Case("guns.json", n => n["guns"]![1]!["zeroDistance"] = 5000, "Hawk 243", "zeroDistance 5000");
         yield return Case("levels/mode2.json", n => n["levels"]![0]!["animals"]![0] = "Captive", "level 0", "not huntable");
     }
 

@@ -21,4 +21,6 @@ public sealed record GunDefinition(
     float[] zoomFov,
     float sway,
     int? price,
-    string?[] priceLabels);
+    string?[] priceLabels,
+    float muzzleVelocity = 800f,
+    float zeroDistance = 100f);

@@ -3,6 +3,8 @@ namespace Quarry.Game.Content;
 /// <summary>Reads and checks the gun table: guns 0 to 9 in order, sane handling, the shop's prices.</summary>
 static class GunTableReader
 {
+    public const float MinimumMuzzleVelocity = 100f, MaximumMuzzleVelocity = 2000f, MinimumZero = 10f, MaximumZero = 1000f;
+
     public static GunDefinition[] Read(TableEntry table)
     {
         var entries = TableFile.Entries(table, "guns", "name");
@@ -34,6 +36,11 @@ static class GunTableReader
             if (zoom[z] <= 0f || zoom[z] >= 90f) throw e.Fail($"has zoomFov[{z}] {TableEntry.Number(zoom[z])}; a field of view lies between 0 and 90 degrees");
             if (z > 0 && zoom[z] >= zoom[z - 1]) throw e.Fail($"has zoomFov[{z}] {TableEntry.Number(zoom[z])} not below the step before; each step zooms further");
         }
+        float velocity = e.Float("muzzleVelocity"), zero = e.Float("zeroDistance");
+        if (!(velocity >= MinimumMuzzleVelocity && velocity <= MaximumMuzzleVelocity))
+            throw e.Fail($"has muzzleVelocity {TableEntry.Number(velocity)}; a rifle bullet leaves at {MinimumMuzzleVelocity} to {MaximumMuzzleVelocity} m/s");
+        if (!(zero >= MinimumZero && zero <= MaximumZero))
+            throw e.Fail($"has zeroDistance {TableEntry.Number(zero)}; sights are zeroed at {MinimumZero} to {MaximumZero} m");
         int? price = e.OptionalInt("price");
         if (place == 0 && price is not 0) throw e.Fail("is the starting rifle and must have price 0");
         if (price < 0) throw e.Fail($"has a negative price {price}");
@@ -42,7 +49,7 @@ static class GunTableReader
         if (!Enum.TryParse<GunClass>(e.String("class"), true, out var gunClass))
             throw e.Fail($"has class '{e.String("class")}'; expected rifle, semi, sniper or heavy");
         return new GunDefinition(index, e.String("name"), gunClass, damage, clip, reload, rate, e.Float("kickPower"), spread,
-            e.Bool("semiAuto", false), zoom, sway, price, labels);
+            e.Bool("semiAuto", false), zoom, sway, price, labels, velocity, zero);
     }
 
     static string?[] ReadLabels(TableEntry e, int place)

@@ -138,6 +138,7 @@ public sealed class PlayerRig
         input.RedRectangle = overlay.red;
         input.SniperFlare = overlay.flare;
         PlayerRigControls.Build(overlay.controls.transform, input);
+        ScopeReadouts.Build(overlay.canvas, overlay.scope, camera);
         var scope = root.AddComponent<ScopeView>();
         scope.player = player;
         scope.walker = walker;

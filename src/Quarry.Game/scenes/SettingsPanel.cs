@@ -10,7 +10,7 @@ public static class SettingsPanel
 {
     public static SceneObject Build(SceneObject canvas, MenuGo menu, out SceneObject bindings)
     {
-        var panel = MenuParts.Dialog(canvas, "Setting", "Settings", "", new Vector2(1120f, 920f), out var box);
+        var panel = MenuParts.Dialog(canvas, "Setting", "Settings", "", new Vector2(1120f, 1040f), out var box);
         panel.AddComponent<SettingPanel>();
         float rowX = -480f, controlX = 160f;
         float y = -160f;
@@ -53,6 +53,9 @@ public static class SettingsPanel
         y -= 120f;
         OnScreenControlsRow(box, y, rowX, controlX);
 
+        y -= 120f;
+        ShootingRow(box, y, rowX, controlX);
+
         MenuUi.Button(box, "KeyBindings", "Key bindings", MenuUi.BottomCentre, new Vector2(-176f, 48f), new Vector2(320f, 96f),
             () => { ClickSound.Play(); FindChild(canvas, "KeyBindingsPanel")?.SetActive(true); });
         MenuUi.Button(box, "Done", "Done", MenuUi.BottomCentre, new Vector2(176f, 48f), new Vector2(320f, 96f), menu.SettingExistBtn, accent: true);
@@ -60,6 +63,24 @@ public static class SettingsPanel
 
         bindings = BindingsPanel(canvas);
         return panel;
+    }
+
+    /// <summary>"Shooting": Arcade (the instant shot) or Realistic (bullets that fly, drop and drift), kept in the store.</summary>
+    static void ShootingRow(SceneObject box, float y, float rowX, float controlX)
+    {
+        Row(box, "Shooting", y, rowX);
+        var arcade = MenuUi.Button(box, "ShootingArcade", ShootingMode.ArcadeName, MenuUi.TopCentre, new Vector2(controlX - 128f, y), new Vector2(240f, 80f), () => { });
+        var realistic = MenuUi.Button(box, "ShootingRealistic", ShootingMode.RealisticName, MenuUi.TopCentre, new Vector2(controlX + 128f, y), new Vector2(240f, 80f), () => { });
+        void Show()
+        {
+            Highlight(realistic, ShootingMode.realistic);
+            Highlight(arcade, !ShootingMode.realistic);
+        }
+        arcade.onClick.RemoveAllListeners();
+        arcade.onClick.AddListener(() => { ClickSound.Play(); ShootingMode.style = ShootingStyle.Arcade; Show(); });
+        realistic.onClick.RemoveAllListeners();
+        realistic.onClick.AddListener(() => { ClickSound.Play(); ShootingMode.style = ShootingStyle.Realistic; Show(); });
+        Show();
     }
 
     /// <summary>Every line of the input bindings table, grouped by control, in two columns.</summary>

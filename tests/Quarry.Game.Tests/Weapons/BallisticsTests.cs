@@ -145,6 +145,7 @@ public sealed class BallisticsTests
         weapon.shotCamera = cam;
         weapon.muzzleVelocity = 400f;
         weapon.zeroDistance = 0f;
+        Quarry.Kits.AnimalAI.Wind.direction = new Vector3(0.5f, 0f, 0f);
         BallisticShots.Install(root);
         var shots = root.GetComponent<BallisticShots>()!;
         w.Step();
@@ -157,6 +158,20 @@ public sealed class BallisticsTests
         Assert.Equal(1, lower.hits);
         Assert.InRange(BallisticShots.lastFlightSeconds, 0.74f, 0.77f);
         Assert.InRange(lower.distance, 299f, 301f);
+        Assert.Equal(Quarry.Kits.AnimalAI.Wind.direction, new Vector3(0.5f, 0f, 0f));   // the ground's own wind is kept
+    }
+
+    [Fact]
+    public void A_realistic_hunt_without_a_wind_gets_the_level_s_steady_breeze()
+    {
+        using var w = new TestWorld(GameBoot.Install);
+        ShootingMode.style = ShootingStyle.Realistic;
+        Quarry.Kits.AnimalAI.Wind.Reset();
+        BallisticShots.Install(new SceneObject("Player"));
+        var wind = Quarry.Kits.AnimalAI.Wind.direction;
+        Assert.Equal(BallisticShots.LevelWind(Global_Scripts.CurrLevelIndex), wind);
+        Assert.InRange(new Vector2(wind.X, wind.Z).Length(), 1.99f, 6.01f);
+        Assert.Equal(0f, wind.Y);
     }
 
     [Fact]

@@ -35,6 +35,19 @@ public sealed class BallisticShots : Behaviour
         }
         var shots = root.AddComponent<BallisticShots>();
         WeaponBehavior.launchHook = shots.Launch;
+        if (Wind.direction == Vector3.Zero) Wind.direction = LevelWind(Global_Scripts.CurrLevelIndex);
+    }
+
+    /// <summary>
+    /// A realistic hunt's breeze when the ground sets none: 2 to 6 m/s, its bearing and strength
+    /// fixed by the level so a level's wind is the same each time it is played.
+    /// </summary>
+    public static Vector3 LevelWind(int level)
+    {
+        int seed = Math.Abs(level * 7 + 3);
+        float speed = 2f + seed % 5;
+        float bearing = seed * 47 % 360 * MathF.PI / 180f;
+        return new Vector3(MathF.Sin(bearing), 0f, MathF.Cos(bearing)) * speed;
     }
 
     protected override void Created() => instance = this;

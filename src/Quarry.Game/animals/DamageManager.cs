@@ -86,6 +86,7 @@ public sealed class DamageManager : Behaviour, IDamageable
             HandlerUi.instance?.RememberKill(transform.position);
             HandlerUi.instance?.Complete_level();
             check_org();
+            KillCardView.Show(KillCard.Of(name, HandlerUi.shot_org, distancedamage));
         }
         PlaceBody(suffix);
         AfterDead(suffix);

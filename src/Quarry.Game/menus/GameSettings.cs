@@ -45,6 +45,7 @@ public static class GameSettings
     public static void Apply()
     {
         ApplyLook();
+        LookOptions.Apply();
         string quality = Prefs.GetString(PrefKeys.Quality);
         if (quality == Best || quality == Good) Quality.SetQualityLevel(QualityLevelOf(quality));
     }

@@ -67,7 +67,8 @@ public sealed class PlayerRig
 
         var cameraObject = new SceneObject("FPSCamera", lookRig.transform) { tag = Camera.MainCameraTag, layer = PlayerLayer };
         var camera = cameraObject.AddComponent<Camera>();
-        camera.fieldOfView = 60f;
+        camera.fieldOfView = LookOptions.fieldOfView;
+        LookOptions.Apply();
         camera.nearClipPlane = 0.1f;
         camera.farClipPlane = 180f;
         camera.cullingMask = ~(1 << WeaponLayer);

@@ -20,6 +20,7 @@ public static class GameState
         follow.ResetStatics();
         camRAy.ResetStatics();
         BallisticShots.ResetStatics();
+        KillCardView.ResetStatics();
         bulletDetector.ResetStatics();
         camController.ResetStatics();
         WeaponHandler.ResetStatics();

@@ -36,6 +36,10 @@ public sealed class SmoothMouseLook : LookBase
     /// <summary>Look sensitivity scale from the settings (1 = as designed).</summary>
     public static float settingsSensitivity = 1f;
 
+    /// <summary>The settings' share of the turn with the scope up (1 = as with the hip view), and the inverted vertical look.</summary>
+    public static float settingsScopeSensitivity = 1f;
+    public static bool settingsInvert;
+
     FPSPlayer? player;
 
     protected override void Started()
@@ -72,10 +76,11 @@ public sealed class SmoothMouseLook : LookBase
             float oldX = rotationX;
             float lookX = InputComponent?.lookX ?? 0f, lookY = InputComponent?.lookY ?? 0f;
             float amount = sensitivityAmt * settingsSensitivity * sensitivityScale * scale;
+            if (player != null && player.zoomed) amount *= settingsScopeSensitivity;
             if (!dzAiming)
             {
                 rotationX += lookX * amount;
-                rotationY += invertVerticalLook ? -lookY * amount : lookY * amount;
+                rotationY += invertVerticalLook != settingsInvert ? -lookY * amount : lookY * amount;
             }
             if (recoilY > maximumY - lookY * amount)
             {

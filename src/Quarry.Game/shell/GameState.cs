@@ -21,6 +21,7 @@ public static class GameState
         camRAy.ResetStatics();
         BallisticShots.ResetStatics();
         KillCardView.ResetStatics();
+        LookOptions.ResetStatics();
         bulletDetector.ResetStatics();
         camController.ResetStatics();
         WeaponHandler.ResetStatics();

@@ -62,7 +62,14 @@ public sealed class MonkeyInput : IInputSource
             holdFrames--;
             return;
         }
-        if (heldButton >= 0) sink.MouseButtonUp((MouseButton)heldButton);
+        if (heldButton >= 0)
+        {
+            // A leave control can come up under a held button (a dialog that opens while it is
+            // held, a button that turns interactable as its panel fades in): let go off it.
+            CollectTargets();
+            if (IsAvoided(pointer)) AwayFromAvoided(sink);
+            sink.MouseButtonUp((MouseButton)heldButton);
+        }
         if (heldKey != Key.None) sink.KeyUp(heldKey);
         heldButton = -1;
         heldKey = Key.None;
@@ -142,20 +149,38 @@ public sealed class MonkeyInput : IInputSource
         for (int i = 0; i < items.Count; i++)
         {
             var graphic = items[i].graphic;
-            var control = graphic.GetComponent<Selectable>();
-            if (control == null || control.targetGraphic != graphic || !control.IsInteractable()) continue;
+            var control = graphic.GetComponentInParent<Selectable>();
+            if (control == null) continue;
             var rect = items[i].screenRect;
-            if (rect.width < 4f || rect.height < 4f) continue;
+            // Every part of a leave control is avoided, interactable yet or not: it may become
+            // so while a click is held.
             if (LeavesTheGame(control))
             {
                 avoided.Add(rect);
                 continue;
             }
+            if (control.targetGraphic != graphic || !control.IsInteractable()) continue;
+            if (rect.width < 4f || rect.height < 4f) continue;
             var middle = new Vector2(rect.x + rect.width / 2f, rect.y + rect.height / 2f);
             var top = Ui.Raycast(middle);
             if (top == null || top.GetComponentInParent<Selectable>() != control) continue;
             targets.Add(rect);
         }
+    }
+
+    void AwayFromAvoided(InputSink sink)
+    {
+        var screen = Canvas.screenSize;
+        for (int attempt = 0; attempt < 16; attempt++)
+        {
+            var at = new Vector2((float)random.NextDouble() * screen.X, (float)random.NextDouble() * screen.Y);
+            if (IsAvoided(at)) continue;
+            sink.MouseMoved(at, at - pointer);
+            pointer = at;
+            return;
+        }
+        sink.MouseMoved(Vector2.Zero, -pointer);
+        pointer = Vector2.Zero;
     }
 
     bool IsAvoided(Vector2 point)

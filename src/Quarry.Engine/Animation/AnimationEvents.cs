@@ -3,14 +3,14 @@ using System.Reflection;
 
 namespace Quarry.Engine;
 
-/// <summary>Delivers clip events to the behaviours of the animated object by method name.</summary>
+/// <summary>
+/// Delivers clip events to the behaviours of the animated object by method name. Each receiver is
+/// looked up once per behaviour type and event name and bound to a delegate, so a footstep in a
+/// walk cycle costs a call and allocates nothing.
+/// </summary>
 static class AnimationEvents
 {
-    enum Parameter : byte { None, Event, Text, Number, Whole }
-
-    readonly record struct Receiver(MethodInfo method, Parameter parameter);
-
-    static readonly ConcurrentDictionary<(Type, string), Receiver?> receivers = new();
+    static readonly ConcurrentDictionary<(Type, string), Action<Behaviour, AnimationEvent>?> receivers = new();
     static readonly List<Behaviour> scratch = new();
     static readonly HashSet<(SceneObject, string)> reportedMissing = new();
 
@@ -26,17 +26,8 @@ static class AnimationEvents
             var receiver = receivers.GetOrAdd((b.GetType(), e.functionName), static key => Find(key.Item1, key.Item2));
             if (receiver == null) continue;
             delivered = true;
-            var r = receiver.Value;
-            object?[]? args = r.parameter switch
-            {
-                Parameter.None => null,
-                Parameter.Event => [e],
-                Parameter.Text => [e.stringParameter],
-                Parameter.Number => [e.floatParameter],
-                _ => [e.intParameter],
-            };
-            try { r.method.Invoke(b, args); }
-            catch (TargetInvocationException ex) { Runtime.ReportHookFailure(b, $"animation event '{e.functionName}'", ex.InnerException ?? ex); }
+            try { receiver(b, e); }
+            catch (Exception ex) { Runtime.ReportHookFailure(b, $"animation event '{e.functionName}'", ex); }
         }
         scratch.Clear();
         if (!delivered && reportedMissing.Add((target, e.functionName)))
@@ -45,21 +36,57 @@ static class AnimationEvents
 
     internal static void Reset() => reportedMissing.Clear();
 
-    static Receiver? Find(Type type, string name)
+    static Action<Behaviour, AnimationEvent>? Find(Type type, string name)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         foreach (var m in type.GetMethods(flags))
         {
-            if (m.Name != name || m.ReturnType != typeof(void) || m.IsGenericMethodDefinition) continue;
+            if (m.Name != name || m.ReturnType != typeof(void) || m.IsGenericMethodDefinition || m.DeclaringType is not { IsClass: true } owner) continue;
             var ps = m.GetParameters();
-            if (ps.Length == 0) return new Receiver(m, Parameter.None);
-            if (ps.Length != 1) continue;
-            var p = ps[0].ParameterType;
-            if (p == typeof(AnimationEvent)) return new Receiver(m, Parameter.Event);
-            if (p == typeof(string)) return new Receiver(m, Parameter.Text);
-            if (p == typeof(float)) return new Receiver(m, Parameter.Number);
-            if (p == typeof(int)) return new Receiver(m, Parameter.Whole);
+            string? binder = ps.Length switch
+            {
+                0 => nameof(BindNone),
+                1 when ps[0].ParameterType == typeof(AnimationEvent) => nameof(BindEvent),
+                1 when ps[0].ParameterType == typeof(string) => nameof(BindText),
+                1 when ps[0].ParameterType == typeof(float) => nameof(BindNumber),
+                1 when ps[0].ParameterType == typeof(int) => nameof(BindWhole),
+                _ => null,
+            };
+            if (binder == null) continue;
+            var bind = typeof(AnimationEvents).GetMethod(binder, BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(owner);
+            return (Action<Behaviour, AnimationEvent>)bind.Invoke(null, [m])!;
         }
         return null;
+    }
+
+    // Open-instance delegates on the method's own class; the behaviour is cast back on each call.
+    static Action<Behaviour, AnimationEvent> BindNone<T>(MethodInfo m) where T : class
+    {
+        var call = m.CreateDelegate<Action<T>>();
+        return (b, _) => call((T)(object)b);
+    }
+
+    static Action<Behaviour, AnimationEvent> BindEvent<T>(MethodInfo m) where T : class
+    {
+        var call = m.CreateDelegate<Action<T, AnimationEvent>>();
+        return (b, e) => call((T)(object)b, e);
+    }
+
+    static Action<Behaviour, AnimationEvent> BindText<T>(MethodInfo m) where T : class
+    {
+        var call = m.CreateDelegate<Action<T, string>>();
+        return (b, e) => call((T)(object)b, e.stringParameter);
+    }
+
+    static Action<Behaviour, AnimationEvent> BindNumber<T>(MethodInfo m) where T : class
+    {
+        var call = m.CreateDelegate<Action<T, float>>();
+        return (b, e) => call((T)(object)b, e.floatParameter);
+    }
+
+    static Action<Behaviour, AnimationEvent> BindWhole<T>(MethodInfo m) where T : class
+    {
+        var call = m.CreateDelegate<Action<T, int>>();
+        return (b, e) => call((T)(object)b, e.intParameter);
     }
 }

@@ -26,6 +26,7 @@ public static class Navigation
         var clock = Stopwatch.StartNew();
         var baked = NavGridBaker.Bake(s);
         grid = baked;
+        finder.Prepare(baked);
         settings = s;
         NavigationSystem.instance.GridReplaced();
         clock.Stop();

@@ -4,8 +4,9 @@ namespace Quarry.Engine;
 
 /// <summary>
 /// A* over the grid's 8 neighbours (no corner cutting) with the octile distance, then the path
-/// is pulled straight wherever the grid has line of sight. Scratch arrays are kept between
-/// searches and stamped per search, so a search allocates nothing and clears nothing.
+/// is pulled straight wherever the grid has line of sight. Scratch arrays are made when the grid
+/// is baked, kept between searches and stamped per search, so a search allocates nothing and
+/// clears nothing, the first one included.
 /// </summary>
 internal sealed class PathFinder
 {
@@ -20,7 +21,9 @@ internal sealed class PathFinder
     bool[] closed = Array.Empty<bool>();
     int search;
     readonly List<int> cells = new();
-    // Binary heap of open cells by f.
+    // Binary heap of open cells by f; it grows only past what a long search across the level needs.
+    const int HeapStart = 16_384;
+    const int CellsStart = 4_096;
     int[] heap = new int[256];
     float[] heapKey = new float[256];
     int heapCount;
@@ -67,16 +70,28 @@ internal sealed class PathFinder
         return grid.InGrid(x, z) ? z * grid.width + x : -1;
     }
 
-    void Prepare(NavGrid navGrid)
+    /// <summary>Makes the scratch for <paramref name="navGrid"/>: called when it is baked, so no animal's first plan pays for it.</summary>
+    internal void Prepare(NavGrid navGrid)
     {
         if (grid == navGrid && g.Length == navGrid.cellCount) return;
         grid = navGrid;
         int n = navGrid.cellCount;
-        g = new float[n];
-        parent = new int[n];
-        stamp = new int[n];
-        closed = new bool[n];
-        search = 0;
+        // Same-sized grids (a level baked again) keep their arrays: the stamps stay valid as the
+        // search counter keeps counting.
+        if (g.Length != n)
+        {
+            g = new float[n];
+            parent = new int[n];
+            stamp = new int[n];
+            closed = new bool[n];
+            search = 0;
+        }
+        if (heap.Length < HeapStart)
+        {
+            heap = new int[HeapStart];
+            heapKey = new float[HeapStart];
+        }
+        if (cells.Capacity < CellsStart) cells.Capacity = CellsStart;
     }
 
     /// <summary>Returns the goal, or when the search ran out the cell closest to the goal it found.</summary>

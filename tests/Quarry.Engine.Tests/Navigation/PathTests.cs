@@ -120,4 +120,20 @@ public sealed class PathTests : IDisposable
         Assert.False(Engine.Navigation.SamplePosition(new Vector3(500f, 0f, 500f), 5f, out _), "off the grid");
         Assert.True(world.Logged("Navigation baked: 60 x 60 cells of 1 m"));
     }
+
+    [Fact]
+    public void TheFirstPathAfterABakeAllocatesNothing()
+    {
+        // A cell size no other test bakes at, so the finder's scratch from an earlier grid cannot fit.
+        Field();
+        Wall(new Vector3(30f, 0f, 10f), new Vector3(30f, 0f, 50f));
+        Engine.Navigation.Bake(new NavBakeSettings { cellSize = 0.7f });
+        var planned = new List<Vector3>(64);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var status = Engine.Navigation.CalculatePath(new Vector3(20f, 0f, 30f), new Vector3(40f, 0f, 30f), planned);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(NavPathStatus.Complete, status);
+        Assert.True(planned.Count > 2, "the path goes round the wall");
+        Assert.Equal(0L, allocated);
+    }
 }

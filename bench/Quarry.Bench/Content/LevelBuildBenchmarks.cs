@@ -7,8 +7,11 @@ namespace Quarry.Bench.Content;
 
 /// <summary>
 /// Building the biggest level's content (the level with the most drawn vertices) from its
-/// table entry, whole and by phase; each build runs in a fresh runtime and is destroyed after.
-/// The setup prints the level's mesh, object and memory figures once.
+/// table entry, whole and by phase; each build runs in a fresh runtime. The whole build is
+/// measured cold, by a new world builder that has no ground made yet (heights, terrain and
+/// prop meshes all made in the iteration), and warm, by the game's own builder, which keeps
+/// the grounds it made and so only places objects. The setup prints the level's mesh, object
+/// and memory figures once.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(warmupCount: 3, iterationCount: 15)]
@@ -40,15 +43,23 @@ public class LevelBuildBenchmarks
         Report();
     }
 
+    WorldBuilder coldBuilder = null!;
+
     [IterationSetup]
     public void Fresh()
     {
         Runtime.Reset();
         EngineSystems.Install();
         GameBoot.Install();
+        // A builder of its own each iteration: no prepared ground survives into the cold build.
+        var content = GameContent.Default;
+        coldBuilder = new WorldBuilder(content.tables, content.animals, content.looks) { finishLevel = content.world.finishLevel };
     }
 
-    [Benchmark(Description = "biggest level, whole build")]
+    [Benchmark(Description = "biggest level, whole build, cold (fresh ground)")]
+    public SceneObject BuildLevelCold() => coldBuilder.BuildLevel(mode, level)!;
+
+    [Benchmark(Description = "biggest level, whole build, warm (ground kept from before)")]
     public SceneObject BuildLevel() => GameContent.Default.world.BuildLevel(mode, level)!;
 
     [Benchmark(Description = "heightfield")]

@@ -20,6 +20,7 @@ public sealed record LaunchArguments
     public int monkeySeconds { get; init; }
     public bool noIntro { get; init; }
     public bool help { get; init; }
+    public string? soundGalleryDirectory { get; init; }
 
     public bool takesScreenshot => screenshotPath != null;
 
@@ -45,6 +46,8 @@ public sealed record LaunchArguments
           --monkey SECONDS     soak run: random clicks, keys, wheel and mouse moves through every
                                screen for SECONDS, invariants checked every frame; one summary
                                log line; exits 5 if an invariant failed (seeded by --seed)
+          --sound-gallery DIR  write every sound as a WAV under DIR/clips (each at its mix
+                               level), and 30 s mixes of the menu and of a hunt, then exit
           --help               print this text and exit
 
         Keys: F11 fullscreen; in a hunt Esc or P pauses and frees the mouse, Alt held frees it.
@@ -81,6 +84,7 @@ public sealed record LaunchArguments
                 case "--exit-on-result": result = result with { exitOnResult = true }; break;
                 case "--no-intro": result = result with { noIntro = true }; break;
                 case "--data-dir": result = result with { dataDirectory = Value(args, ref i) }; break;
+                case "--sound-gallery": result = result with { soundGalleryDirectory = Value(args, ref i) }; break;
                 case "--screenshot": result = result with { screenshotPath = Value(args, ref i) }; break;
                 case "--scene": result = result with { scene = Value(args, ref i) }; break;
                 case "--seed": result = result with { seed = Number(args, ref i, int.MinValue, int.MaxValue) }; break;

@@ -43,6 +43,7 @@ public static class Program
         };
         try
         {
+            if (arguments.soundGalleryDirectory is { } gallery) return WriteSoundGallery(gallery);
             return Start(arguments, folder, log, args);
         }
         catch (UsageException e)
@@ -63,6 +64,14 @@ public static class Program
         {
             Log.sink = null;
         }
+    }
+
+    /// <summary>Headless: no window and no sound device, the game's sounds written to files.</summary>
+    static int WriteSoundGallery(string folder)
+    {
+        var files = SoundGallery.Write(Path.GetFullPath(folder), Console.WriteLine);
+        Console.WriteLine($"{files.Count} files written under {Path.GetFullPath(folder)}.");
+        return 0;
     }
 
     static int Start(LaunchArguments arguments, string folder, LogFile log, string[] args)

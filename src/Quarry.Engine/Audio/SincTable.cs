@@ -1,13 +1,13 @@
 namespace Quarry.Engine;
 
 /// <summary>
-/// Windowed-sinc kernels for resampling: 8 taps, 512 fractional phases, in four bands of cut-off
+/// Windowed-sinc kernels for resampling: 16 taps, 512 fractional phases, in four bands of cut-off
 /// so a clip played faster (a higher pitch, or a clip made at a higher rate) is low-passed before
 /// it is decimated instead of folding its top octave back down as linear interpolation does.
 /// </summary>
 static class SincTable
 {
-    public const int Taps = 8;
+    public const int Taps = 16;
     public const int HalfTaps = Taps / 2;
     public const int Phases = 512;
     const int Bands = 4;

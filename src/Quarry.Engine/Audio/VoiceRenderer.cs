@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
 namespace Quarry.Engine;
 
 /// <summary>
@@ -72,7 +75,7 @@ static class VoiceRenderer
                         }
                     else
                     {
-                        for (int t = 0; t < SincTable.Taps; t++) accLeft += data[first + t] * kernels[k + t];
+                        accLeft = Dot(data.AsSpan(first, SincTable.Taps), kernels.AsSpan(k, SincTable.Taps));
                         accRight = accLeft;
                     }
                 }
@@ -117,6 +120,17 @@ static class VoiceRenderer
         voice.filterLeft = lowLeft;
         voice.filterRight = lowRight;
         return alive;
+    }
+
+    /// <summary>The kernel against the clip's samples, a vector's width at a time.</summary>
+    static float Dot(ReadOnlySpan<float> samples, ReadOnlySpan<float> kernel)
+    {
+        var a = MemoryMarshal.Cast<float, Vector<float>>(samples);
+        var b = MemoryMarshal.Cast<float, Vector<float>>(kernel);
+        float sum = 0f;
+        for (int v = 0; v < a.Length; v++) sum += Vector.Dot(a[v], b[v]);
+        for (int t = a.Length * Vector<float>.Count; t < samples.Length; t++) sum += samples[t] * kernel[t];
+        return sum;
     }
 
     /// <summary>Moves a voice on by <paramref name="outputFrames"/> without sound; false when it has ended.</summary>

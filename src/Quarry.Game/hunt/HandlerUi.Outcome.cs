@@ -49,6 +49,7 @@ public sealed partial class HandlerUi
         levelCompleted = true;
         int mode = EnvSelect.Curr_Mode, lvl = Global_Scripts.CurrLevelIndex;
         SoundOff();
+        GameSounds.PlayUi(UiSound.LevelWon);
         ModeUnloack();
         string unlockedKey = PrefKeys.UnlockedOf(mode);
         int unlocked = HuntRules.UnlockAfterCompletion(mode, Prefs.GetInt(unlockedKey), lvl);
@@ -119,6 +120,7 @@ public sealed partial class HandlerUi
         levelFailed = true;
         SceneObject.Find("SnowBGSound")?.SetActive(false);
         MenuAds.ShowInterstitialCaught();
+        GameSounds.PlayUi(UiSound.LevelLost);
         Time.timeScale = 0.0001f;
         failedPanel?.SetActive(true);
         Runtime.FreeUnusedMemory();

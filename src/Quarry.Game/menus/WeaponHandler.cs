@@ -76,6 +76,7 @@ public sealed partial class WeaponHandler : Behaviour
         {
             ShowLowCash(gun, price);
             Click();
+            GameSounds.PlayUi(UiSound.Denied);
             return;
         }
         Prefs.SetInt(PrefKeys.Coins, PrefKeys.CoinBalance - amount);
@@ -93,6 +94,7 @@ public sealed partial class WeaponHandler : Behaviour
         selectArmedAt = Time.unscaledTime + PurchaseGuardSeconds;
         Invoke(nameof(textoff), NoteSeconds);
         Click();
+        GameSounds.PlayUi(UiSound.Purchase);
     }
 
     /// <summary>Real seconds after a purchase before the button that replaced Buy takes a click.</summary>

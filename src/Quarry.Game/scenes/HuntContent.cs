@@ -72,6 +72,11 @@ public static class HuntContent
             agent.acceleration = animal.runSpeed * 2f;
             agent.angularSpeed = mind.turnSpeed;
         }
+        var voice = root.AddComponent<AnimalVoice>();
+        voice.kind = animal.kind;
+        voice.mind = mind;
+        voice.health = health;
+        voice.voice = root.GetComponent<AudioSource>();
         var animation = root.GetComponent<Animation>();
         if (animation != null) mind.clipRequested += (_, clip, speed) => Play(animation, clip, speed);
         LevelBehaviours.FinishAnimal(root, animal, mind);
@@ -107,6 +112,9 @@ public static class HuntContent
 
     static void FinishLevel(SceneObject root, LevelContent content)
     {
+        var soundscape = root.AddComponent<LevelSoundscape>();
+        soundscape.look = content.definition.look;
+        soundscape.weather = content.definition.weather;
         var mission = root.AddComponent<MissionHandler>();
         mission.Targets_Root = content.Targets_Root;
         mission.Player_Root = content.Player_Root;

@@ -116,14 +116,23 @@ internal static partial class HuntHud
         ui.watchBtn = watch.gameObject;
     }
 
+    /// <summary>The banner's own stinger, played when the banner's score shows.</summary>
+    static void Banner(SceneObject panel, string stinger)
+    {
+        var source = panel.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.clip = GameSounds.Clip(stinger);
+        source.bus = SoundBus.UI;
+    }
+
     static void BuildBanners(HandlerUi ui, Transform root)
     {
         var hitPanel = Panel("HitBanner", root, Center, new Vector2(0f, 216f), new Vector2(640f, 112f), PanelColor, active: false);
-        hitPanel.AddComponent<AudioSource>().playOnAwake = false;
+        Banner(hitPanel, UiSound.BannerHead);
         ui.hitText = Label("hitText", hitPanel.transform, Center, Vector2.Zero, new Vector2(608f, 96f), "HEAD SHOT", 72, Accent);
 
         var scorePanel = Panel("ScoreBanner", root, Center, new Vector2(0f, 112f), new Vector2(320f, 80f), PanelColor, active: false);
-        scorePanel.AddComponent<AudioSource>().playOnAwake = false;
+        Banner(scorePanel, UiSound.BannerBody);
         ui.ScoreText = Label("ScoreText", scorePanel.transform, Center, Vector2.Zero, new Vector2(288f, 72f), "$250", 56, TextColor);
 
         ui.AlphaHunted = Label("AlphaHunted", root, Center, new Vector2(0f, 40f), new Vector2(480f, 56f), "", 40, TextColor);

@@ -62,11 +62,12 @@ public sealed class AnimalCatalog
             // One driver at a time: with a live animator the clips wait to be played by name.
             if (animatorLive) animation.playAutomatically = false;
         }
-        // The animal's own voice; big animals carry further. Its death cry is SoundBank.DeathOf(kind).
+        // The animal's own voice, its calls played on it by state; big animals carry further.
         var voice = root.AddComponent<AudioSource>();
         voice.clip = SoundClips.Get(SoundBank.CallOf(animal.kind));
         voice.playOnAwake = false;
         voice.spatialBlend = 1f;
+        voice.bus = SoundBus.Animals;
         voice.minDistance = 2f + animal.length;
         voice.maxDistance = 150f + 40f * animal.length;
         finishAnimal?.Invoke(root, animal);

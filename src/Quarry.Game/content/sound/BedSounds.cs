@@ -63,16 +63,18 @@ static class BedSounds
         }
     }
 
-    /// <summary>A fine high hiss that breathes slowly: snow settling, sand moving.</summary>
+    /// <summary>A fine hiss between 2.5 and 7 kHz that breathes slowly: snow settling, sand moving.</summary>
     static void Hush(Synth s, float[] b, float gain)
     {
-        var left = Biquad.HighPass(3000f); var right = Biquad.HighPass(3000f);
+        var left = Biquad.HighPass(2500f); var right = Biquad.HighPass(2500f);
+        var leftTop = Biquad.LowPass(7000f); var rightTop = Biquad.LowPass(7000f);
         int frames = b.Length / 2;
         for (int f = 0; f < frames; f++)
         {
+            // Eight breaths a minute, so the loop closes on a whole one.
             float breathe = 0.6f + 0.4f * MathF.Sin(MathF.Tau * f / (Synth.Rate * 7.5f));
-            b[2 * f] += left.Process(s.White()) * gain * breathe;
-            b[2 * f + 1] += right.Process(s.White()) * gain * breathe;
+            b[2 * f] += leftTop.Process(left.Process(s.White())) * gain * breathe;
+            b[2 * f + 1] += rightTop.Process(right.Process(s.White())) * gain * breathe;
         }
     }
 

@@ -15,8 +15,8 @@ public static class SoundMix
         SoundBus.Animals => -4f,
         SoundBus.Foley => -12f,
         SoundBus.UI => -17f,
-        SoundBus.Ambience => -21f,
-        SoundBus.Music => -15f,
+        SoundBus.Ambience => -18f,
+        SoundBus.Music => -11f,
         _ => -12f,
     };
 

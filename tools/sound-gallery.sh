@@ -11,7 +11,7 @@ out="${1:-/tmp/quarry-sounds}"
 rm -rf "$out"
 dotnet run --project src/Quarry.Desktop -c Release -- --data-dir "$out/.data" --sound-gallery "$out"
 
-rms() { sox "$@" -n stats 2>&1 | awk '/^RMS lev dB/ { print $4; exit }'; }
+rms() { local file=$1; shift; sox "$file" -n "$@" stats 2>&1 | awk '/^RMS lev dB/ { print $4; exit }'; }
 kweight="highpass 60 treble 4 2000"
 
 loudest() {

@@ -150,6 +150,7 @@ public sealed class PlayerRig
         scope.hipCrosshair = overlay.hip;
         scope.touchControls = overlay.controls;
         AddFeedback(root, guns, overlay.hitMarker);
+        AddFootsteps(root, walker);
         if (pilot != null)
         {
             pilot.look = look;
@@ -181,6 +182,16 @@ public sealed class PlayerRig
             overlay = overlay.canvas,
             scope = scope,
         };
+    }
+
+    static void AddFootsteps(SceneObject root, FPSWalker walker)
+    {
+        var feet = new SceneObject("Feet", root.transform).AddComponent<AudioSource>();
+        feet.playOnAwake = false;
+        feet.bus = SoundBus.Foley;
+        var steps = root.AddComponent<PlayerFootsteps>();
+        steps.walker = walker;
+        steps.feet = feet;
     }
 
     static void AddFeedback(SceneObject root, List<WeaponBehavior> guns, SceneObject hitMarker)

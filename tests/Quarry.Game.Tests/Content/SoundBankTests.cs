@@ -18,7 +18,8 @@ public sealed class SoundBankTests
         // Levelled to the window target or the ceiling, less its designed trim: never silent, never far off.
         float loudest = Loudness.Decibels(Loudness.LoudestWindowRms(samples, SoundBank.Rate * SoundBank.ChannelsOf(name)));
         Assert.True(loudest > Loudness.Decibels(SoundBank.TargetRms) - 30f + SoundBank.TrimOf(name), $"{name}: loudest 400 ms at {loudest:0.0} dBFS");
-        Assert.True(loudest <= Loudness.Decibels(SoundBank.TargetRms) + 0.1f, $"{name}: loudest 400 ms at {loudest:0.0} dBFS");
+        if (SoundBank.LevelledByPeak(name)) Assert.Equal(SoundBank.PeakCeiling, peak, 3);
+        else Assert.True(loudest <= Loudness.Decibels(SoundBank.TargetRms) + 0.1f, $"{name}: loudest 400 ms at {loudest:0.0} dBFS");
     }
 
     [Theory]

@@ -10,7 +10,7 @@ namespace Quarry.Game.Content;
 public static partial class SoundBank
 {
     public const int Rate = Synth.Rate;
-    /// <summary>Every clip's loudest 400 ms are brought to this RMS (-14 dBFS) ...</summary>
+    /// <summary>Every clip's loudest 400 ms are brought to this RMS (-14 dBFS) (shots and the blast: their peak to the ceiling) ...</summary>
     public const float TargetRms = 0.2f;
     /// <summary>... unless that lifts its peak past -1 dBFS: then the peak sets the level.</summary>
     public const float PeakCeiling = 0.891f;
@@ -21,7 +21,7 @@ public static partial class SoundBank
     static readonly Dictionary<string, Entry> entries = Catalogue();
     static readonly Dictionary<string, float[]> made = new(StringComparer.Ordinal);
 
-    readonly record struct Entry(int bus, bool loop, int channels, float trimDecibels, Func<Synth, float[]> make);
+    readonly record struct Entry(int bus, bool loop, int channels, float trimDecibels, bool byPeak, Func<Synth, float[]> make);
 
     public static string ShotFor(GunClass gunClass, int take = 0) => $"Shot {gunClass} {Math.Clamp(take, 0, ShotTakes - 1) + 1}";
     public static string CallOf(string kind, string state = "Idle") => kind + " " + state;
@@ -36,6 +36,9 @@ public static partial class SoundBank
     /// <summary>Beds and music loop; their ends join without a seam.</summary>
     public static bool Loops(string name) => Find(name).loop;
 
+    /// <summary>Shots and the blast are levelled by their peak alone, so every report meets the ceiling.</summary>
+    public static bool LevelledByPeak(string name) => Find(name).byPeak;
+
     /// <summary>Mono, or stereo for the ambience beds.</summary>
     public static int ChannelsOf(string name) => Find(name).channels;
 
@@ -48,7 +51,8 @@ public static partial class SoundBank
         if (made.TryGetValue(name, out var samples)) return samples;
         var entry = Find(name);
         samples = entry.make(new Synth(StableHash(name)));
-        Loudness.Level(samples, Rate * entry.channels, TargetRms, PeakCeiling);
+        if (entry.byPeak) Loudness.Level(samples, Rate * entry.channels, float.MaxValue, PeakCeiling);
+        else Loudness.Level(samples, Rate * entry.channels, TargetRms, PeakCeiling);
         if (entry.trimDecibels < 0f)
         {
             float trim = MathF.Pow(10f, entry.trimDecibels / 20f);
@@ -64,15 +68,15 @@ public static partial class SoundBank
     static Dictionary<string, Entry> Catalogue()
     {
         var all = new Dictionary<string, Entry>(StringComparer.Ordinal);
-        void Add(string name, int bus, Func<Synth, float[]> make, bool loop = false, int channels = 1, float trim = 0f) =>
-            all.Add(name, new Entry(bus, loop, channels, trim, make));
+        void Add(string name, int bus, Func<Synth, float[]> make, bool loop = false, int channels = 1, float trim = 0f, bool byPeak = false) =>
+            all.Add(name, new Entry(bus, loop, channels, trim, byPeak, make));
         foreach (var gunClass in Enum.GetValues<GunClass>())
             for (int take = 0; take < ShotTakes; take++)
             {
                 var (c, t) = (gunClass, take);
-                Add(ShotFor(c, t), SoundBus.Weapons, s => ShotSounds.Shot(s, c, t));
+                Add(ShotFor(c, t), SoundBus.Weapons, s => ShotSounds.Shot(s, c, t), byPeak: true);
             }
-        Add("Grenade Blast", SoundBus.Weapons, ShotSounds.Blast);
+        Add("Grenade Blast", SoundBus.Weapons, ShotSounds.Blast, byPeak: true);
         Add("Bolt Start", SoundBus.Foley, MechanicSounds.BoltOpen);
         Add("Bolt End", SoundBus.Foley, MechanicSounds.BoltClose);
         Add("Reload Start", SoundBus.Foley, MechanicSounds.MagazineOut);
@@ -102,7 +106,7 @@ public static partial class SoundBank
         foreach (var name in UiSound.All)
         {
             var n = name;
-            Add(n, SoundBus.UI, s => InterfaceSounds.Make(s, n), trim: n is UiSound.Hover or UiSound.WheelTick ? -6f : 0f);
+            Add(n, SoundBus.UI, s => InterfaceSounds.Make(s, n), trim: n is UiSound.Hover or UiSound.WheelTick or UiSound.Open or UiSound.Close ? -6f : 0f);
         }
         return all;
     }

@@ -2,7 +2,7 @@ namespace Quarry.Game;
 
 /// <summary>
 /// The mixer's buses as the game uses them. Each carries one role of the loudness ladder: the
-/// shot on top, animals a little under it, foley (bolt, reload, steps, hits) 12 dB under, the
+/// shot on top, animals a little under it, foley (bolt, reload, steps, hits) 10 dB under, the
 /// interface 17 dB under, ambience and music beneath play.
 /// </summary>
 public static class SoundBus

@@ -12,11 +12,11 @@ public static class SoundMix
     public static float LevelOf(int bus) => bus switch
     {
         SoundBus.Weapons => 0f,
-        SoundBus.Animals => -4f,
-        SoundBus.Foley => -12f,
+        SoundBus.Animals => -6f,
+        SoundBus.Foley => -10f,
         SoundBus.UI => -17f,
         SoundBus.Ambience => -18f,
-        SoundBus.Music => -11f,
+        SoundBus.Music => -8f,
         _ => -12f,
     };
 

@@ -58,7 +58,11 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     {
         isPointerInside = true;
         ApplyTint();
+        if (interactable) entered?.Invoke(this);
     }
+
+    /// <summary>Raised when the pointer comes over the control while it can be pressed (a hover sound, a hint).</summary>
+    public event Action<Selectable>? entered;
 
     public virtual void OnPointerExit(PointerEventData pointer)
     {

@@ -78,6 +78,7 @@ public static class MenuUi
         var button = image.gameObject.AddComponent<Button>();
         button.colors = MenuStyle.ButtonTints;
         button.onClick.AddListener(onClick);
+        button.entered += Hovered;
         if (caption.Length > 0)
         {
             var label = Label(image.gameObject, "Caption", caption, fontSize, Centre, Vector2.Zero, size - new Vector2(16f, 8f),
@@ -86,6 +87,8 @@ public static class MenuUi
         }
         return button;
     }
+
+    static void Hovered(Selectable _) => GameSounds.PlayUi(UiSound.Hover);
 
     /// <summary>A horizontal bar: a track and a filled image on it (0 to 1).</summary>
     public static Image Bar(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color fillColor, float fill = 0f)

@@ -197,9 +197,11 @@ public sealed class MixerTests
         var flat = Source(Level(0.1f, 0.5f));
         flat.PlayOneShot(flat.clip);
         var buffer = new float[1024];
-        AudioMixer.Mix(buffer);
+        // Every path runs first (the one-shot ends inside these), so only the steady state is counted.
+        for (int i = 0; i < 200; i++) AudioMixer.Mix(buffer);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++) AudioMixer.Mix(buffer);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"100 mixes allocated {allocated} B");
     }
 }

@@ -113,7 +113,8 @@ public sealed class HuntInputPolicy : Behaviour
         if (IsShowing(bindingsPanel)) { bindingsPanel!.SetActive(false); return; }
         if (IsShowing(settingsPanel)) { settingsPanel!.SetActive(false); return; }
         if (IsShowing(ui.pausedPanel)) { ui.OnTapResume(); return; }
-        if (IsHunting()) ui.OnTapPause();
+        // The tutorial card frees the cursor but is no reason to refuse a pause: the clock runs behind it.
+        if (IsHunting(ui.Tutorail_obj)) ui.OnTapPause();
     }
 
     static void Press(Button? button)

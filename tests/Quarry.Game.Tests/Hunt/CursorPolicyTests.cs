@@ -210,5 +210,26 @@ public sealed class CursorPolicyTests
         Assert.False(tutorial.activeInHierarchy);
     }
 
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.P)]
+    public void ThePauseKeyPausesWhileTheTutorialCardShows(Key key)
+    {
+        using var world = HuntFixture.World(HuntFixture.Data(timeLimit: 60f));
+        HuntFixture.Open(world, 0, 0);
+        Prefs.SetInt(PrefKeys.Tutorial, 0);
+        HandlerUi.instance!.Tutorail_obj!.SetActive(true);
+        Assert.True(world.RunUntil(() => TypingText.instance is { finished: true }, 10f));
+        HuntFixture.Confirm(world);
+        world.Step(2);
+        Assert.True(HandlerUi.instance!.Tutorail_obj!.activeInHierarchy);
+
+        world.PressKey(key);
+        world.Step(1);
+
+        Assert.True(world.FindAny("pausedPanel")!.activeSelf);
+        Assert.False(Captured);
+    }
+
     static void AddScene(int index, string name) => Scenes.Register(index, name, () => new SceneObject(name + " marker"));
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quarry.Desktop.Ui;
 using Raylib_cs;
+using MouseButton = Raylib_cs.MouseButton;
 
 namespace Quarry.Desktop;
 

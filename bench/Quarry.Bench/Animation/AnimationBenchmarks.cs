@@ -72,7 +72,7 @@ public class AnimationBenchmarks
                 a.SetBool("Walking", true);
                 continue;
             }
-            var anim = root.AddComponent<Quarry.Engine.Animation>();
+            var anim = root.AddComponent<Quarry.Engine.Animating.Animation>();
             anim.wrapMode = WrapMode.Loop;
             anim.AddClip(walk);
             anim.AddClip(idle);

@@ -79,7 +79,7 @@ public class HuntFrameBenchmarks
     static void HoldAimAids()
     {
         var levels = LevelsHandler.instance!;
-        var thermal = SceneObject.FindAll<Quarry.Engine.Button>(true).First(b => b.gameObject.name == "ThermalButton");
+        var thermal = SceneObject.FindAll<Quarry.Engine.UI.Button>(true).First(b => b.gameObject.name == "ThermalButton");
         levels.Infra_Active(thermal);
         levels.infraTime = levels.TempinfraTime = 1e9f;
         var player = SceneObject.Find("Player")!;

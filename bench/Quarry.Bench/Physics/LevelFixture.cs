@@ -80,7 +80,7 @@ internal sealed class LevelFixture
             Zone(root, "Brain", new Vector3(0f, 1.55f, 0.95f), new Vector3(0.12f, 0.12f, 0.12f));
             animals.Add(root.transform);
         }
-        Quarry.Engine.Physics.SyncTransforms();
+        Quarry.Engine.Dynamics.Physics.SyncTransforms();
     }
 
     static void Zone(SceneObject root, string tag, Vector3 center, Vector3 size)

@@ -36,7 +36,7 @@ public class NavigationBenchmarks
     public void SetupPaths()
     {
         SetupBake();
-        Engine.Navigation.Bake();
+        Quarry.Engine.Pathfinding.Navigation.Bake();
         var r = level!.random;
         while (trips.Count < PathsPerOperation)
         {
@@ -44,7 +44,7 @@ public class NavigationBenchmarks
             float angle = r.NextSingle() * MathF.Tau;
             var to = from + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * 300f;
             if (MathF.Abs(to.X) > 480f || MathF.Abs(to.Z) > 480f) continue;
-            if (!Engine.Navigation.SamplePosition(from, 5f, out from) || !Engine.Navigation.SamplePosition(to, 5f, out to)) continue;
+            if (!Quarry.Engine.Pathfinding.Navigation.SamplePosition(from, 5f, out from) || !Quarry.Engine.Pathfinding.Navigation.SamplePosition(to, 5f, out to)) continue;
             trips.Add((from, to));
         }
     }
@@ -70,7 +70,7 @@ public class NavigationBenchmarks
     public void Cleanup() => world?.Dispose();
 
     [Benchmark]
-    public void Bake() => Engine.Navigation.Bake();
+    public void Bake() => Quarry.Engine.Pathfinding.Navigation.Bake();
 
     [Benchmark]
     public float PathAcrossThreeHundredMetres()
@@ -78,8 +78,8 @@ public class NavigationBenchmarks
         float length = 0f;
         for (int i = 0; i < trips.Count; i++)
         {
-            Engine.Navigation.CalculatePath(trips[i].from, trips[i].to, corners);
-            length += Engine.Navigation.PathLength(corners);
+            Quarry.Engine.Pathfinding.Navigation.CalculatePath(trips[i].from, trips[i].to, corners);
+            length += Quarry.Engine.Pathfinding.Navigation.PathLength(corners);
         }
         return totalLength = length;
     }

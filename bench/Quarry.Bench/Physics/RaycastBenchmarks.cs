@@ -51,7 +51,7 @@ public class RaycastBenchmarks
     {
         int n = 0;
         for (int i = 0; i < RaysPerOperation; i++)
-            if (Quarry.Engine.Physics.Raycast(origins[i], directions[i], out _, 2000f)) n++;
+            if (Quarry.Engine.Dynamics.Physics.Raycast(origins[i], directions[i], out _, 2000f)) n++;
         return hitCount = n;
     }
 
@@ -60,7 +60,7 @@ public class RaycastBenchmarks
     {
         int n = 0;
         for (int i = 0; i < RaysPerOperation; i++)
-            if (Quarry.Engine.Physics.Raycast(origins[i], directions[i], out _, 2000f, 1 << 8)) n++;
+            if (Quarry.Engine.Dynamics.Physics.Raycast(origins[i], directions[i], out _, 2000f, 1 << 8)) n++;
         return hitCount = n;
     }
 
@@ -69,7 +69,7 @@ public class RaycastBenchmarks
     {
         int n = 0;
         for (int i = 0; i < RaysPerOperation; i++)
-            if (Quarry.Engine.Physics.Raycast(origins[i], directions[i], out _, 2000f, ~(1 << 8))) n++;
+            if (Quarry.Engine.Dynamics.Physics.Raycast(origins[i], directions[i], out _, 2000f, ~(1 << 8))) n++;
         return hitCount = n;
     }
 
@@ -77,7 +77,7 @@ public class RaycastBenchmarks
     public int AllHits()
     {
         int n = 0;
-        for (int i = 0; i < RaysPerOperation; i++) n += Quarry.Engine.Physics.RaycastAll(origins[i], directions[i], hits, 2000f);
+        for (int i = 0; i < RaysPerOperation; i++) n += Quarry.Engine.Dynamics.Physics.RaycastAll(origins[i], directions[i], hits, 2000f);
         return hitCount = n;
     }
 
@@ -88,7 +88,7 @@ public class RaycastBenchmarks
         for (int i = 0; i < 10; i++)
         {
             level!.MoveAnimals(i % 2 == 0 ? 0.05f : -0.05f);
-            Quarry.Engine.Physics.SyncTransforms();
+            Quarry.Engine.Dynamics.Physics.SyncTransforms();
         }
     }
 
@@ -99,7 +99,7 @@ public class RaycastBenchmarks
         for (int i = 0; i < RaysPerOperation; i++)
         {
             if (i % 100 == 0) level!.MoveAnimals((i / 100 % 2 == 0) ? 0.05f : -0.05f);
-            if (Quarry.Engine.Physics.Raycast(origins[i], directions[i], out _, 2000f)) n++;
+            if (Quarry.Engine.Dynamics.Physics.Raycast(origins[i], directions[i], out _, 2000f)) n++;
         }
         return hitCount = n;
     }

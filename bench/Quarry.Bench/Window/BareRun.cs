@@ -3,7 +3,7 @@ using Quarry.Desktop.Rendering;
 using Quarry.Engine;
 using Quarry.Game;
 using Raylib_cs;
-using EngineMesh = Quarry.Engine.Mesh;
+using EngineMesh = Quarry.Engine.Rendering.Mesh;
 
 namespace Quarry.Bench.Window;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 using Raylib_cs;
-using EngineMouseButton = Quarry.Engine.MouseButton;
+using EngineMouseButton = Quarry.Engine.Controls.MouseButton;
 using WindowMouseButton = Raylib_cs.MouseButton;
 
 namespace Quarry.Desktop.Platform;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using ColorFilter = Quarry.Engine.ColorFilter;
+using ColorFilter = Quarry.Engine.Rendering.ColorFilter;
 
 namespace Quarry.Desktop.Rendering;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using EngineColor = Quarry.Engine.Color;
+using EngineColor = Quarry.Engine.Rendering.Color;
 
 namespace Quarry.Desktop.Rendering;
 

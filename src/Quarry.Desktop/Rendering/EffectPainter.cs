@@ -120,8 +120,8 @@ public sealed class EffectPainter : IDisposable
             side = Vector3.Normalize(side);
             var sa = side * (MathX.LerpUnclamped(line.startWidth, line.endWidth, ta) * 0.5f);
             var sb = side * (MathX.LerpUnclamped(line.startWidth, line.endWidth, tb) * 0.5f);
-            var ca = Colors.ToRaylib(Quarry.Engine.Color.Lerp(line.startColor, line.endColor, ta));
-            var cb = Colors.ToRaylib(Quarry.Engine.Color.Lerp(line.startColor, line.endColor, tb));
+            var ca = Colors.ToRaylib(Quarry.Engine.Rendering.Color.Lerp(line.startColor, line.endColor, ta));
+            var cb = Colors.ToRaylib(Quarry.Engine.Rendering.Color.Lerp(line.startColor, line.endColor, tb));
             Vertex(a - sa, ca, 0f, 0f);
             Vertex(b - sb, cb, 1f, 0f);
             Vertex(b + sb, cb, 1f, 1f);

@@ -1,4 +1,4 @@
-using EngineMesh = Quarry.Engine.Mesh;
+using EngineMesh = Quarry.Engine.Rendering.Mesh;
 
 namespace Quarry.Desktop.Rendering;
 

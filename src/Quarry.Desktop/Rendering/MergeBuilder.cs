@@ -8,12 +8,12 @@ sealed class MergeBuilder(Material material, int layer)
 {
     readonly List<Vector3> positions = new();
     readonly List<Vector3> normals = new();
-    readonly List<Quarry.Engine.Color> colors = new();
+    readonly List<Quarry.Engine.Rendering.Color> colors = new();
     readonly List<Vector2> uv = new();
     readonly List<int> triangles = new();
     Bounds bounds;
 
-    public void Add(Quarry.Engine.Mesh mesh, Matrix4x4 world, Bounds worldBox, List<SceneryBatch> output)
+    public void Add(Quarry.Engine.Rendering.Mesh mesh, Matrix4x4 world, Bounds worldBox, List<SceneryBatch> output)
     {
         if (positions.Count > 0 && positions.Count + mesh.vertexCount > MeshUpload.MaximumIndexedVertices) Finish(output);
         bounds = positions.Count == 0 ? worldBox : bounds.Encapsulate(worldBox);

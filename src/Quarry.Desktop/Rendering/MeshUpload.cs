@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using EngineColor = Quarry.Engine.Color;
+using EngineColor = Quarry.Engine.Rendering.Color;
 
 namespace Quarry.Desktop.Rendering;
 

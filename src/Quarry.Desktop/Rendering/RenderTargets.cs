@@ -1,5 +1,6 @@
 using Raylib_cs;
-using EngineRenderTexture = Quarry.Engine.RenderTexture;
+using Texture2D = Raylib_cs.Texture2D;
+using EngineRenderTexture = Quarry.Engine.Rendering.RenderTexture;
 
 namespace Quarry.Desktop.Rendering;
 

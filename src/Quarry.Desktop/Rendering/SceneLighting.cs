@@ -106,5 +106,5 @@ public sealed class SceneLighting
         return null;
     }
 
-    static Vector3 Rgb(Quarry.Engine.Color c) => new(c.r, c.g, c.b);
+    static Vector3 Rgb(Quarry.Engine.Rendering.Color c) => new(c.r, c.g, c.b);
 }

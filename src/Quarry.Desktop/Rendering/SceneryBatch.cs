@@ -15,9 +15,9 @@ public sealed class SceneryBatch
     public Bounds bounds;
     public Raylib_cs.Mesh mergedMesh;
     /// <summary>A renderer alone in its tile and material: its own mesh (from the mesh cache) and placement, in the library's layout.</summary>
-    public Quarry.Engine.Mesh? ownMesh;
+    public Quarry.Engine.Rendering.Mesh? ownMesh;
     public Matrix4x4 ownWorld;
-    public Quarry.Engine.Mesh? instancedMesh;
+    public Quarry.Engine.Rendering.Mesh? instancedMesh;
     public Matrix4x4[] instances = Array.Empty<Matrix4x4>();
     public int instanceCount;
     public int triangleCount;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 using Raylib_cs;
-using Material = Quarry.Engine.Material;
+using Material = Quarry.Engine.Rendering.Material;
 
 namespace Quarry.Desktop.Rendering;
 
@@ -72,7 +72,7 @@ public sealed unsafe class SkyPainter : IDisposable
     }
 
     void Set(int location, Vector3 v) => Raylib.SetShaderValue(shader, location, &v, ShaderUniformDataType.Vec3);
-    static Vector3 Rgb(Quarry.Engine.Color c) => new(c.r, c.g, c.b);
+    static Vector3 Rgb(Quarry.Engine.Rendering.Color c) => new(c.r, c.g, c.b);
 
     public void Dispose() => Raylib.UnloadShader(shader);
 }

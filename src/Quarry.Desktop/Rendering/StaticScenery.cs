@@ -63,7 +63,7 @@ public sealed class StaticScenery : IDisposable
         baked.Clear();
         bakedVisible.Clear();
         baked.AddRange(scan);
-        var useCount = new Dictionary<Quarry.Engine.Mesh, int>(ReferenceEqualityComparer.Instance);
+        var useCount = new Dictionary<Quarry.Engine.Rendering.Mesh, int>(ReferenceEqualityComparer.Instance);
         foreach (var r in baked)
         {
             bool visible = IsVisible(r);
@@ -71,7 +71,7 @@ public sealed class StaticScenery : IDisposable
             if (!visible || r.mesh == null) continue;
             useCount[r.mesh] = useCount.TryGetValue(r.mesh, out int n) ? n + 1 : 1;
         }
-        var instanced = new Dictionary<(int, int, Quarry.Engine.Mesh, Material, int), (List<Matrix4x4> list, Bounds bounds, bool small)>();
+        var instanced = new Dictionary<(int, int, Quarry.Engine.Rendering.Mesh, Material, int), (List<Matrix4x4> list, Bounds bounds, bool small)>();
         var merged = new Dictionary<(int, int, Material, int), List<MeshRenderer>>();
         (List<Matrix4x4> list, Bounds bounds, bool small) entry;
         for (int i = 0; i < baked.Count; i++)
@@ -119,7 +119,7 @@ public sealed class StaticScenery : IDisposable
             });
         }
         rebuildCount++;
-        Quarry.Engine.Log.Info($"Static scenery: {baked.Count} renderers into {batches.Count} batches in {clock.Elapsed.TotalMilliseconds:F0} ms.");
+        Quarry.Engine.Diagnostics.Log.Info($"Static scenery: {baked.Count} renderers into {batches.Count} batches in {clock.Elapsed.TotalMilliseconds:F0} ms.");
     }
 
     /// <summary>

@@ -1,5 +1,7 @@
 using Raylib_cs;
-using EngineTexture = Quarry.Engine.Texture2D;
+using Image = Raylib_cs.Image;
+using Texture2D = Raylib_cs.Texture2D;
+using EngineTexture = Quarry.Engine.Rendering.Texture2D;
 
 namespace Quarry.Desktop.Rendering;
 

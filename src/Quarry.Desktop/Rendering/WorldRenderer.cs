@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quarry.Engine;
 using Raylib_cs;
-using Camera = Quarry.Engine.Camera;
-using Material = Quarry.Engine.Material;
+using Camera = Quarry.Engine.Rendering.Camera;
+using Material = Quarry.Engine.Rendering.Material;
 
 namespace Quarry.Desktop.Rendering;
 
@@ -92,7 +92,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         keptMeshes.Clear();
     }
 
-    readonly HashSet<Quarry.Engine.Mesh> keptMeshes = new(ReferenceEqualityComparer.Instance);
+    readonly HashSet<Quarry.Engine.Rendering.Mesh> keptMeshes = new(ReferenceEqualityComparer.Instance);
 
     void SortCameras()
     {
@@ -320,7 +320,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    void DrawRenderer(MeshRenderer r, Matrix4x4 world, Material? material, float outlineWidth, Quarry.Engine.Color? outlineColor = null)
+    void DrawRenderer(MeshRenderer r, Matrix4x4 world, Material? material, float outlineWidth, Quarry.Engine.Rendering.Color? outlineColor = null)
     {
         if (material == null || !meshes.TryGet(r.mesh!, out var gpu)) return;
         if (outlineColor is { } rim)

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
+using Material = Raylib_cs.Material;
+using Texture2D = Raylib_cs.Texture2D;
 
 namespace Quarry.Desktop.Rendering;
 

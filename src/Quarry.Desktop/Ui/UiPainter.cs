@@ -2,7 +2,7 @@ using System.Numerics;
 using Quarry.Desktop.Rendering;
 using Quarry.Engine;
 using Raylib_cs;
-using Image = Quarry.Engine.Image;
+using Image = Quarry.Engine.UI.Image;
 using Rectangle = Raylib_cs.Rectangle;
 
 namespace Quarry.Desktop.Ui;
@@ -23,7 +23,7 @@ public sealed class UiPainter(FontAtlases fonts, TextureCache textures)
     public void Draw()
     {
         itemsDrawn = 0;
-        var items = Quarry.Engine.Ui.drawList;
+        var items = Quarry.Engine.UI.Ui.drawList;
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < items.Count; i++)
         {

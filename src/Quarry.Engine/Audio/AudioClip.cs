@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Audio;
 
 /// <summary>
 /// Sound held in memory: interleaved float samples in -1..1, one or two channels, at its own

@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Audio;
 
 /// <summary>
 /// The ears of the scene, usually on the player's camera. One is active: the one enabled

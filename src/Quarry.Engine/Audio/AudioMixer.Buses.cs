@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Audio;
 
 public static partial class AudioMixer
 {

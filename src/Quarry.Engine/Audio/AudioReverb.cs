@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Audio;
 
 /// <summary>
 /// The tail a place gives to the sounds in it: how long it rings (seconds to fall 60 dB), how

@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Audio;
 
 /// <summary>
 /// How a spatial sound fades with distance. Logarithmic: full within the minimum distance,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quarry.Engine;
+namespace Quarry.Engine.Audio;
 
 /// <summary>
 /// Plays clips: one main sound (Play, Pause, Stop, loop, time) and any number of one-shots on

@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Audio;
 
 /// <summary>Keeps the sounds' play heads moving in real time when no backend pulls the mix.</summary>
 public sealed class AudioSystem : EngineSystem

@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Audio;
 
 /// <summary>
 /// The environment's tail on the mixer's send: a pre-delay, four damped feedback combs and two

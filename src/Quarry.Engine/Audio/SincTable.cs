@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Audio;
 
 /// <summary>
 /// Windowed-sinc kernels for resampling: 16 taps, 512 fractional phases, in four bands of cut-off

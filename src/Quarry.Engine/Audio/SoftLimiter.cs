@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Audio;
 
 /// <summary>
 /// The master's limiter: below the threshold it passes sound untouched; above it the gain drops

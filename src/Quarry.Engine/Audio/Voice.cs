@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Audio;
 
 /// <summary>
 /// One sound under way on a source: its clip, play head in clip frames, loudness and pitch, the

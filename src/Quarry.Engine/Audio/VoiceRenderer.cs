@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 
-namespace Quarry.Engine;
+namespace Quarry.Engine.Audio;
 
 /// <summary>
 /// Adds one voice into a bus buffer (and its share into the reverb send): straight copies when

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Quarry.Engine;
+namespace Quarry.Engine.Audio;
 
 /// <summary>
 /// RIFF WAVE in memory: read PCM (8, 16, 24 or 32 bit) or 32-bit float, mono or stereo, into

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Quarry.Engine;
+namespace Quarry.Engine.Core;
 
 /// <summary>
 /// A component with lifecycle hooks, stepwise routines and delayed calls by name. Hooks are

@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Core;
 
 /// <summary>Anything attached to a scene object. Behaviours add the lifecycle hooks.</summary>
 public abstract class Component

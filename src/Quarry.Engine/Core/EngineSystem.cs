@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Core;
 
 /// <summary>
 /// A runtime service that takes part in the frame (input, physics, animation, audio ...).

@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Core;
 
 /// <summary>
 /// The engine's systems in the order they run within each frame phase. Hosts and tests call

@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Core;
 
 /// <summary>
 /// Behaviours that take one per-frame hook, in the order they went live. Removal only marks;

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Quarry.Engine;
+namespace Quarry.Engine.Core;
 
 /// <summary>Which per-frame hooks a behaviour type overrides, found once per type.</summary>
 [Flags]

@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Core;
 
 /// <summary>Delayed calls by method name, in game time.</summary>
 internal sealed class InvokeScheduler

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Quarry.Engine;
+namespace Quarry.Engine.Core;
 
 /// <summary>
 /// Work handed to the main thread by other threads (an ad network's callbacks, a loader's

@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Core;
 
 /// <summary>Templates registered by path ("ModeA/Lev (3)"); loading an unknown path gives null.</summary>
 public static class Resources

@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Core;
 
 /// <summary>A running stepwise routine; hold it to stop that one routine.</summary>
 public sealed class Routine

@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Core;
 
 /// <summary>Runs stepwise routines. Each live routine is checked once a frame; no allocation per frame.</summary>
 internal sealed class RoutineScheduler

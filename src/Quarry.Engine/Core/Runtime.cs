@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Core;
 
 /// <summary>
 /// The one game runtime of the process: the objects of the current scene, the behaviours'

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quarry.Engine;
+namespace Quarry.Engine.Core;
 
 /// <summary>
 /// A named object of the scene: a transform, a tag, a layer, an active flag and components.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quarry.Engine;
+namespace Quarry.Engine.Core;
 
 /// <summary>
 /// An object template: a named builder of a scene-object tree. Instantiating runs the builder

@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Core;
 
 /// <summary>The game clock. Frame values are set by the runtime at the start of each frame.</summary>
 public static class Time

@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Core;
 
 public enum WaitKind : byte { Frame, Seconds, RealSeconds, PhysicsStep, Until }
 

@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Diagnostics;
 
 public enum LogLevel { Info, Warning, Error }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quarry.Engine;
+namespace Quarry.Engine.Mathematics;
 
 /// <summary>
 /// Euler angles in degrees in the game's left-handed frame (+Y up, +Z forward, +X right).

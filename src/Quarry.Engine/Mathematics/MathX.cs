@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quarry.Engine;
+namespace Quarry.Engine.Mathematics;
 
 /// <summary>Scalar helpers the game's components use for easing values over time.</summary>
 public static class MathX

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Net.NetworkInformation;
 
-namespace Quarry.Engine;
+namespace Quarry.Engine.Platform;
 
 /// <summary>Application services: frame rate, network state, web addresses, quitting.</summary>
 public static class Application

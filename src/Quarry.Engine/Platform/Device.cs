@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Platform;
 
 /// <summary>
 /// Facts about the machine the game runs on, read once and overridable (tests pose as small

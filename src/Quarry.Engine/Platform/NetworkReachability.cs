@@ -1,3 +1,3 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Platform;
 
 public enum NetworkReachability { NotReachable, ReachableViaCarrierDataNetwork, ReachableViaLocalAreaNetwork }

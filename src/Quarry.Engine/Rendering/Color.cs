@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quarry.Engine;
+namespace Quarry.Engine.Rendering;
 
 /// <summary>A linear RGBA colour with components 0 to 1.</summary>
 public readonly record struct Color(float r, float g, float b, float a = 1f)

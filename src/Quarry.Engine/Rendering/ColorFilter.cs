@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Rendering;
 
 /// <summary>A camera post effect: a tint, a brightness and contrast change and a saturation change.</summary>
 public sealed class ColorFilter

@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Rendering;
 
 public enum LightType : byte { Directional, Point, Spot }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quarry.Engine;
+namespace Quarry.Engine.Rendering;
 
 /// <summary>A ribbon through a list of points (laser sights, bullet trails, fences), facing the camera.</summary>
 public sealed class LineRenderer : Component

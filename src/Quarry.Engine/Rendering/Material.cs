@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Rendering;
 
 public enum Shading : byte { Lit, Unlit, Sky, Transparent }
 

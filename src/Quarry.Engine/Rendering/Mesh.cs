@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quarry.Engine;
+namespace Quarry.Engine.Rendering;
 
 /// <summary>Triangles with optional normals, colours and texture coordinates, in the object's local frame.</summary>
 public sealed class Mesh

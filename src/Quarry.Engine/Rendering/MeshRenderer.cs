@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Rendering;
 
 /// <summary>Draws a mesh with its object's transform. Renderers on layers a camera culls are not drawn by it.</summary>
 public class MeshRenderer : Component

@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Rendering;
 
 /// <summary>A coloured rim around every mesh of the object and its children (lock-on targets, pickups).</summary>
 public sealed class Outline : Component

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quarry.Engine;
+namespace Quarry.Engine.Rendering;
 
 public enum OverlayCommandKind : byte { Label, Box }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quarry.Engine;
+namespace Quarry.Engine.Rendering;
 
 /// <summary>One live particle: where it is, how it moves, how old it is (seconds) and how long it lives.</summary>
 public struct Particle

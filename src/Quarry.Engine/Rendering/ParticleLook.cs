@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Rendering;
 
 /// <summary>What a particle looks like on screen.</summary>
 public enum ParticleLook : byte

@@ -1,3 +1,3 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Rendering;
 
 public enum ParticleShape : byte { Sphere, Cone, Box }

@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Rendering;
 
 /// <summary>Step 7 for particles: every live particle system moves on by the frame's game time.</summary>
 public sealed class ParticleSimulation : EngineSystem

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quarry.Engine;
+namespace Quarry.Engine.Rendering;
 
 /// <summary>
 /// Emits and moves camera-facing particles (dust, snow, blood, muzzle smoke). The simulation is

@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Rendering;
 
 /// <summary>Rendering quality 0 (fast) to 2 (best): shadows, draw distance and scenery density.</summary>
 public static class Quality

@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Rendering;
 
 /// <summary>Live renderers, cameras and lights, for the desktop's draw pass and for tests.</summary>
 public static class RenderRegistry

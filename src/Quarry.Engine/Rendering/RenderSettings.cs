@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Rendering;
 
 public enum FogMode : byte { Linear, Exponential, ExponentialSquared }
 public enum AmbientMode : byte { Flat, Trilight }

@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Rendering;
 
 /// <summary>An offscreen picture a camera draws into and an image shows.</summary>
 public sealed class RenderTexture

@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Rendering;
 
 /// <summary>A region of a texture drawn by UI images, in texture pixels from the top-left.</summary>
 public sealed record Sprite(string name, Texture2D texture, int x, int y, int width, int height)

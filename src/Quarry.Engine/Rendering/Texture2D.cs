@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Rendering;
 
 /// <summary>An RGBA8 image made in code (noise, gradients, glyph-free sprites).</summary>
 public sealed class Texture2D

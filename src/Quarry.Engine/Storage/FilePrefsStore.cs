@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Storage;
 
 /// <summary>
 /// The player's progress in prefs.json. Writes change memory at once; the file follows a second

@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Storage;
 
 /// <summary>A persistent map of integer and string values by key.</summary>
 public interface IPrefsStore

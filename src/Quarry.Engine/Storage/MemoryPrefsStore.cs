@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Storage;
 
 /// <summary>The store for tests and for a game that runs without a data folder.</summary>
 public sealed class MemoryPrefsStore : IPrefsStore

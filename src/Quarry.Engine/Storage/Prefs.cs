@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Storage;
 
 /// <summary>
 /// The preference store the game reads and writes. A write is visible to every later read at

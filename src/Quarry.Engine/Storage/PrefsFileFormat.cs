@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
-namespace Quarry.Engine;
+namespace Quarry.Engine.Storage;
 
 /// <summary>
 /// The bytes of prefs.json: <c>{"version": 1, "ints": {key: number}, "strings": {key: text}}</c>.

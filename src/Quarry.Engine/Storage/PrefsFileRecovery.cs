@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quarry.Engine;
+namespace Quarry.Engine.Storage;
 
 /// <summary>
 /// Opening prefs.json at start. A missing file is a fresh install. An unreadable one is renamed

@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Storage;
 
 /// <summary>
 /// Where the preference file lives: the folder given by `--data-dir`, else

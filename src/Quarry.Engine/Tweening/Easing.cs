@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Tweening;
 
 /// <summary>
 /// Ease curves over progress 0..1. Every curve starts at exactly 0 and ends at exactly 1;

@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Tweening;
 
 /// <summary>Any float property: read once at the start, written every frame.</summary>
 public sealed class FloatTween : Tween

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quarry.Engine;
+namespace Quarry.Engine.Tweening;
 
 /// <summary>
 /// Kicks a transform's local position, scale or rotation by <c>punch</c> and lets it spring

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quarry.Engine;
+namespace Quarry.Engine.Tweening;
 
 /// <summary>Turns a transform to an end rotation (world or local), or to face a point.</summary>
 public sealed class RotationTween : Tween

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quarry.Engine;
+namespace Quarry.Engine.Tweening;
 
 /// <summary>
 /// Shakes a transform's local position around where it started: <c>vibrato</c> jolts a second

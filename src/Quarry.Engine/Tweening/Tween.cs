@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Tweening;
 
 /// <summary>
 /// A value moving from a start to an end over time. Start values are taken when the delay is

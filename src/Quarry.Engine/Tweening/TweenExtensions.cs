@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quarry.Engine;
+namespace Quarry.Engine.Tweening;
 
 /// <summary>The tweens the game starts on a transform: move, rotate, look at, scale, shake and punch.</summary>
 public static class TweenExtensions

@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Tweening;
 
 /// <summary>Moves the running tweens on in step 7 of the frame.</summary>
 public sealed class TweenSystem : EngineSystem

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quarry.Engine;
+namespace Quarry.Engine.Tweening;
 
 /// <summary>
 /// The running tweens. They advance in step 7 of the frame, each on game or real time, in

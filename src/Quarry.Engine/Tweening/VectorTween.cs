@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quarry.Engine;
+namespace Quarry.Engine.Tweening;
 
 /// <summary>Moves or scales a transform to an end vector; an axis mask leaves the other axes to whoever else moves them.</summary>
 public sealed class VectorTween : Tween

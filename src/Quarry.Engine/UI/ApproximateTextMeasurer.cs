@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.UI;
 
 /// <summary>A fixed advance per character: close enough for layout tests and headless runs.</summary>
 public sealed class ApproximateTextMeasurer : ITextMeasurer

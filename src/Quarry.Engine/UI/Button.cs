@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.UI;
 
 /// <summary>A button: a press and release on it, without dragging away, runs <see cref="onClick"/>.</summary>
 public sealed class Button : Selectable, IPointerClickHandler

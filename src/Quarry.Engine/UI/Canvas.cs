@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quarry.Engine;
+namespace Quarry.Engine.UI;
 
 /// <summary>
 /// The root of a UI tree: laid out at a reference resolution (1920x1080) and scaled to the

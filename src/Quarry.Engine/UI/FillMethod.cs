@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.UI;
 
 /// <summary>
 /// How a filled image grows with its fill amount. Origins: horizontal 0 left, 1 right; vertical

@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.UI;
 
 /// <summary>
 /// Something a canvas draws: an image or a text. It owns the element's rectangle and may catch

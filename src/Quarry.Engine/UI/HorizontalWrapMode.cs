@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.UI;
 
 /// <summary>Wrap: lines break at the rectangle's width. Overflow: lines run past it.</summary>
 public enum HorizontalWrapMode { Wrap, Overflow }

@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.UI;
 
 /// <summary>The pointer that went down here moved past the drag threshold.</summary>
 public interface IBeginDragHandler

@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.UI;
 
 /// <summary>A drag that began here moved.</summary>
 public interface IDragHandler

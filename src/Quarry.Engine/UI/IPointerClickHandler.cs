@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.UI;
 
 /// <summary>The pointer went down and came up on this element without dragging away.</summary>
 public interface IPointerClickHandler

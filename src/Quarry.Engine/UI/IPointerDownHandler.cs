@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.UI;
 
 /// <summary>The pointer went down on this element (or a child that does not handle it).</summary>
 public interface IPointerDownHandler

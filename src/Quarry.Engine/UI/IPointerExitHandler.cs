@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.UI;
 
 /// <summary>The mouse left this element.</summary>
 public interface IPointerExitHandler

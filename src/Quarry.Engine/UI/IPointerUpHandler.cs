@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.UI;
 
 /// <summary>The pointer that went down here came up, wherever it is now.</summary>
 public interface IPointerUpHandler

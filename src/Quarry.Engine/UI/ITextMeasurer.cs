@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.UI;
 
 /// <summary>
 /// Measures text in the game's font. Headless runs use <see cref="ApproximateTextMeasurer"/>;

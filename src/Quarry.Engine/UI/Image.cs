@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quarry.Engine;
+namespace Quarry.Engine.UI;
 
 /// <summary>
 /// A sprite or a plain shape filling its rectangle, tinted by its colour. A filled image shows

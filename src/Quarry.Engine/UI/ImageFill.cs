@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quarry.Engine;
+namespace Quarry.Engine.UI;
 
 /// <summary>
 /// The geometry of filled images. Worked in the unit square with y up, then mapped to the

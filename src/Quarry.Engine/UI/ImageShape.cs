@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.UI;
 
 /// <summary>The procedural looks an image without a sprite can take.</summary>
 public enum ImageShape { Rectangle, RoundedRectangle, Ellipse }

@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.UI;
 
 /// <summary>Clips its children to its own rectangle: they are drawn and hit only inside it (a scroll view's viewport).</summary>
 public sealed class RectMask : Behaviour

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Quarry.Engine;
+namespace Quarry.Engine.UI;
 
 /// <summary>
 /// The rich-text tags texts use: &lt;size=N&gt;, &lt;color=#RRGGBB[AA]|name&gt;, &lt;b&gt; and &lt;i&gt;, nested.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quarry.Engine;
+namespace Quarry.Engine.UI;
 
 /// <summary>
 /// A scroll view: dragging moves <see cref="content"/> inside the viewport, and on release it

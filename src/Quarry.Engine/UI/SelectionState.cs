@@ -1,3 +1,3 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.UI;
 
 public enum SelectionState { Normal, Highlighted, Pressed, Disabled }

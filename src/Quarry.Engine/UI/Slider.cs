@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quarry.Engine;
+namespace Quarry.Engine.UI;
 
 /// <summary>
 /// A value between <see cref="minValue"/> and <see cref="maxValue"/>, set by dragging along the

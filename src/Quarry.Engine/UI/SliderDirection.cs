@@ -1,3 +1,3 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.UI;
 
 public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }

@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.UI;
 
 /// <summary>
 /// A label. Rich-text tags are parsed when the text changes into <see cref="runs"/>; the layout

@@ -1,3 +1,3 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.UI;
 
 public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }

@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.UI;
 
 /// <summary>Lays a text's runs out in its rectangle; reused by its text so layout allocates only for growth.</summary>
 internal sealed class TextLayout

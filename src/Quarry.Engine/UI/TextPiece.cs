@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.UI;
 
 /// <summary>
 /// A laid-out stretch of one run on one line: characters [start, start+length) of run

@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.UI;
 
 /// <summary>
 /// A stretch of text in one style. <see cref="fontSize"/> is the size before best fit (a size tag's

@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.UI;
 
 /// <summary>An on/off control: a click flips it; its check graphic shows while it is on.</summary>
 public sealed class Toggle : Selectable, IPointerClickHandler

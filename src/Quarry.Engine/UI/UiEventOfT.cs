@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.UI;
 
 /// <summary>An event with a value (a slider's new value, a toggle's new state).</summary>
 public sealed class UiEvent<T>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quarry.Engine;
+namespace Quarry.Engine.UI;
 
 /// <summary>
 /// Routes pointers to the UI: a press goes to the topmost raycast target and from there up the

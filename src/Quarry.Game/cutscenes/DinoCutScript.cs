@@ -12,6 +12,9 @@ public static class DinoCutScript
 {
     public const string Idle = "IDLE", Attack = "ATTACK", AttackIdle = "ATTACKIDLE";
 
+    // The prompts array, named here so it wins over the engine's canvas registry of the same name.
+    const DinoCutArray Ui = DinoCutArray.Ui;
+
     public static readonly DinoCutStep[] steps =
     {
         S(4f, On(C, 13), Anim(Props, 7)),

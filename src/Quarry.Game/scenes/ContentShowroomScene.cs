@@ -140,7 +140,7 @@ public static class ContentShowroomScene
 
     static void Camera(Vector3 eye, Vector3 focus, float fieldOfView)
     {
-        var o = new SceneObject("Main Camera") { tag = Quarry.Engine.Camera.MainCameraTag };
+        var o = new SceneObject("Main Camera") { tag = Quarry.Engine.Rendering.Camera.MainCameraTag };
         o.transform.position = eye;
         o.transform.LookAt(focus);
         var camera = o.AddComponent<Camera>();

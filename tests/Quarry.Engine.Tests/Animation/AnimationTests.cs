@@ -17,7 +17,7 @@ public sealed class AnimationTests
     {
         using var w = new TestWorld();
         var deer = Models.Deer(out var head);
-        var anim = deer.AddComponent<Engine.Animation>();
+        var anim = deer.AddComponent<Quarry.Engine.Animating.Animation>();
         anim.AddClip(Models.HeadAt("Idle", 0f));
         anim.AddClip(Models.HeadAt("Run", 10f));
         anim.wrapMode = WrapMode.Loop;
@@ -44,7 +44,7 @@ public sealed class AnimationTests
             .Rotation("Body/Neck", 1f, new Vector3(40, 0, 0))
             .Scale("Body", 0f, Vector3.One)
             .Scale("Body", 1f, new Vector3(3, 3, 3));
-        var anim = deer.AddComponent<Engine.Animation>();
+        var anim = deer.AddComponent<Quarry.Engine.Animating.Animation>();
         anim.AddClip(clip);
         anim.Play("Nod");
         w.Step(5, 0.1f);
@@ -69,7 +69,7 @@ public sealed class AnimationTests
         var recorder = deer.AddComponent<EventRecorder>();
         var clip = Models.HeadSlide("Walk", 0f, 1f).AddEvent(0.25f, "Step").AddEvent(0.75f, "Step");
         clip.wrapMode = wrap;
-        var anim = deer.AddComponent<Engine.Animation>();
+        var anim = deer.AddComponent<Quarry.Engine.Animating.Animation>();
         anim.AddClip(clip);
         anim["Walk"]!.speed = 2.8f;
         anim.Play("Walk");
@@ -89,7 +89,7 @@ public sealed class AnimationTests
             .AddEvent(new AnimationEvent(0.25f, "Mark") { stringParameter = "a" })
             .AddEvent(new AnimationEvent(0.75f, "Mark") { stringParameter = "b" });
         clip.wrapMode = WrapMode.Loop;
-        var anim = deer.AddComponent<Engine.Animation>();
+        var anim = deer.AddComponent<Quarry.Engine.Animating.Animation>();
         anim.AddClip(clip);
         anim["Walk"]!.speed = -1f;
         anim.Play("Walk");
@@ -105,7 +105,7 @@ public sealed class AnimationTests
         var recorder = deer.AddComponent<EventRecorder>();
         var clip = Models.HeadSlide("Walk", 0f, 1f).AddEvent(new AnimationEvent(0f, "Mark") { stringParameter = "start" });
         clip.wrapMode = WrapMode.Loop;
-        var anim = deer.AddComponent<Engine.Animation>();
+        var anim = deer.AddComponent<Quarry.Engine.Animating.Animation>();
         anim.AddClip(clip);
         anim.Play("Walk");
 
@@ -120,7 +120,7 @@ public sealed class AnimationTests
     {
         using var w = new TestWorld();
         var deer = Models.Deer(out var head);
-        var anim = deer.AddComponent<Engine.Animation>();
+        var anim = deer.AddComponent<Quarry.Engine.Animating.Animation>();
         anim.AddClip(Models.HeadSlide("Shoot", 0f, 4f, 0.5f));
         anim.Play("Shoot");
         w.Step(2, 0.2f);
@@ -139,7 +139,7 @@ public sealed class AnimationTests
     {
         using var w = new TestWorld();
         var deer = Models.Deer(out _);
-        var anim = deer.AddComponent<Engine.Animation>();
+        var anim = deer.AddComponent<Quarry.Engine.Animating.Animation>();
         anim.AddClip(Models.HeadSlide("deer_died", 0f, 1f));
         anim["deer_died"]!.speed = speed;
         anim.Play("deer_died");
@@ -152,7 +152,7 @@ public sealed class AnimationTests
     {
         using var w = new TestWorld();
         var deer = Models.Deer(out _);
-        var anim = deer.AddComponent<Engine.Animation>();
+        var anim = deer.AddComponent<Quarry.Engine.Animating.Animation>();
         Assert.False(anim.Play("Reload"));
         anim.CrossFade("Reload", 0.5f);
         Assert.False(anim.isPlaying);
@@ -164,7 +164,7 @@ public sealed class AnimationTests
     {
         using var w = new TestWorld();
         var deer = Models.Deer(out _);
-        var anim = deer.AddComponent<Engine.Animation>();
+        var anim = deer.AddComponent<Quarry.Engine.Animating.Animation>();
         anim.AddClip(Models.HeadSlide("Run", 0f, 1f, 10f));
         anim.Play("Run");
         Time.timeScale = 0.01f;
@@ -181,7 +181,7 @@ public sealed class AnimationTests
     {
         using var w = new TestWorld();
         var deer = Models.Deer(out var head);
-        var anim = deer.AddComponent<Engine.Animation>();
+        var anim = deer.AddComponent<Quarry.Engine.Animating.Animation>();
         anim.wrapMode = WrapMode.Loop;
         anim.AddClip(Models.HeadAt("Walk", 0f));
         anim.AddClip(Models.HeadAt("Look", 8f));
@@ -198,7 +198,7 @@ public sealed class AnimationTests
     {
         using var w = new TestWorld();
         var deer = Models.Deer(out _);
-        var anim = deer.AddComponent<Engine.Animation>();
+        var anim = deer.AddComponent<Quarry.Engine.Animating.Animation>();
         anim.AddClip(Models.HeadSlide("rifle_bolt_take", 0f, 1f), "Bolt");
         anim.AddClip(Models.HeadAt("Idle", 0f));
         anim.Play("Idle");

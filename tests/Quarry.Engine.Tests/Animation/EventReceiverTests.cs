@@ -29,7 +29,7 @@ public sealed class EventReceiverTests
         var clip = Models.HeadSlide("Walk", 0f, 1f)
             .AddEvent(new AnimationEvent(0.25f, function) { floatParameter = 2.5f, intParameter = 7, stringParameter = "x" });
         clip.wrapMode = WrapMode.Loop;
-        var anim = deer.AddComponent<Engine.Animation>();
+        var anim = deer.AddComponent<Quarry.Engine.Animating.Animation>();
         anim.AddClip(clip);
         anim.Play("Walk");
         w.Step(15, 0.1f);   // two loops: the receiver is found and bound, and everything else has run once
@@ -37,7 +37,7 @@ public sealed class EventReceiverTests
         receivers.calls.Clear();
         // Later loops call the bound receiver; the recorder's list has room, so any bytes are the dispatch's.
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 8; i++) Engine.Runtime.Tick(0.1f);   // to 2.3 s: the third loop's event
+        for (int i = 0; i < 8; i++) Quarry.Engine.Core.Runtime.Tick(0.1f);   // to 2.3 s: the third loop's event
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal([expected], receivers.calls);
         Assert.Equal(0L, allocated);
@@ -50,7 +50,7 @@ public sealed class EventReceiverTests
         var deer = Models.Deer(out _);
         var receivers = deer.AddComponent<Receivers>();
         var clip = Models.HeadSlide("Walk", 0f, 1f).AddEvent(new AnimationEvent(0.25f, "Throws"));
-        var anim = deer.AddComponent<Engine.Animation>();
+        var anim = deer.AddComponent<Quarry.Engine.Animating.Animation>();
         anim.AddClip(clip);
         anim.Play("Walk");
         // Tests rethrow hook failures; the receiver's own exception is inside, not a reflection wrapper.

@@ -14,7 +14,7 @@ public sealed class AgentTests : IDisposable
     {
         Field((x, z) => 0.05f * z);
         Wall(new Vector3(30f, 0f, 10f), new Vector3(30f, 0f, 50f));
-        Engine.Navigation.Bake();
+        Quarry.Engine.Pathfinding.Navigation.Bake();
         var agent = Agent(new Vector3(20f, 0f, 30f));
         agent.stoppingDistance = 1f;
         world.Step();
@@ -41,7 +41,7 @@ public sealed class AgentTests : IDisposable
         Wall(new Vector3(40f, 0f, 20f), new Vector3(40f, 0f, 40f));
         Wall(new Vector3(40f, 0f, 40f), new Vector3(20f, 0f, 40f));
         Wall(new Vector3(20f, 0f, 40f), new Vector3(20f, 0f, 20f));
-        Engine.Navigation.Bake();
+        Quarry.Engine.Pathfinding.Navigation.Bake();
         var agent = Agent(new Vector3(5f, 0f, 30f));
         world.Step();
         agent.SetDestination(new Vector3(30f, 0f, 30f));
@@ -58,7 +58,7 @@ public sealed class AgentTests : IDisposable
     public void FiftyAgentsSentToOnePointEndApart()
     {
         Field();
-        Engine.Navigation.Bake();
+        Quarry.Engine.Pathfinding.Navigation.Bake();
         var agents = new List<NavAgent>();
         for (int i = 0; i < 50; i++)
         {
@@ -86,7 +86,7 @@ public sealed class AgentTests : IDisposable
     public void StoppedDisabledAndWarpedAgents()
     {
         Field();
-        Engine.Navigation.Bake();
+        Quarry.Engine.Pathfinding.Navigation.Bake();
         var agent = Agent(new Vector3(10f, 0f, 10f));
         world.Step();
         agent.SetDestination(new Vector3(50f, 0f, 10f));
@@ -117,7 +117,7 @@ public sealed class AgentTests : IDisposable
     public void CarvingObstacleMakesAgentsPlanAround()
     {
         Field();
-        Engine.Navigation.Bake();
+        Quarry.Engine.Pathfinding.Navigation.Bake();
         var agent = Agent(new Vector3(10f, 0f, 30f));
         world.Step();
         agent.SetDestination(new Vector3(50f, 0f, 30f));

@@ -15,16 +15,16 @@ public sealed class PathTests : IDisposable
     {
         Field();
         Wall(new Vector3(30f, 0f, 10f), new Vector3(30f, 0f, 50f));
-        Engine.Navigation.Bake();
-        var status = Engine.Navigation.CalculatePath(new Vector3(20f, 0f, 30f), new Vector3(40f, 0f, 30f), corners);
+        Quarry.Engine.Pathfinding.Navigation.Bake();
+        var status = Quarry.Engine.Pathfinding.Navigation.CalculatePath(new Vector3(20f, 0f, 30f), new Vector3(40f, 0f, 30f), corners);
         Assert.Equal(NavPathStatus.Complete, status);
         // The wall reaches from z = 9.5 to 50.5; around an end, clear by the agent's half metre,
         // is at least two legs of sqrt(10^2 + 21^2).
         float shortest = 2f * MathF.Sqrt(10f * 10f + 21f * 21f);
-        float length = Engine.Navigation.PathLength(corners);
+        float length = Quarry.Engine.Pathfinding.Navigation.PathLength(corners);
         Assert.InRange(length, shortest * 0.99f, shortest * 1.1f);
         for (int i = 1; i < corners.Count; i++)
-            Assert.False(Engine.Physics.Linecast(corners[i - 1] + Vector3.UnitY, corners[i] + Vector3.UnitY), $"leg {i} goes through the wall");
+            Assert.False(Quarry.Engine.Dynamics.Physics.Linecast(corners[i - 1] + Vector3.UnitY, corners[i] + Vector3.UnitY), $"leg {i} goes through the wall");
         Assert.Equal(new Vector3(40f, 0f, 30f), corners[^1]);
     }
 
@@ -39,10 +39,10 @@ public sealed class PathTests : IDisposable
         var truck = Shapes(new Vector3(30f, 1f, 30f), "truck");
         truck.gameObject.AddComponent<NavObstacle>().enabled = false;
         var crate = Shapes(new Vector3(40f, 1f, 10f), "crate");
-        Engine.Physics.SyncTransforms();
+        Quarry.Engine.Dynamics.Physics.SyncTransforms();
         crate.transform.position = new Vector3(40f, 1f, 30f);
-        Engine.Navigation.Bake();
-        Assert.Equal(NavPathStatus.Complete, Engine.Navigation.CalculatePath(new Vector3(10f, 0f, 30f), new Vector3(50f, 0f, 30f), corners));
+        Quarry.Engine.Pathfinding.Navigation.Bake();
+        Assert.Equal(NavPathStatus.Complete, Quarry.Engine.Pathfinding.Navigation.CalculatePath(new Vector3(10f, 0f, 30f), new Vector3(50f, 0f, 30f), corners));
         Assert.Equal(2, corners.Count);
 
         static BoxCollider Shapes(Vector3 at, string name) => Physics.Shapes.Box(at, new Vector3(2f), name);
@@ -56,10 +56,10 @@ public sealed class PathTests : IDisposable
     public void SmoothedPathOnAnOpenFieldIsNearlyStraight(float ax, float az, float bx, float bz)
     {
         Field((x, z) => 0.5f * MathF.Sin(x * 0.2f) * MathF.Cos(z * 0.15f));
-        Engine.Navigation.Bake();
+        Quarry.Engine.Pathfinding.Navigation.Bake();
         var from = new Vector3(ax, 0f, az);
         var to = new Vector3(bx, 0f, bz);
-        Assert.Equal(NavPathStatus.Complete, Engine.Navigation.CalculatePath(from, to, corners));
+        Assert.Equal(NavPathStatus.Complete, Quarry.Engine.Pathfinding.Navigation.CalculatePath(from, to, corners));
         float straight = Vector3.Distance(new Vector3(ax, 0f, az), new Vector3(bx, 0f, bz));
         float flat = 0f;
         for (int i = 1; i < corners.Count; i++) flat += NavAgent.Flat(corners[i] - corners[i - 1]);
@@ -74,8 +74,8 @@ public sealed class PathTests : IDisposable
         Wall(new Vector3(40f, 0f, 20f), new Vector3(40f, 0f, 40f));
         Wall(new Vector3(40f, 0f, 40f), new Vector3(20f, 0f, 40f));
         Wall(new Vector3(20f, 0f, 40f), new Vector3(20f, 0f, 20f));
-        Engine.Navigation.Bake();
-        var status = Engine.Navigation.CalculatePath(new Vector3(5f, 0f, 30f), new Vector3(30f, 0f, 30f), corners);
+        Quarry.Engine.Pathfinding.Navigation.Bake();
+        var status = Quarry.Engine.Pathfinding.Navigation.CalculatePath(new Vector3(5f, 0f, 30f), new Vector3(30f, 0f, 30f), corners);
         Assert.Equal(NavPathStatus.Partial, status);
         // The walls' outer faces are 10.5 m from the pen's middle and an agent's centre keeps
         // 0.5 m off them: the nearest reachable cells are the ones just outside the middle of a wall.
@@ -92,8 +92,8 @@ public sealed class PathTests : IDisposable
         // A ridge across the field at x = 28 to 32 rising at 70 degrees, except a gap at z = 45 to 50.
         float steep = MathF.Tan(70f * Angles.Deg2Rad);
         Field((x, z) => z >= 45f && z <= 50f ? 0f : MathF.Max(0f, 2f * steep - MathF.Abs(x - 30f) * steep));
-        Engine.Navigation.Bake(new NavBakeSettings { maxSlope = 40f });
-        Assert.Equal(NavPathStatus.Complete, Engine.Navigation.CalculatePath(new Vector3(20f, 0f, 20f), new Vector3(40f, 0f, 20f), corners));
+        Quarry.Engine.Pathfinding.Navigation.Bake(new NavBakeSettings { maxSlope = 40f });
+        Assert.Equal(NavPathStatus.Complete, Quarry.Engine.Pathfinding.Navigation.CalculatePath(new Vector3(20f, 0f, 20f), new Vector3(40f, 0f, 20f), corners));
         Assert.Contains(corners, c => c.Z > 44f);
     }
 
@@ -104,20 +104,20 @@ public sealed class PathTests : IDisposable
         var block = new SceneObject("block").AddComponent<BoxCollider>();
         block.transform.position = new Vector3(30f, 4f, 30f); // on the ground, which is 3 m up here
         block.size = new Vector3(4f, 2f, 4f);
-        Assert.False(Engine.Navigation.SamplePosition(new Vector3(30f, 0f, 30f), 10f, out _), "nothing before a bake");
-        Engine.Navigation.Bake();
+        Assert.False(Quarry.Engine.Pathfinding.Navigation.SamplePosition(new Vector3(30f, 0f, 30f), 10f, out _), "nothing before a bake");
+        Quarry.Engine.Pathfinding.Navigation.Bake();
 
-        Assert.True(Engine.Navigation.SamplePosition(new Vector3(10.3f, 50f, 20.7f), 100f, out var open));
+        Assert.True(Quarry.Engine.Pathfinding.Navigation.SamplePosition(new Vector3(10.3f, 50f, 20.7f), 100f, out var open));
         Assert.Equal(new Vector3(10.3f, 1.03f, 20.7f), open, new Physics.ToleranceComparer(1e-3f));
 
         // Inside the block: the nearest open ground is past its face at x = 32, where an agent's
         // centre half a metre off the face is clear.
-        Assert.True(Engine.Navigation.SamplePosition(new Vector3(31.2f, 3f, 30f), 5f, out var beside));
+        Assert.True(Quarry.Engine.Pathfinding.Navigation.SamplePosition(new Vector3(31.2f, 3f, 30f), 5f, out var beside));
         Assert.InRange(beside.X, 32f, 33.01f);
         Assert.Equal(30f, beside.Z, 3);
-        Assert.False(Engine.Navigation.SamplePosition(new Vector3(31.2f, 3f, 30f), 0.5f, out _), "too far");
-        Assert.False(Engine.Navigation.SamplePosition(new Vector3(float.NaN, 0f, 0f), 5f, out _));
-        Assert.False(Engine.Navigation.SamplePosition(new Vector3(500f, 0f, 500f), 5f, out _), "off the grid");
+        Assert.False(Quarry.Engine.Pathfinding.Navigation.SamplePosition(new Vector3(31.2f, 3f, 30f), 0.5f, out _), "too far");
+        Assert.False(Quarry.Engine.Pathfinding.Navigation.SamplePosition(new Vector3(float.NaN, 0f, 0f), 5f, out _));
+        Assert.False(Quarry.Engine.Pathfinding.Navigation.SamplePosition(new Vector3(500f, 0f, 500f), 5f, out _), "off the grid");
         Assert.True(world.Logged("Navigation baked: 60 x 60 cells of 1 m"));
     }
 
@@ -127,10 +127,10 @@ public sealed class PathTests : IDisposable
         // A cell size no other test bakes at, so the finder's scratch from an earlier grid cannot fit.
         Field();
         Wall(new Vector3(30f, 0f, 10f), new Vector3(30f, 0f, 50f));
-        Engine.Navigation.Bake(new NavBakeSettings { cellSize = 0.7f });
+        Quarry.Engine.Pathfinding.Navigation.Bake(new NavBakeSettings { cellSize = 0.7f });
         var planned = new List<Vector3>(64);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        var status = Engine.Navigation.CalculatePath(new Vector3(20f, 0f, 30f), new Vector3(40f, 0f, 30f), planned);
+        var status = Quarry.Engine.Pathfinding.Navigation.CalculatePath(new Vector3(20f, 0f, 30f), new Vector3(40f, 0f, 30f), planned);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(NavPathStatus.Complete, status);
         Assert.True(planned.Count > 2, "the path goes round the wall");

@@ -52,7 +52,7 @@ public sealed class RaycastTests : IDisposable
     public void RayAgainstShape(string shape, string label, Vector3 origin, Vector3 direction, float maxDistance, float expected)
     {
         var target = Target(shape);
-        bool hit = Engine.Physics.Raycast(origin, direction, out var info, maxDistance);
+        bool hit = Quarry.Engine.Dynamics.Physics.Raycast(origin, direction, out var info, maxDistance);
         if (expected < 0f)
         {
             Assert.False(hit, $"{shape}, {label}: hit at {info.distance}");
@@ -77,19 +77,19 @@ public sealed class RaycastTests : IDisposable
     {
         var target = Target(shape);
         target.gameObject.layer = 9;
-        Assert.False(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100f, ~(1 << 9)), "masked out");
-        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100f, 1 << 9), "masked in");
+        Assert.False(Quarry.Engine.Dynamics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100f, ~(1 << 9)), "masked out");
+        Assert.True(Quarry.Engine.Dynamics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100f, 1 << 9), "masked in");
 
         target.isTrigger = true;
-        Assert.False(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100f), "trigger by default");
-        Assert.False(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100f, Engine.Physics.AllLayers, QueryTriggers.Ignore), "trigger ignored");
-        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100f, Engine.Physics.AllLayers, QueryTriggers.Collide), "trigger asked for");
+        Assert.False(Quarry.Engine.Dynamics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100f), "trigger by default");
+        Assert.False(Quarry.Engine.Dynamics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100f, Quarry.Engine.Dynamics.Physics.AllLayers, QueryTriggers.Ignore), "trigger ignored");
+        Assert.True(Quarry.Engine.Dynamics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100f, Quarry.Engine.Dynamics.Physics.AllLayers, QueryTriggers.Collide), "trigger asked for");
 
         target.enabled = false;
-        Assert.False(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100f, Engine.Physics.AllLayers, QueryTriggers.Collide), "disabled");
+        Assert.False(Quarry.Engine.Dynamics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100f, Quarry.Engine.Dynamics.Physics.AllLayers, QueryTriggers.Collide), "disabled");
         target.enabled = true;
         target.gameObject.SetActive(false);
-        Assert.False(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100f, Engine.Physics.AllLayers, QueryTriggers.Collide), "inactive object");
+        Assert.False(Quarry.Engine.Dynamics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100f, Quarry.Engine.Dynamics.Physics.AllLayers, QueryTriggers.Collide), "inactive object");
     }
 
     // Ground rising 0.1 m per metre of x over a 100 m square at the origin (10 m high at x = 100).
@@ -113,7 +113,7 @@ public sealed class RaycastTests : IDisposable
     public void RayAgainstTerrain(string label, Vector3 origin, Vector3 direction, float expected, Vector3 normal)
     {
         var terrain = Shapes.Ramp(Vector3.Zero, 100f, 11, 0.1f);
-        bool hit = Engine.Physics.Raycast(origin, direction, out var info);
+        bool hit = Quarry.Engine.Dynamics.Physics.Raycast(origin, direction, out var info);
         if (expected < 0f)
         {
             Assert.False(hit, $"{label}: hit at {info.distance}");
@@ -133,16 +133,16 @@ public sealed class RaycastTests : IDisposable
         Shapes.Box(new Vector3(0, 0, 10), Vector3.One, "middle");
         Shapes.Box(new Vector3(5, 0, 10), Vector3.One, "aside");
 
-        var all = Engine.Physics.RaycastAll(Vector3.Zero, Vector3.UnitZ, 100f);
+        var all = Quarry.Engine.Dynamics.Physics.RaycastAll(Vector3.Zero, Vector3.UnitZ, 100f);
         Assert.Equal(new[] { "near", "middle", "far" }, all.Select(h => h.collider!.name));
         Assert.Equal(new[] { 4.5f, 9.5f, 14.5f }, all.Select(h => h.distance));
 
         var buffer = new RaycastHit[2];
-        int n = Engine.Physics.RaycastAll(Vector3.Zero, Vector3.UnitZ, buffer, 100f);
+        int n = Quarry.Engine.Dynamics.Physics.RaycastAll(Vector3.Zero, Vector3.UnitZ, buffer, 100f);
         Assert.Equal(2, n);
         Assert.Equal(new[] { "near", "middle" }, buffer.Select(h => h.collider!.name));
 
-        Assert.Empty(Engine.Physics.RaycastAll(Vector3.Zero, Vector3.Zero, 100f));
+        Assert.Empty(Quarry.Engine.Dynamics.Physics.RaycastAll(Vector3.Zero, Vector3.Zero, 100f));
     }
 
     [Fact]
@@ -151,10 +151,10 @@ public sealed class RaycastTests : IDisposable
         // A heart box inside a body box, as on the animals: a shot from outside meets both.
         var body = Shapes.Box(new Vector3(0f, 1f, 10f), new Vector3(1f, 1f, 2f), "Body");
         var heart = Shapes.Box(new Vector3(0f, 1f, 10.2f), new Vector3(0.3f, 0.3f, 0.3f), "Heart");
-        var all = Engine.Physics.RaycastAll(new Vector3(0f, 1f, 0f), Vector3.UnitZ, 100f);
+        var all = Quarry.Engine.Dynamics.Physics.RaycastAll(new Vector3(0f, 1f, 0f), Vector3.UnitZ, 100f);
         Assert.Equal(new Collider[] { body, heart }, all.Select(h => h.collider!));
         Assert.Equal(new[] { 9f, 10.05f }, all.Select(h => MathF.Round(h.distance, 3)));
-        Assert.True(Engine.Physics.Raycast(new Vector3(0f, 1f, 0f), Vector3.UnitZ, out var first, 100f));
+        Assert.True(Quarry.Engine.Dynamics.Physics.Raycast(new Vector3(0f, 1f, 0f), Vector3.UnitZ, out var first, 100f));
         Assert.Same(body, first.collider);
     }
 
@@ -162,14 +162,14 @@ public sealed class RaycastTests : IDisposable
     public void MovedCollidersAreHitWhereTheyAreNow()
     {
         var box = Shapes.Box(new Vector3(0, 0, 10), Vector3.One);
-        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100f));
+        Assert.True(Quarry.Engine.Dynamics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100f));
         box.transform.position = new Vector3(0, 0, 40);
-        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 100f));
+        Assert.True(Quarry.Engine.Dynamics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 100f));
         Assert.Equal(39.5f, hit.distance, 4);
         box.transform.position = new Vector3(30, 0, 40);
-        Assert.False(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100f));
+        Assert.False(Quarry.Engine.Dynamics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100f));
         box.size = new Vector3(61f, 1f, 1f);
-        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 100f));
+        Assert.True(Quarry.Engine.Dynamics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 100f));
         Assert.Equal(39.5f, hit.distance, 4);
     }
 
@@ -179,7 +179,7 @@ public sealed class RaycastTests : IDisposable
         var box = Shapes.Box(new Vector3(0, 0, 10), Vector3.One);
         box.transform.localScale = new Vector3(2f, 1f, 1f);
         box.transform.rotation = Angles.Euler(0f, 90f, 0f); // the long local x now lies along world z
-        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 100f));
+        Assert.True(Quarry.Engine.Dynamics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 100f));
         Assert.Equal(9f, hit.distance, 4);
         Assert.Equal(-Vector3.UnitZ, hit.normal, new ToleranceComparer(1e-4f));
     }
@@ -190,7 +190,7 @@ public sealed class RaycastTests : IDisposable
         var box = Shapes.Box(new Vector3(0, 0, 10), Vector3.One);
         SceneObject.Destroy(box.gameObject);
         world.Step();
-        Assert.False(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100f));
+        Assert.False(Quarry.Engine.Dynamics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100f));
     }
 }
 
@@ -219,7 +219,7 @@ public sealed class TerrainRayOracleTests : IDisposable
         {
             var origin = new Vector3(-140f + random.NextSingle() * 330f, 3f + 8f + random.NextSingle() * 20f, random.NextSingle() * 270f);
             var direction = Vector3.Normalize(new Vector3(random.NextSingle() * 2f - 1f, -random.NextSingle() * 0.4f, random.NextSingle() * 2f - 1f));
-            bool hit = Engine.Physics.Raycast(origin, direction, out var info, 500f);
+            bool hit = Quarry.Engine.Dynamics.Physics.Raycast(origin, direction, out var info, 500f);
             float expected = BruteForce(field, terrain.transform.position, origin, direction, 500f);
             Assert.True(hit == expected < float.PositiveInfinity, $"ray {i} from {origin} along {direction}: walk {(hit ? info.distance : -1)}, every triangle {expected}");
             if (!hit) continue;

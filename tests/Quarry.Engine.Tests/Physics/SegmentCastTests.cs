@@ -20,7 +20,7 @@ public sealed class SegmentCastTests : IDisposable
             if (struck != null) return;
             steps++;
             Vector3 from = transform.position, to = from + velocity * Time.fixedDeltaTime;
-            if (Engine.Physics.Linecast(from, to, out var hit)) struck = hit.collider;
+            if (Quarry.Engine.Dynamics.Physics.Linecast(from, to, out var hit)) struck = hit.collider;
             else transform.position = to;
         }
     }

@@ -44,7 +44,7 @@ public sealed class SweepAndOverlapTests : IDisposable
     public void SphereCastAgainstShape(string shape, string label, float offset, float expected)
     {
         var target = Target(shape);
-        bool hit = Engine.Physics.SphereCast(new Vector3(offset, 0f, 0f), 0.5f, Vector3.UnitZ, out var info, 100f);
+        bool hit = Quarry.Engine.Dynamics.Physics.SphereCast(new Vector3(offset, 0f, 0f), 0.5f, Vector3.UnitZ, out var info, 100f);
         if (expected < 0f)
         {
             Assert.False(hit, $"{shape}, {label}: hit at {info.distance}");
@@ -64,10 +64,10 @@ public sealed class SweepAndOverlapTests : IDisposable
     {
         var inside = Shapes.Box(Vector3.Zero, new Vector3(2f), "start");
         var ahead = Shapes.Box(new Vector3(0f, 0f, 10f), new Vector3(2f), "ahead");
-        Assert.True(Engine.Physics.SphereCast(Vector3.Zero, 0.5f, Vector3.UnitZ, out var hit, 100f));
+        Assert.True(Quarry.Engine.Dynamics.Physics.SphereCast(Vector3.Zero, 0.5f, Vector3.UnitZ, out var hit, 100f));
         Assert.Same(ahead, hit.collider);
-        Assert.False(Engine.Physics.SphereCast(Vector3.Zero, -1f, Vector3.UnitZ, out _, 100f));
-        Assert.False(Engine.Physics.SphereCast(Vector3.Zero, 0.5f, Vector3.Zero, out _, 100f));
+        Assert.False(Quarry.Engine.Dynamics.Physics.SphereCast(Vector3.Zero, -1f, Vector3.UnitZ, out _, 100f));
+        Assert.False(Quarry.Engine.Dynamics.Physics.SphereCast(Vector3.Zero, 0.5f, Vector3.Zero, out _, 100f));
         _ = inside;
     }
 
@@ -75,7 +75,7 @@ public sealed class SweepAndOverlapTests : IDisposable
     public void SphereCastDownOntoTheTerrain()
     {
         Shapes.Ramp(Vector3.Zero, 100f, 11, 0f);
-        Assert.True(Engine.Physics.SphereCast(new Vector3(50f, 10f, 50f), 0.5f, -Vector3.UnitY, out var hit, 100f));
+        Assert.True(Quarry.Engine.Dynamics.Physics.SphereCast(new Vector3(50f, 10f, 50f), 0.5f, -Vector3.UnitY, out var hit, 100f));
         Assert.Equal(9.5f, hit.distance, 3);
         Assert.Equal(new Vector3(50f, 0f, 50f), hit.point, new ToleranceComparer(1e-3f));
     }
@@ -94,17 +94,17 @@ public sealed class SweepAndOverlapTests : IDisposable
 
         string[] Names(int mask, QueryTriggers triggers)
         {
-            var found = Engine.Physics.OverlapSphere(Vector3.Zero, 2f, mask, triggers);
+            var found = Quarry.Engine.Dynamics.Physics.OverlapSphere(Vector3.Zero, 2f, mask, triggers);
             return found.Select(c => c.name).OrderBy(n => n).ToArray();
         }
 
-        Assert.Equal(new[] { "masked", "near", "rock", "touching" }, Names(Engine.Physics.AllLayers, QueryTriggers.UseGlobal));
-        Assert.Equal(new[] { "masked", "near", "rock", "touching", "zone" }, Names(Engine.Physics.AllLayers, QueryTriggers.Collide));
+        Assert.Equal(new[] { "masked", "near", "rock", "touching" }, Names(Quarry.Engine.Dynamics.Physics.AllLayers, QueryTriggers.UseGlobal));
+        Assert.Equal(new[] { "masked", "near", "rock", "touching", "zone" }, Names(Quarry.Engine.Dynamics.Physics.AllLayers, QueryTriggers.Collide));
         Assert.Equal(new[] { "near", "rock", "touching" }, Names(~(1 << 5), QueryTriggers.Ignore));
 
         var buffer = new Collider[2];
-        Assert.Equal(2, Engine.Physics.OverlapSphere(Vector3.Zero, 2f, buffer));
-        Assert.Empty(Engine.Physics.OverlapSphere(new Vector3(float.NaN, 0f, 0f), 2f));
+        Assert.Equal(2, Quarry.Engine.Dynamics.Physics.OverlapSphere(Vector3.Zero, 2f, buffer));
+        Assert.Empty(Quarry.Engine.Dynamics.Physics.OverlapSphere(new Vector3(float.NaN, 0f, 0f), 2f));
         _ = (near, touching, far);
     }
 }

@@ -38,7 +38,7 @@ public sealed class SceneListenerTests
     public void A_scene_without_any_camera_still_gets_a_listener()
     {
         using var w = new TestWorld(GameBoot.Install);
-        Quarry.Engine.Scenes.Register(90, "Bare", () => new SceneObject("Nothing"));
+        Quarry.Engine.SceneLoading.Scenes.Register(90, "Bare", () => new SceneObject("Nothing"));
         w.LoadScene("Bare");
         Assert.Equal(SceneAudio.ListenerObject, AudioListener.active!.gameObject.name);
     }

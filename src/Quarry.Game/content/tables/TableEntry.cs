@@ -117,10 +117,10 @@ public readonly struct TableEntry
         return result;
     }
 
-    public Quarry.Engine.Color Color(string field)
+    public Quarry.Engine.Rendering.Color Color(string field)
     {
         var text = String(field);
-        return Quarry.Engine.Color.FromHex(text) ?? throw Fail($"has {field} '{text}', not a colour like \"#RRGGBB\"");
+        return Quarry.Engine.Rendering.Color.FromHex(text) ?? throw Fail($"has {field} '{text}', not a colour like \"#RRGGBB\"");
     }
 
     JsonElement Get(string field)

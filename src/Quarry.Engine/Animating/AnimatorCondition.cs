@@ -1,0 +1,3 @@
+namespace Quarry.Engine.Animating;
+
+public readonly record struct AnimatorCondition(AnimatorConditionMode mode, string parameter, float threshold = 0f);

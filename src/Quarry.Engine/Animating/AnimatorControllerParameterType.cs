@@ -1,0 +1,3 @@
+namespace Quarry.Engine.Animating;
+
+public enum AnimatorControllerParameterType : byte { Float, Int, Bool, Trigger }

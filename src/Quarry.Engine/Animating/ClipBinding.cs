@@ -1,0 +1,19 @@
+namespace Quarry.Engine.Animating;
+
+/// <summary>A clip's tracks resolved to the parts of one model, as indices into its pose mixer.</summary>
+sealed class ClipBinding
+{
+    public ClipBinding(AnimationClip clip, int[] parts)
+    {
+        this.clip = clip;
+        this.parts = parts;
+        clipVersion = clip.version;
+    }
+
+    public readonly AnimationClip clip;
+    /// <summary>Per track, the mixer's part index, or -1 where the model has no such part.</summary>
+    public readonly int[] parts;
+    public readonly int clipVersion;
+
+    public bool isStale => clipVersion != clip.version;
+}

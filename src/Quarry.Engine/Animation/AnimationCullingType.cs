@@ -1,4 +1,0 @@
-namespace Quarry.Engine;
-
-/// <summary>Whether an animation keeps playing while its model is off screen. Headless runs always animate.</summary>
-public enum AnimationCullingType : byte { AlwaysAnimate, BasedOnRenderers }

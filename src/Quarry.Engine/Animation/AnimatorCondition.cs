@@ -1,3 +1,0 @@
-namespace Quarry.Engine;
-
-public readonly record struct AnimatorCondition(AnimatorConditionMode mode, string parameter, float threshold = 0f);

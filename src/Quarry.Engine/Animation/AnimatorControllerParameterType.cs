@@ -1,3 +1,0 @@
-namespace Quarry.Engine;
-
-public enum AnimatorControllerParameterType : byte { Float, Int, Bool, Trigger }

@@ -1,4 +1,0 @@
-namespace Quarry.Engine;
-
-/// <summary>Which other clips a play or cross-fade stops.</summary>
-public enum PlayMode : byte { StopSameLayer, StopAll }

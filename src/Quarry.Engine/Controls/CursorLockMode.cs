@@ -1,0 +1,3 @@
+namespace Quarry.Engine.Controls;
+
+public enum CursorLockMode { None, Locked, Confined }

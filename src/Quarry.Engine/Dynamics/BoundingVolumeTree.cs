@@ -1,0 +1,146 @@
+using System.Numerics;
+
+namespace Quarry.Engine.Dynamics;
+
+internal interface IColliderVisitor
+{
+    /// <summary>Called for each collider whose box the query reaches; may shorten the ray's reach.</summary>
+    void Visit(Collider collider, ref float maxDistance);
+}
+
+/// <summary>
+/// A bounding-volume tree over colliders' world boxes, built top-down by median splits. It is
+/// rebuilt, not updated: static scenery builds it once, the moving set rebuilds it when a
+/// member moves (a few hundred boxes take microseconds).
+/// </summary>
+internal sealed class BoundingVolumeTree
+{
+    const int LeafSize = 2;
+    const int StackDepth = 64;
+
+    struct Node
+    {
+        public Vector3 min, max;
+        public int first;   // leaf: first item; inner: left child
+        public int second;  // leaf: minus the item count; inner: right child (never 0, the root)
+        public int axis;    // inner: the axis the children were split along, the left one lower
+    }
+
+    Node[] nodes = new Node[16];
+    int nodeCount;
+    Collider[] items = new Collider[8];
+    Vector3[] centers = new Vector3[8];
+    int itemCount;
+
+    public int count => itemCount;
+
+    public void Build(List<Collider> colliders)
+    {
+        itemCount = colliders.Count;
+        if (items.Length < itemCount)
+        {
+            items = new Collider[itemCount * 2];
+            centers = new Vector3[itemCount * 2];
+        }
+        for (int i = 0; i < itemCount; i++)
+        {
+            items[i] = colliders[i];
+            centers[i] = colliders[i].worldBounds.center;
+        }
+        Array.Clear(items, itemCount, items.Length - itemCount);
+        nodeCount = 0;
+        if (itemCount == 0) return;
+        if (nodes.Length < itemCount * 2) nodes = new Node[itemCount * 2];
+        BuildNode(0, itemCount);
+    }
+
+    int BuildNode(int start, int end)
+    {
+        int index = nodeCount++;
+        Vector3 lo = new(float.PositiveInfinity), hi = new(float.NegativeInfinity);
+        Vector3 clo = lo, chi = hi;
+        for (int i = start; i < end; i++)
+        {
+            var b = items[i].worldBounds;
+            lo = Vector3.Min(lo, b.min);
+            hi = Vector3.Max(hi, b.max);
+            clo = Vector3.Min(clo, centers[i]);
+            chi = Vector3.Max(chi, centers[i]);
+        }
+        nodes[index].min = lo;
+        nodes[index].max = hi;
+        int n = end - start;
+        if (n <= LeafSize)
+        {
+            nodes[index].first = start;
+            nodes[index].second = -n;
+            return index;
+        }
+        int axis = MedianSplit.WidestAxis(chi - clo);
+        int mid = start + n / 2;
+        var swap = new ItemSwap(items);
+        MedianSplit.Select(centers, start, end - 1, mid, axis, ref swap);
+        int left = BuildNode(start, mid);
+        int right = BuildNode(mid, end);
+        nodes[index].first = left;
+        nodes[index].second = right;
+        nodes[index].axis = axis;
+        return index;
+    }
+
+    struct ItemSwap(Collider[] items) : MedianSplit.ISwap
+    {
+        public void Swap(int i, int j) => (items[i], items[j]) = (items[j], items[i]);
+    }
+
+    /// <summary>Visits the colliders whose boxes, grown by <paramref name="inflate"/>, the ray crosses within its reach.</summary>
+    public void Raycast<T>(Vector3 origin, Vector3 direction, float inflate, ref float maxDistance, ref T visitor) where T : struct, IColliderVisitor
+    {
+        if (nodeCount == 0) return;
+        Vector3 inverse = ShapeMath.SafeInverse(direction);
+        Vector3 grow = new(inflate);
+        Span<int> stack = stackalloc int[StackDepth];
+        int top = 0;
+        stack[top++] = 0;
+        while (top > 0)
+        {
+            ref Node node = ref nodes[stack[--top]];
+            if (!ShapeMath.RayBoxSpan(origin, inverse, node.min - grow, node.max + grow, maxDistance, out _, out _)) continue;
+            if (node.second <= 0)
+            {
+                int end = node.first - node.second;
+                for (int i = node.first; i < end; i++) visitor.Visit(items[i], ref maxDistance);
+                continue;
+            }
+            if (top + 2 > StackDepth) continue;
+            // The child the ray reaches first is pushed last so it is popped first, which lets the
+            // closest-hit query shorten the ray early.
+            if (ShapeMath.Component(direction, node.axis) >= 0f) { stack[top++] = node.second; stack[top++] = node.first; }
+            else { stack[top++] = node.first; stack[top++] = node.second; }
+        }
+    }
+
+    /// <summary>Visits the colliders whose boxes overlap <paramref name="box"/>.</summary>
+    public void Overlap<T>(Bounds box, ref T visitor) where T : struct, IColliderVisitor
+    {
+        if (nodeCount == 0) return;
+        float unused = 0f;
+        Span<int> stack = stackalloc int[StackDepth];
+        int top = 0;
+        stack[top++] = 0;
+        while (top > 0)
+        {
+            ref Node node = ref nodes[stack[--top]];
+            if (node.min.X > box.max.X || node.max.X < box.min.X || node.min.Y > box.max.Y || node.max.Y < box.min.Y || node.min.Z > box.max.Z || node.max.Z < box.min.Z) continue;
+            if (node.second <= 0)
+            {
+                int end = node.first - node.second;
+                for (int i = node.first; i < end; i++) visitor.Visit(items[i], ref unused);
+                continue;
+            }
+            if (top + 2 > StackDepth) continue;
+            stack[top++] = node.first;
+            stack[top++] = node.second;
+        }
+    }
+}

@@ -1,3 +1,0 @@
-namespace Quarry.Engine;
-
-public enum CursorLockMode { None, Locked, Confined }

@@ -1,3 +1,0 @@
-namespace Quarry.Engine;
-
-public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

@@ -83,16 +83,18 @@ public static class Program
         Application.offline = arguments.offline;
         // Store links open in the desktop's browser, never through a shell.
         Application.urlOpener = Application.OpenWithSystemOpener;
-        LaunchOptions.seed = arguments.seed;
-        LaunchOptions.mode = arguments.mode;
-        LaunchOptions.level = arguments.level;
-        LaunchOptions.autoplay = arguments.autoplay;
-        LaunchOptions.exitOnResult = arguments.exitOnResult;
-        LaunchOptions.noAds = arguments.noAds;
-        LaunchOptions.timeLimitSeconds = arguments.timeLimitSeconds;
-        LaunchOptions.noIntro = arguments.noIntro;
-        LaunchOptions.dataFolder = folder;
-        GameBoot.Install();
+        GameBoot.Install(new LaunchChoices
+        {
+            seed = arguments.seed,
+            mode = arguments.mode,
+            level = arguments.level,
+            autoplay = arguments.autoplay,
+            exitOnResult = arguments.exitOnResult,
+            noAds = arguments.noAds,
+            timeLimitSeconds = arguments.timeLimitSeconds,
+            noIntro = arguments.noIntro,
+            dataFolder = folder,
+        });
         CheckLevel(arguments);
         if (arguments.takesScreenshot) ScreenshotPath.Check(arguments.screenshotPath!);
 

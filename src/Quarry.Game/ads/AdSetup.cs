@@ -10,8 +10,11 @@ namespace Quarry.Game;
 /// </summary>
 public static class AdSetup
 {
-    static bool read;
-    static AdSettings? settings;
+    sealed class Read { public bool done; public AdSettings? settings; }
+
+    static Read once => GameSession.current.Part<Read>();
+    static bool read { get => once.done; set => once.done = value; }
+    static AdSettings? settings { get => once.settings; set => once.settings = value; }
 
     public static AdSettings? Settings()
     {
@@ -63,11 +66,5 @@ public static class AdSetup
             CreateManager();
             new SceneObject("GPULevelChecker").AddComponent<GPULevelChecker>();
         }
-    }
-
-    internal static void ResetStatics()
-    {
-        read = false;
-        settings = null;
     }
 }

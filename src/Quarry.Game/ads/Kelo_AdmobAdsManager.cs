@@ -16,7 +16,11 @@ public sealed partial class Kelo_AdmobAdsManager : MediationHandler
     public const int AdsMemoryThresholdMb = 1024;
     const string OwnAdapterMarker = "MobileAds";
 
-    public static Kelo_AdmobAdsManager? instance;
+    public static Kelo_AdmobAdsManager? instance
+    {
+        get => GameSession.current.Instance<Kelo_AdmobAdsManager>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     public bool enableTestAds;
     public bool enableRewardedAds = true;
@@ -32,12 +36,26 @@ public sealed partial class Kelo_AdmobAdsManager : MediationHandler
     public bool isAdmobInitialized;
     public bool isAdmobBannerInitialized;
     public BannerAdView? banner;
-    public static bool isSmallBannerLoaded;
+    public static bool isSmallBannerLoaded
+    {
+        get => GameSession.current.Part<BannerState>().smallLoaded;
+        set => GameSession.current.Part<BannerState>().smallLoaded = value;
+    }
     public BannerAdView? mediumbanner;
-    public static bool isMediumBannerLoaded;
+    public static bool isMediumBannerLoaded
+    {
+        get => GameSession.current.Part<BannerState>().mediumLoaded;
+        set => GameSession.current.Part<BannerState>().mediumLoaded = value;
+    }
     public InterstitialAd? interstitialAd;
     public RewardedAd? rewardedAd;
-    public static RewardUserDelegate? NotifyReward;
+    public static RewardUserDelegate? NotifyReward
+    {
+        get => GameSession.current.Part<BannerState>().notifyReward;
+        set => GameSession.current.Part<BannerState>().notifyReward = value;
+    }
+
+    sealed class BannerState { public bool smallLoaded, mediumLoaded; public RewardUserDelegate? notifyReward; }
     public AppOpenAd? appOpenAd;
     public readonly TimeSpan APPOPEN_TIMEOUT = TimeSpan.FromHours(4);
     public DateTime appOpenExpireTime;
@@ -154,13 +172,4 @@ public sealed partial class Kelo_AdmobAdsManager : MediationHandler
 
     static void PaidLine(string label, AdValue value) =>
         Logging.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} (currency: {1}, value: {2}", label, value.currencyCode, value.value));
-
-    internal static void ResetStatics()
-    {
-        instance = null;
-        isSmallBannerLoaded = false;
-        isMediumBannerLoaded = false;
-        NotifyReward = null;
-        ResetStatuses();
-    }
 }

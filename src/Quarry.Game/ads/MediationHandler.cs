@@ -11,15 +11,58 @@ public abstract class MediationHandler : Behaviour, IMenuAds, IRewardedVideos
 {
     public delegate void RewardUserDelegate();
 
-    public static AdLoadingStatus iAdStatus;
-    public static AdLoadingStatus smallBannerStatus;
-    public static AdLoadingStatus smallAdaptiveBannerStatus;
-    public static AdLoadingStatus smallSmartBannerStatus;
-    public static AdLoadingStatus mediumBannerStatus;
-    public static AdLoadingStatus vAdStatus;
-    public static AdLoadingStatus rAdStatus;
-    public static AdLoadingStatus riAdStatus;
-    public static AdType adsStatus;
+    public static AdLoadingStatus iAdStatus
+    {
+        get => GameSession.current.Part<LoadStates>().iAdStatus;
+        set => GameSession.current.Part<LoadStates>().iAdStatus = value;
+    }
+    public static AdLoadingStatus smallBannerStatus
+    {
+        get => GameSession.current.Part<LoadStates>().smallBannerStatus;
+        set => GameSession.current.Part<LoadStates>().smallBannerStatus = value;
+    }
+    public static AdLoadingStatus smallAdaptiveBannerStatus
+    {
+        get => GameSession.current.Part<LoadStates>().smallAdaptiveBannerStatus;
+        set => GameSession.current.Part<LoadStates>().smallAdaptiveBannerStatus = value;
+    }
+    public static AdLoadingStatus smallSmartBannerStatus
+    {
+        get => GameSession.current.Part<LoadStates>().smallSmartBannerStatus;
+        set => GameSession.current.Part<LoadStates>().smallSmartBannerStatus = value;
+    }
+    public static AdLoadingStatus mediumBannerStatus
+    {
+        get => GameSession.current.Part<LoadStates>().mediumBannerStatus;
+        set => GameSession.current.Part<LoadStates>().mediumBannerStatus = value;
+    }
+    public static AdLoadingStatus vAdStatus
+    {
+        get => GameSession.current.Part<LoadStates>().vAdStatus;
+        set => GameSession.current.Part<LoadStates>().vAdStatus = value;
+    }
+    public static AdLoadingStatus rAdStatus
+    {
+        get => GameSession.current.Part<LoadStates>().rAdStatus;
+        set => GameSession.current.Part<LoadStates>().rAdStatus = value;
+    }
+    public static AdLoadingStatus riAdStatus
+    {
+        get => GameSession.current.Part<LoadStates>().riAdStatus;
+        set => GameSession.current.Part<LoadStates>().riAdStatus = value;
+    }
+    public static AdType adsStatus
+    {
+        get => GameSession.current.Part<LoadStates>().adsStatus;
+        set => GameSession.current.Part<LoadStates>().adsStatus = value;
+    }
+
+    /// <summary>Each format's load state; a new object starts every format not loaded.</summary>
+    sealed class LoadStates
+    {
+        public AdLoadingStatus iAdStatus, smallBannerStatus, smallAdaptiveBannerStatus, smallSmartBannerStatus, mediumBannerStatus, vAdStatus, rAdStatus, riAdStatus;
+        public AdType adsStatus = AdType.NoAds;
+    }
 
     public abstract bool IsRewardedAdReady();
     public abstract bool IsMediumBannerReady();
@@ -45,11 +88,4 @@ public abstract class MediationHandler : Behaviour, IMenuAds, IRewardedVideos
     void IMenuAds.ShowMediumBanner() => ShowMediumBanner(AdPosition.BottomLeft);
     void IMenuAds.HideMediumBanner() => hideMediumBanner();
     void IRewardedVideos.ShowRewardedVideo(Action onRewardEarned) => ShowRewardedVideo(new RewardUserDelegate(onRewardEarned));
-
-    internal static void ResetStatuses()
-    {
-        iAdStatus = smallBannerStatus = smallAdaptiveBannerStatus = smallSmartBannerStatus = AdLoadingStatus.NotLoaded;
-        mediumBannerStatus = vAdStatus = rAdStatus = riAdStatus = AdLoadingStatus.NotLoaded;
-        adsStatus = AdType.NoAds;
-    }
 }

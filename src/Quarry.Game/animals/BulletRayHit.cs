@@ -19,19 +19,39 @@ public class BulletRayHit : Behaviour
     public bool hitTarget;
 
     /// <summary>The current bullet-camera shot has already been paid.</summary>
-    public static bool Bullet_hitted;
+    public static bool Bullet_hitted
+    {
+        get => HuntSession.current.bulletHit;
+        set => HuntSession.current.bulletHit = value;
+    }
 
     /// <summary>Whether the bullet camera follows a bullet now; the rifle's camera sets it.</summary>
-    public static Func<bool>? isFollowing;
+    public static Func<bool>? isFollowing
+    {
+        get => HuntSession.current.isFollowing;
+        set => HuntSession.current.isFollowing = value;
+    }
 
     /// <summary>Ends the follow (a wall or the ground came first).</summary>
-    public static Action? stopFollowing;
+    public static Action? stopFollowing
+    {
+        get => HuntSession.current.stopFollowing;
+        set => HuntSession.current.stopFollowing = value;
+    }
 
     /// <summary>The rifle's camera lets go of the bullet (its camDetachChk).</summary>
-    public static Action? detachCamera;
+    public static Action? detachCamera
+    {
+        get => HuntSession.current.detachCamera;
+        set => HuntSession.current.detachCamera = value;
+    }
 
     /// <summary>Asks the bullet's slow-motion clock for a scale over a length (0.015 over 400).</summary>
-    public static Action<float, float>? slowMotionNow;
+    public static Action<float, float>? slowMotionNow
+    {
+        get => HuntSession.current.slowMotionNow;
+        set => HuntSession.current.slowMotionNow = value;
+    }
 
     readonly RaycastHit[] hits = new RaycastHit[MaximumHits];
 
@@ -113,13 +133,4 @@ public class BulletRayHit : Behaviour
     static bool IsZone(Collider? c) => c != null && c.gameObject.GetComponent<HitReceiver>() != null;
 
     static bool IsZoneTag(string tag) => tag is "Head" or "Heart" or "Body";
-
-    internal static void ResetStatics()
-    {
-        Bullet_hitted = false;
-        isFollowing = null;
-        stopFollowing = null;
-        detachCamera = null;
-        slowMotionNow = null;
-    }
 }

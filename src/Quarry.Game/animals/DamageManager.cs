@@ -24,11 +24,18 @@ public sealed class DamageManager : Behaviour, IDamageable
     public List<string> pre_anim_clips = new();
 
     /// <summary>The last one that started.</summary>
-    public static DamageManager? instance;
+    public static DamageManager? instance
+    {
+        get => GameSession.current.Instance<DamageManager>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     /// <summary>Animals killed in the current hunt.</summary>
-    public static int KilledAnimal;
-
+    public static int KilledAnimal
+    {
+        get => HuntSession.current.kills;
+        set => HuntSession.current.kills = value;
+    }
 
     public int hitPoints => hp;
 
@@ -152,11 +159,5 @@ public sealed class DamageManager : Behaviour, IDamageable
         for (int i = 0; i < children.Count; i++)
             if (children[i].name == childName) return children[i];
         return null;
-    }
-
-    internal static void ResetStatics()
-    {
-        KilledAnimal = 0;
-        instance = null;
     }
 }

@@ -13,7 +13,11 @@ public sealed class FoodCollector : Behaviour
     public bool grenade, MachineGun, SniperGun, MP5;
     public bool Onrewarded;
 
-    public static FoodCollector? ins;
+    public static FoodCollector? ins
+    {
+        get => GameSession.current.Instance<FoodCollector>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     protected override void Created() => ins = this;
 
@@ -86,6 +90,4 @@ public sealed class FoodCollector : Behaviour
         if (effects == null || index >= effects.Count || effects[index] == null) return;
         PickupEffect.Show(effects[index]!, effectAt);
     }
-
-    internal static void ResetStatics() => ins = null;
 }

@@ -15,9 +15,15 @@ public sealed class movement_controller : Behaviour
     public const float ReleaseSpeed = 3f;
 
     /// <summary>The checkpoint created last.</summary>
-    public static movement_controller? mv_cn;
+    public static movement_controller? mv_cn
+    {
+        get => GameSession.current.Instance<movement_controller>();
+        set => GameSession.current.SetInstance(value);
+    }
 
-    static readonly List<movement_controller> live = new();
+    static List<movement_controller> live => GameSession.current.Part<Live>().checkpoints;
+
+    sealed class Live { public readonly List<movement_controller> checkpoints = new(); }
 
     public NavAgent? main_jeep;
     public int no_of_animals;
@@ -76,11 +82,5 @@ public sealed class movement_controller : Behaviour
         if (gate != null) gate.enabled = false;
         if (holding && main_jeep != null) main_jeep.speed = ReleaseSpeed;
         holding = false;
-    }
-
-    internal static void ResetStatics()
-    {
-        live.Clear();
-        mv_cn = null;
     }
 }

@@ -18,7 +18,11 @@ public sealed class CutsceneController : Behaviour
     public List<string> animationName = new();
     public List<float> cutTime = new();
 
-    public static CutsceneController? instance;
+    public static CutsceneController? instance
+    {
+        get => GameSession.current.Instance<CutsceneController>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     protected override void Started()
     {
@@ -74,6 +78,4 @@ public sealed class CutsceneController : Behaviour
     string Name(int index) => index < animationName.Count ? animationName[index] : "";
 
     static float At(List<float> list, int index) => index < list.Count ? list[index] : 0f;
-
-    internal static void ResetStatics() => instance = null;
 }

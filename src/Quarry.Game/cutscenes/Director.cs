@@ -19,7 +19,11 @@ public sealed class Director : Behaviour
     public List<ParticleSystem?> Particle = new();
     public SceneObject? skipbtn, RewardPanel;
 
-    public static Director? Instance;
+    public static Director? Instance
+    {
+        get => GameSession.current.Instance<Director>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     /// <summary>The steps played; the cinematic's own unless a scene gives others.</summary>
     public IReadOnlyList<DinoCutStep> script = DinoCutScript.steps;
@@ -176,6 +180,4 @@ public sealed class Director : Behaviour
         DinoCutArray.Particle => Particle[action.index]?.gameObject,
         _ => null,
     };
-
-    internal static void ResetStatics() => Instance = null;
 }

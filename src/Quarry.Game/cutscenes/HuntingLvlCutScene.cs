@@ -22,7 +22,11 @@ public sealed class HuntingLvlCutScene : Behaviour
     public SceneObject? skipBtn;
     public string CutscenesLevelsPath = "";
 
-    public static HuntingLvlCutScene? instance;
+    public static HuntingLvlCutScene? instance
+    {
+        get => GameSession.current.Instance<HuntingLvlCutScene>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     /// <summary>The intro template placed under the controller, if the level has one.</summary>
     public SceneObject? template { get; private set; }
@@ -138,6 +142,4 @@ public sealed class HuntingLvlCutScene : Behaviour
             if (Input.GetTouch(i).phase == TouchPhase.Began) return true;
         return false;
     }
-
-    internal static void ResetStatics() => instance = null;
 }

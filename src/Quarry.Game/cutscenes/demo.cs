@@ -24,7 +24,11 @@ public sealed class demo : Behaviour
     public SceneObject? Rain, Dlight;
     public AudioSource? RainS, RainLoop;
 
-    public static demo? instance;
+    public static demo? instance
+    {
+        get => GameSession.current.Instance<demo>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     /// <summary>The step of the demo reached (1 to 8), 0 before the first.</summary>
     public int step { get; private set; }
@@ -140,6 +144,4 @@ public sealed class demo : Behaviour
     void DeerClip(string clip) => deer?.GetComponent<Animation>()?.CrossFade(clip, 0.3f);
 
     static AudioSource? Voice(string objectName) => SceneObject.Find(objectName)?.GetComponent<AudioSource>();
-
-    internal static void ResetStatics() => instance = null;
 }

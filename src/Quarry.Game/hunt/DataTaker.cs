@@ -27,7 +27,11 @@ public sealed class DataTaker : Behaviour
     public List<SceneObject?> foodParticle = new();
     public SceneObject? weaponTemp;
 
-    public static DataTaker? inst;
+    public static DataTaker? inst
+    {
+        get => GameSession.current.Instance<DataTaker>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     protected override void Enabled()
     {
@@ -122,6 +126,4 @@ public sealed class DataTaker : Behaviour
     {
         for (int i = 0; i < Env.Count && i < textures.Count; i++) Env[i].texture = textures[i];
     }
-
-    internal static void ResetStatics() => inst = null;
 }

@@ -24,7 +24,11 @@ public sealed class FrenzyLevel : Behaviour
     public Transform? NewPos;
     public Vector3 Newpostion;
 
-    public static FrenzyLevel? instance;
+    public static FrenzyLevel? instance
+    {
+        get => GameSession.current.Instance<FrenzyLevel>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     protected override void Enabled()
     {
@@ -161,6 +165,4 @@ public sealed class FrenzyLevel : Behaviour
         var fps = player?.GetComponent<FPSPlayer>();
         if (fps != null) fps.invulnerable = value;
     }
-
-    internal static void ResetStatics() => instance = null;
 }

@@ -38,16 +38,35 @@ public sealed partial class HandlerUi : Behaviour
     public SceneObject? Main_Player, mainParent, killsign;
     public Text? ZoomText;
 
-    public static HandlerUi? instance;
+    public static HandlerUi? instance
+    {
+        get => GameSession.current.Instance<HandlerUi>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     /// <summary>Zone under the crosshair when last aimed at an animal: false = head, true = body.</summary>
-    public static bool shot_org;
+    public static bool shot_org
+    {
+        get => HuntSession.current.lastShotWasBody;
+        set => HuntSession.current.lastShotWasBody = value;
+    }
 
     /// <summary>The bullet-camera ray is tracking a target.</summary>
-    public static bool onFollowCam;
+    public static bool onFollowCam
+    {
+        get => HuntSession.current.aimOnAnimal;
+        set => HuntSession.current.aimOnAnimal = value;
+    }
 
     /// <summary>Next actions since the main menu was last shown.</summary>
-    public static int ads_call;
+    public static int ads_call
+    {
+        get => GameSession.current.Part<AdPacing>().huntsEnded;
+        set => GameSession.current.Part<AdPacing>().huntsEnded = value;
+    }
+
+    /// <summary>Hunts decided since the menu last showed; the interstitial pacing counts them.</summary>
+    sealed class AdPacing { public int huntsEnded; }
 
     /// <summary>Seconds of game time the kill banners stay up.</summary>
     public const float BannerSeconds = 2f;
@@ -253,12 +272,4 @@ public sealed partial class HandlerUi : Behaviour
     }
 
     static SceneObject? Parent(Component? c) => c?.transform.parent?.gameObject;
-
-    internal static void ResetStatics()
-    {
-        instance = null;
-        shot_org = false;
-        onFollowCam = false;
-        ads_call = 0;
-    }
 }

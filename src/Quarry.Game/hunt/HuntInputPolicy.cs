@@ -17,7 +17,11 @@ public sealed class HuntInputPolicy : Behaviour
     public const string FreePointerInput = "Free Pointer";
     public const string GunListInput = "Gun List";
 
-    public static HuntInputPolicy? instance;
+    public static HuntInputPolicy? instance
+    {
+        get => GameSession.current.Instance<HuntInputPolicy>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     // "Select Weapon 1" ... "Select Weapon 9" name guns 0 to 8, "Select Weapon 0" gun 9.
     static readonly string[] weaponKeys = BuildWeaponKeys();
@@ -137,6 +141,4 @@ public sealed class HuntInputPolicy : Behaviour
     }
 
     static bool IsShowing(SceneObject? panel) => panel != null && !panel.isDestroyed && panel.activeInHierarchy;
-
-    internal static void ResetStatics() => instance = null;
 }

@@ -12,8 +12,16 @@ public sealed class KillCardView : Behaviour
     public const float ShowSeconds = 3.5f;
     public const int SortingOrder = 6;
 
-    public static KillCardView? instance;
-    public static KillCard? last { get; private set; }
+    public static KillCardView? instance
+    {
+        get => GameSession.current.Instance<KillCardView>();
+        set => GameSession.current.SetInstance(value);
+    }
+    public static KillCard? last
+    {
+        get => HuntSession.current.lastKillCard;
+        private set => HuntSession.current.lastKillCard = value;
+    }
 
     public SceneObject? card;
     public Text? title, detail, paid;
@@ -56,11 +64,5 @@ public sealed class KillCardView : Behaviour
         view.detail = HudBuilder.Label("KillDetail", card.transform, HudBuilder.Center, new Vector2(0f, 0f), new Vector2(420f, 44f), "", 30, HudBuilder.TextColor);
         view.paid = HudBuilder.Label("KillPaid", card.transform, HudBuilder.Bottom, new Vector2(0f, 32f), new Vector2(420f, 48f), "", 34, HudBuilder.TextColor);
         return view;
-    }
-
-    internal static void ResetStatics()
-    {
-        instance = null;
-        last = null;
     }
 }

@@ -25,10 +25,18 @@ public sealed class LevelsHandler : Behaviour
     public float TempinfraTime = 5f;
     public Button? infra_btn;
 
-    public static LevelsHandler? instance;
+    public static LevelsHandler? instance
+    {
+        get => GameSession.current.Instance<LevelsHandler>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     /// <summary>The timed thermal view is on.</summary>
-    public static bool isInfrared;
+    public static bool isInfrared
+    {
+        get => HuntSession.current.isInfrared;
+        set => HuntSession.current.isInfrared = value;
+    }
 
     /// <summary>The content object the last <see cref="ins_data"/> placed.</summary>
     public SceneObject? loadedContent { get; private set; }
@@ -170,10 +178,4 @@ public sealed class LevelsHandler : Behaviour
     }
 
     static T At<T>(List<T> list, int index) where T : struct => index >= 0 && index < list.Count ? list[index] : default;
-
-    internal static void ResetStatics()
-    {
-        instance = null;
-        isInfrared = false;
-    }
 }

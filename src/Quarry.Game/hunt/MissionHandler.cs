@@ -28,7 +28,11 @@ public sealed class MissionHandler : Behaviour
     /// <summary>The ground of the level at a world x and z, for the animals to walk on.</summary>
     public Func<float, float, float>? groundHeight;
 
-    public static MissionHandler? ins;
+    public static MissionHandler? ins
+    {
+        get => GameSession.current.Instance<MissionHandler>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     /// <summary>The animals this mission spawned, in spawn order.</summary>
     public List<SceneObject> spawned { get; } = new();
@@ -126,6 +130,4 @@ public sealed class MissionHandler : Behaviour
         var children = root.transform.children;
         for (int i = 0; i < children.Count; i++) into.Add(children[i]);
     }
-
-    internal static void ResetStatics() => ins = null;
 }

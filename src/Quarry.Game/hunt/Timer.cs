@@ -17,7 +17,11 @@ public sealed class Timer : Behaviour
     public string minutes = "";
     public string seconds = "";
 
-    public static Timer? timemanager;
+    public static Timer? timemanager
+    {
+        get => GameSession.current.Instance<Timer>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     int shownSeconds = int.MinValue;
 
@@ -62,6 +66,4 @@ public sealed class Timer : Behaviour
         seconds = text[(colon + 1)..];
         if (timerText != null) timerText.text = text;
     }
-
-    internal static void ResetStatics() => timemanager = null;
 }

@@ -20,7 +20,11 @@ public sealed class TypingText : Behaviour
     /// <summary>The objective panel's own copy of the objective, filled when the panel shows.</summary>
     public Text? objectiveLabel;
 
-    public static TypingText? instance;
+    public static TypingText? instance
+    {
+        get => GameSession.current.Instance<TypingText>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     /// <summary>The objective has been typed, the level built and the panel shown.</summary>
     public bool finished { get; private set; }
@@ -88,6 +92,4 @@ public sealed class TypingText : Behaviour
         Time.timeScale = 0f;
         finished = true;
     }
-
-    internal static void ResetStatics() => instance = null;
 }

@@ -14,9 +14,17 @@ public sealed class EnvSelect : Behaviour
     public const string RewardKeyPrefix = "ModeReward";
 
     /// <summary>The current hunting mode, 0 to 5.</summary>
-    public static int Curr_Mode;
+    public static int Curr_Mode
+    {
+        get => HuntSession.current.mode;
+        set => HuntSession.current.mode = value;
+    }
 
-    public static EnvSelect? instance;
+    public static EnvSelect? instance
+    {
+        get => GameSession.current.Instance<EnvSelect>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     public SceneObject? LevelsSelectionPanel;
     public SceneObject? EnvirponmentPanel;
@@ -130,10 +138,4 @@ public sealed class EnvSelect : Behaviour
     public void backtoLevel() => Scenes.Load(SceneNames.MainMenuIndex);
 
     static SceneObject? At(List<SceneObject> list, int i) => i >= 0 && i < list.Count ? list[i] : null;
-
-    internal static void ResetStatics()
-    {
-        Curr_Mode = 0;
-        instance = null;
-    }
 }

@@ -5,7 +5,11 @@ namespace Quarry.Game;
 /// <summary>In the hunt: lifts the audio pause the menus set before loading it, and shows the thermal-view button.</summary>
 public sealed class Game_Handler : Behaviour
 {
-    public static Game_Handler? instance;
+    public static Game_Handler? instance
+    {
+        get => GameSession.current.Instance<Game_Handler>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     public SceneObject? InfraredBtn;
 
@@ -21,6 +25,4 @@ public sealed class Game_Handler : Behaviour
     {
         if (instance == this) instance = null;
     }
-
-    internal static void ResetStatics() => instance = null;
 }

@@ -49,10 +49,4 @@ public static class LookOptions
         SmoothMouseLook.settingsInvert = invertLook;
         SmoothMouseLook.settingsScopeSensitivity = scopeSensitivity / 100f;
     }
-
-    internal static void ResetStatics()
-    {
-        SmoothMouseLook.settingsInvert = false;
-        SmoothMouseLook.settingsScopeSensitivity = 1f;
-    }
 }

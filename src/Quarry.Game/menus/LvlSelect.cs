@@ -11,10 +11,20 @@ public sealed class LvlSelect : Behaviour
 {
     public const float HandOverSeconds = 0.5f;
 
-    public static LvlSelect? instance;
+    public static LvlSelect? instance
+    {
+        get => GameSession.current.Instance<LvlSelect>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     /// <summary>The level last chosen.</summary>
-    public static int selected_level;
+    public static int selected_level
+    {
+        get => GameSession.current.Part<Choice>().level;
+        set => GameSession.current.Part<Choice>().level = value;
+    }
+
+    sealed class Choice { public int level; }
 
     public Text? cash;
     public SceneObject? LevelsSelectionPanel;
@@ -206,11 +216,5 @@ public sealed class LvlSelect : Behaviour
         if (scrollTransform == null) return;
         var p = scrollTransform.transform.position;
         scrollTransform.transform.position = p with { X = p.X + dx };
-    }
-
-    internal static void ResetStatics()
-    {
-        instance = null;
-        selected_level = 0;
     }
 }

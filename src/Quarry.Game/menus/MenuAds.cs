@@ -22,7 +22,13 @@ public static class MenuAds
 {
     public const string FailureLine = "Filedtoload Ad";
 
-    static IMenuAds? standIn;
+    static IMenuAds? standIn
+    {
+        get => GameSession.current.Part<StandIn>().ads;
+        set => GameSession.current.Part<StandIn>().ads = value;
+    }
+
+    sealed class StandIn { public IMenuAds? ads; }
 
     /// <summary>The live ad manager, or null when the game runs without one. Tests may put a stand-in here.</summary>
     public static IMenuAds? manager
@@ -46,6 +52,4 @@ public static class MenuAds
         try { manager.LoadInterstitial(); }
         catch (Exception e) { Log.Info($"{FailureLine}: {e.Message}"); }
     }
-
-    internal static void ResetStatics() => standIn = null;
 }

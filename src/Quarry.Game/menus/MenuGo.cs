@@ -13,13 +13,23 @@ public sealed class MenuGo : Behaviour
     public const string StorePage = "https://quarry.example/game";
     public const string MorePage = "https://quarry.example/games";
 
-    public static MenuGo? instance;
+    public static MenuGo? instance
+    {
+        get => GameSession.current.Instance<MenuGo>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     /// <summary>
     /// Ask the transit scene to go home (the selection scene) instead of to the hunt. The hunt
     /// sets it long after the main menu is gone, so it lives with the process, not with a menu.
     /// </summary>
-    public static bool isHome;
+    public static bool isHome
+    {
+        get => GameSession.current.Part<Return>().home;
+        set => GameSession.current.Part<Return>().home = value;
+    }
+
+    sealed class Return { public bool home; }
 
     public SceneObject? coinCollection;
     public SceneObject? loading;
@@ -181,10 +191,4 @@ public sealed class MenuGo : Behaviour
     }
 
     void Click() => btnClick?.GetComponent<AudioSource>()?.Play();
-
-    internal static void ResetStatics()
-    {
-        instance = null;
-        isHome = false;
-    }
 }

@@ -14,13 +14,27 @@ public sealed class MenuHandler : Behaviour
     public const float HuntBarStep = 0.002f;
     public const int CoinsReward = 200;
 
-    public static MenuHandler? instance;
+    public static MenuHandler? instance
+    {
+        get => GameSession.current.Instance<MenuHandler>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     /// <summary>Menu selection index stored under "Selection"; nothing else writes it.</summary>
-    public static int index;
+    public static int index
+    {
+        get => GameSession.current.Part<Choice>().index;
+        set => GameSession.current.Part<Choice>().index = value;
+    }
 
     /// <summary>Set when the gun shop is left by its back button.</summary>
-    public static bool NextLevel;
+    public static bool NextLevel
+    {
+        get => GameSession.current.Part<Choice>().nextLevel;
+        set => GameSession.current.Part<Choice>().nextLevel = value;
+    }
+
+    sealed class Choice { public int index; public bool nextLevel; }
 
     public Text? cash;
     public SceneObject? loading;
@@ -205,11 +219,4 @@ public sealed class MenuHandler : Behaviour
     }
 
     static void Click() => ClickSound.Play();
-
-    internal static void ResetStatics()
-    {
-        instance = null;
-        index = 0;
-        NextLevel = false;
-    }
 }

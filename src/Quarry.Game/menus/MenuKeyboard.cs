@@ -13,7 +13,11 @@ public sealed class MenuKeyboard : Behaviour
     public const float SliderStepFraction = 0.05f;
     const float RingPadding = 6f;
 
-    public static MenuKeyboard? instance;
+    public static MenuKeyboard? instance
+    {
+        get => GameSession.current.Instance<MenuKeyboard>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     /// <summary>Topmost first: the first whose root is shown takes the keys.</summary>
     public readonly List<MenuLayer> layers = new();
@@ -199,6 +203,4 @@ public sealed class MenuKeyboard : Behaviour
         keyboard.focusRing = ring;
         return keyboard;
     }
-
-    internal static void ResetStatics() => instance = null;
 }

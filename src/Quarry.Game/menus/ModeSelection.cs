@@ -10,7 +10,11 @@ public sealed class ModeSelection : Behaviour
 {
     public const float ModeLoadingSeconds = 4.5f;
 
-    public static ModeSelection? instance;
+    public static ModeSelection? instance
+    {
+        get => GameSession.current.Instance<ModeSelection>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     public List<SceneObject> modesLevel = new();
     public List<Button> modeBtn = new();
@@ -118,6 +122,4 @@ public sealed class ModeSelection : Behaviour
     }
 
     static T? At<T>(List<T> list, int i) where T : class => i >= 0 && i < list.Count ? list[i] : null;
-
-    internal static void ResetStatics() => instance = null;
 }

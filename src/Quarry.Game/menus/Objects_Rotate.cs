@@ -9,7 +9,11 @@ namespace Quarry.Game;
 /// </summary>
 public sealed class Objects_Rotate : Behaviour, IDragHandler
 {
-    public static Objects_Rotate? instance;
+    public static Objects_Rotate? instance
+    {
+        get => GameSession.current.Instance<Objects_Rotate>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     /// <summary>Degrees per window pixel of horizontal pointer movement.</summary>
     public float rotationSpeed = 0.2f;
@@ -46,6 +50,4 @@ public sealed class Objects_Rotate : Behaviour, IDragHandler
         var t = turned;
         t.rotation = Quaternion.CreateFromAxisAngle(-Vector3.UnitY, degrees * MathF.PI / 180f) * t.rotation;
     }
-
-    internal static void ResetStatics() => instance = null;
 }

@@ -13,10 +13,20 @@ public sealed partial class WeaponHandler : Behaviour
     public const float AfterAdSeconds = 0.2f;
     public const float NoteSeconds = 3f;
 
-    public static WeaponHandler? instance;
+    public static WeaponHandler? instance
+    {
+        get => GameSession.current.Instance<WeaponHandler>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     /// <summary>Gun shown in the gun shop; the shop reopens on it.</summary>
-    public static int g_no;
+    public static int g_no
+    {
+        get => GameSession.current.Part<Browsing>().gun;
+        set => GameSession.current.Part<Browsing>().gun = value;
+    }
+
+    sealed class Browsing { public int gun; }
 
     public SceneObject? loading;
     public SceneObject? GunsPrefebs;
@@ -185,10 +195,4 @@ public sealed partial class WeaponHandler : Behaviour
     }
 
     static void Click() => ClickSound.Play(ClickSound.ShopObject);
-
-    internal static void ResetStatics()
-    {
-        instance = null;
-        g_no = 0;
-    }
 }

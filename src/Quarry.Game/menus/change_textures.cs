@@ -8,7 +8,11 @@ namespace Quarry.Game;
 /// </summary>
 public sealed class change_textures : Behaviour
 {
-    public static change_textures? instance;
+    public static change_textures? instance
+    {
+        get => GameSession.current.Instance<change_textures>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     /// <summary>Look: 0 forest, 1 snow, 2 desert.</summary>
     public int level_perfom;
@@ -77,6 +81,4 @@ public sealed class change_textures : Behaviour
     {
         if (i < list.Count) list[i]?.SetActive(shown);
     }
-
-    internal static void ResetStatics() => instance = null;
 }

@@ -41,7 +41,8 @@ public static class HuntScene
     /// <summary>Builds the scene for the current mode and level (<see cref="EnvSelect.Curr_Mode"/>, <see cref="Global_Scripts.CurrLevelIndex"/>).</summary>
     public static void Build(HuntSceneData data)
     {
-        int mode = EnvSelect.Curr_Mode;
+        // Every hunt starts from a new session on the chosen mode and level: nothing of the last one carries over.
+        int mode = GameSession.current.BeginHunt().mode;
         // The clock comes first: the level setup then finds it and gives it the level's limit.
         var manager = new SceneObject("GameManager");
         var timer = manager.AddComponent<Timer>();

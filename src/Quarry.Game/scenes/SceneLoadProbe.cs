@@ -16,9 +16,12 @@ public sealed class SceneLoadProbe : Behaviour
 
     public string target = SceneNames.MainMenu;
 
-    static Stopwatch? clock;
-    static int loadedFrame = -1;
-    static string measuring = "";
+    sealed class Measure { public Stopwatch? clock; public int loadedFrame = -1; public string measuring = ""; }
+
+    static Measure measure => GameSession.current.Part<Measure>();
+    static Stopwatch? clock { get => measure.clock; set => measure.clock = value; }
+    static int loadedFrame { get => measure.loadedFrame; set => measure.loadedFrame = value; }
+    static string measuring { get => measure.measuring; set => measure.measuring = value; }
 
     float waited;
 
@@ -55,13 +58,6 @@ public sealed class SceneLoadProbe : Behaviour
         loadedFrame = Time.frameCount;
         var marker = new SceneObject("SceneLoadMarker");
         marker.AddComponent<SecondFrameMarker>();
-    }
-
-    internal static void ResetStatics()
-    {
-        clock = null;
-        loadedFrame = -1;
-        measuring = "";
     }
 
     sealed class SecondFrameMarker : Behaviour

@@ -4,7 +4,11 @@ namespace Quarry.Game;
 public static class Constantss
 {
     /// <summary>An interstitial advertisement is on screen.</summary>
-    public static bool isAdPlaying;
+    public static bool isAdPlaying
+    {
+        get => GameSession.current.Part<AdShowing>().playing;
+        set => GameSession.current.Part<AdShowing>().playing = value;
+    }
 
-    internal static void ResetStatics() => isAdPlaying = false;
+    sealed class AdShowing { public bool playing; }
 }

@@ -13,11 +13,25 @@ public sealed class GPULevelChecker : Behaviour
     public float HighLevelAvrage = 55f;
     public float StandardLevelAvrage = 35f;
 
-    public static GraphicLevelGPUBased graphicLevelGPUBased = GraphicLevelGPUBased.High;
-    public static GPULevelChecker? Instance;
+    public static GraphicLevelGPUBased graphicLevelGPUBased
+    {
+        get => GameSession.current.Part<Rating>().level;
+        set => GameSession.current.Part<Rating>().level = value;
+    }
+
+    sealed class Rating { public GraphicLevelGPUBased level = GraphicLevelGPUBased.High; public float score; }
+    public static GPULevelChecker? Instance
+    {
+        get => GameSession.current.Instance<GPULevelChecker>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     /// <summary>The score of the last rating (a percentage of a strong device).</summary>
-    public static float score { get; private set; }
+    public static float score
+    {
+        get => GameSession.current.Part<Rating>().score;
+        private set => GameSession.current.Part<Rating>().score = value;
+    }
 
     protected override void Created()
     {
@@ -65,12 +79,5 @@ public sealed class GPULevelChecker : Behaviour
         if (score >= high) return GraphicLevelGPUBased.High;
         if (score >= standard) return GraphicLevelGPUBased.Standered;
         return GraphicLevelGPUBased.Low;
-    }
-
-    internal static void ResetStatics()
-    {
-        graphicLevelGPUBased = GraphicLevelGPUBased.High;
-        Instance = null;
-        score = 0f;
     }
 }

@@ -5,9 +5,12 @@ namespace Quarry.Game;
 /// <summary>Installs the game into a fresh runtime: process-wide state, systems, scenes and resources.</summary>
 public static class GameBoot
 {
-    public static void Install()
+    public static void Install() => Install(new LaunchChoices());
+
+    /// <summary>Boots with what the command line asked: a new game session over these choices.</summary>
+    public static void Install(LaunchChoices launch)
     {
-        GameState.Reset();
+        GameSession.Begin(launch);
         SceneAudio.Install();
         ShowroomScene.Register();
         Content.GameContent.Install();

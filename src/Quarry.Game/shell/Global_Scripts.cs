@@ -3,14 +3,19 @@ namespace Quarry.Game;
 /// <summary>The current level and the state of the hunt's clock, shared across scenes.</summary>
 public static class Global_Scripts
 {
-    public static int CurrLevelIndex;
-    public static bool GameStarted;
-    public static bool timeOver;
-
-    internal static void ResetStatics()
+    public static int CurrLevelIndex
     {
-        CurrLevelIndex = 0;
-        GameStarted = false;
-        timeOver = false;
+        get => HuntSession.current.level;
+        set => HuntSession.current.level = value;
+    }
+    public static bool GameStarted
+    {
+        get => HuntSession.current.started;
+        set => HuntSession.current.started = value;
+    }
+    public static bool timeOver
+    {
+        get => HuntSession.current.timeOver;
+        set => HuntSession.current.timeOver = value;
     }
 }

@@ -19,7 +19,11 @@ public sealed class Kelo_Splash : Behaviour
 
     public const string DefaultPrivacyLink = "https://quarry.example/privacy";
 
-    public static Kelo_Splash? instance;
+    public static Kelo_Splash? instance
+    {
+        get => GameSession.current.Instance<Kelo_Splash>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     public SceneObject? ConsentPanel;
     public SceneObject? SplashPanel;
@@ -123,6 +127,4 @@ public sealed class Kelo_Splash : Behaviour
         var animator = SmallDino?.GetComponent<SplashAnimal>();
         if (animator != null) animator.enabled = true;
     }
-
-    internal static void ResetStatics() => instance = null;
 }

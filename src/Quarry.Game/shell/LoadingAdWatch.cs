@@ -11,7 +11,11 @@ public sealed class LoadingAdWatch : Behaviour
     public const float DefaultSeconds = 8f;
     public const float AfterAdSeconds = 0.2f;
 
-    public static LoadingAdWatch? ins;
+    public static LoadingAdWatch? ins
+    {
+        get => GameSession.current.Instance<LoadingAdWatch>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     public float Timer = DefaultSeconds;
     public int num = PrefKeys.WatchVideoCounterDefault;
@@ -36,6 +40,4 @@ public sealed class LoadingAdWatch : Behaviour
         yield return Wait.Seconds(AfterAdSeconds);
         SceneObject.Destroy(gameObject);
     }
-
-    internal static void ResetStatics() => ins = null;
 }

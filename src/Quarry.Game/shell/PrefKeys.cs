@@ -90,30 +90,11 @@ public static class PrefKeys
     /// <summary>The most coins a wallet holds: nine digits, which every coin label has room for.</summary>
     public const int MaxCoins = 999_999_999;
 
-    /// <summary>
-    /// "Coins" as stored, within 0 to <see cref="MaxCoins"/>. A count outside that (an edited or
-    /// damaged file) is not trusted: it is clamped, written back and logged once, when first read.
-    /// </summary>
-    public static int CoinBalance
-    {
-        get
-        {
-            int stored = Prefs.GetInt(Coins);
-            if (stored >= 0 && stored <= MaxCoins) return stored;
-            int clamped = Math.Clamp(stored, 0, MaxCoins);
-            Log.Warn($"prefs: '{Coins}' held {stored}, outside 0 to {MaxCoins}; set to {clamped}.");
-            Prefs.SetInt(Coins, clamped);
-            return clamped;
-        }
-    }
+    /// <summary>"Coins" as stored, within 0 to <see cref="MaxCoins"/> (see <see cref="Progress.coins"/>).</summary>
+    public static int CoinBalance => Progress.current.coins;
 
     /// <summary>Adds to the wallet (a negative amount spends); the balance stays within 0 to <see cref="MaxCoins"/>.</summary>
-    public static int AddCoins(int amount)
-    {
-        int balance = (int)Math.Clamp((long)CoinBalance + amount, 0, MaxCoins);
-        Prefs.SetInt(Coins, balance);
-        return balance;
-    }
+    public static int AddCoins(int amount) => Progress.current.AddCoins(amount);
 
     static void CheckMode(int mode)
     {

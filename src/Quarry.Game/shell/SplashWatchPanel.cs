@@ -12,7 +12,11 @@ public sealed class SplashWatchPanel : Behaviour
 {
     public static readonly Vector3 PanelPosition = new(2f, 0f, 0f);
 
-    public static SplashWatchPanel? instance;
+    public static SplashWatchPanel? instance
+    {
+        get => GameSession.current.Instance<SplashWatchPanel>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     public Template? watchPanel;
     public Template? loadingAdPanel;
@@ -60,6 +64,4 @@ public sealed class SplashWatchPanel : Behaviour
         setFlag(panel);
         panel.OnWatchVideoPlay();
     }
-
-    internal static void ResetStatics() => instance = null;
 }

@@ -5,7 +5,11 @@ namespace Quarry.Game;
 /// <summary>Switches two lists of scene objects by the device tier: a Low device gets the light set.</summary>
 public sealed class ram_checker : Behaviour
 {
-    public static ram_checker? instanceeed;
+    public static ram_checker? instanceeed
+    {
+        get => GameSession.current.Instance<ram_checker>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     public SceneObject?[] Obbjects_on = Array.Empty<SceneObject?>();
     public SceneObject?[] Obbjects_off = Array.Empty<SceneObject?>();
@@ -26,6 +30,4 @@ public sealed class ram_checker : Behaviour
     {
         if (instanceeed == this) instanceeed = null;
     }
-
-    internal static void ResetStatics() => instanceeed = null;
 }

@@ -14,8 +14,16 @@ public sealed partial class Gun : BulletRayHit, IScopedRifle
 {
     public const float BulletCameraMinimumDistance = 20f;
 
-    public static Gun? instance;
-    public static bool camDetachChk;
+    public static Gun? instance
+    {
+        get => GameSession.current.Instance<Gun>();
+        set => GameSession.current.SetInstance(value);
+    }
+    public static bool camDetachChk
+    {
+        get => HuntSession.current.cameraDetached;
+        set => HuntSession.current.cameraDetached = value;
+    }
 
     public bool Active = true;
     public Template? Bullets;
@@ -167,11 +175,5 @@ public sealed partial class Gun : BulletRayHit, IScopedRifle
         isFollowing = null;
         stopFollowing = null;
         detachCamera = null;
-    }
-
-    internal static void ResetGunStatics()
-    {
-        instance = null;
-        camDetachChk = false;
     }
 }

@@ -12,7 +12,11 @@ namespace Quarry.Game;
 /// </summary>
 public sealed partial class InputControl : FirstPersonInput
 {
-    public static InputControl? instance;
+    public static InputControl? instance
+    {
+        get => GameSession.current.Instance<InputControl>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     public float deadzone = 0.2f;
     public float rotateSpeed = 3f;
@@ -185,6 +189,4 @@ public sealed partial class InputControl : FirstPersonInput
     bool Pressed(string name) => Named(name).wentDown;
     float Axis(string name) => Named(name).axis;
     float RawAxis(string name) => Named(name).axis;
-
-    internal static void ResetStatics() => instance = null;
 }

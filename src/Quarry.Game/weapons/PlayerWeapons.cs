@@ -14,7 +14,11 @@ public sealed class PlayerWeapons : Behaviour
     public const float SwitchSeconds = 0.87f;
     public const float SprintSwitchSeconds = 0.44f;
 
-    public static PlayerWeapons? ins;
+    public static PlayerWeapons? ins
+    {
+        get => GameSession.current.Instance<PlayerWeapons>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     public List<SceneObject> weaponOrder = new();
     public List<SceneObject> grenadeOrder = new();
@@ -519,6 +523,4 @@ public sealed class PlayerWeapons : Behaviour
             if (lights[i].type == LightType.Directional && lights[i].gameObject.activeInHierarchy) return lights[i].transform;
         return null;
     }
-
-    internal static void ResetStatics() => ins = null;
 }

@@ -22,7 +22,11 @@ public sealed class SlowKill : Behaviour
     /// <summary>Where the follow camera watches the strike from, in its rig's frame.</summary>
     static readonly Vector3 WatchOffset = new(-0.6f, 0.35f, -1.5f);
 
-    public static SlowKill? instance;
+    public static SlowKill? instance
+    {
+        get => GameSession.current.Instance<SlowKill>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     public bool startslomotion;
     public bool timescalebool;
@@ -173,6 +177,4 @@ public sealed class SlowKill : Behaviour
         if (particle2 != null) SceneObject.Destroy(particle2);
         SceneObject.Destroy(gameObject);
     }
-
-    internal static void ResetStatics() => instance = null;
 }

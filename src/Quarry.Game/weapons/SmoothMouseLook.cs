@@ -34,11 +34,26 @@ public sealed class SmoothMouseLook : LookBase
     public Transform? myTransform;
 
     /// <summary>Look sensitivity scale from the settings (1 = as designed).</summary>
-    public static float settingsSensitivity = 1f;
+    public static float settingsSensitivity
+    {
+        get => GameSession.current.Part<LookSettings>().sensitivity;
+        set => GameSession.current.Part<LookSettings>().sensitivity = value;
+    }
 
     /// <summary>The settings' share of the turn with the scope up (1 = as with the hip view), and the inverted vertical look.</summary>
-    public static float settingsScopeSensitivity = 1f;
-    public static bool settingsInvert;
+    public static float settingsScopeSensitivity
+    {
+        get => GameSession.current.Part<LookSettings>().scopeSensitivity;
+        set => GameSession.current.Part<LookSettings>().scopeSensitivity = value;
+    }
+
+    public static bool settingsInvert
+    {
+        get => GameSession.current.Part<LookSettings>().invert;
+        set => GameSession.current.Part<LookSettings>().invert = value;
+    }
+
+    sealed class LookSettings { public float sensitivity = 1f, scopeSensitivity = 1f; public bool invert; }
 
     FPSPlayer? player;
 

@@ -6,7 +6,11 @@ namespace Quarry.Game;
 /// <summary>The slow-motion requests of the rifle and the bullet camera, passed to the slow-motion clock.</summary>
 public sealed class bulletDetector : Behaviour
 {
-    public static bulletDetector? instance;
+    public static bulletDetector? instance
+    {
+        get => GameSession.current.Instance<bulletDetector>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     public ActionPreset? ActionPresets;
     public TimeManager? time;
@@ -39,6 +43,4 @@ public sealed class bulletDetector : Behaviour
     public void chkFunction() => follow.followChk = folowChkSecond;
 
     public void Inetialize() => ActionPresets?.Initialize();
-
-    internal static void ResetStatics() => instance = null;
 }

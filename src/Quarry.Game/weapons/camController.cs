@@ -5,7 +5,11 @@ namespace Quarry.Game;
 /// <summary>A timed camera cut: after one wait the main view gives way to the cut, after another the cut's animation plays.</summary>
 public sealed class camController : Behaviour
 {
-    public static camController? instance;
+    public static camController? instance
+    {
+        get => GameSession.current.Instance<camController>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     /// <summary>Levels on which the two extra animations play with the main one.</summary>
     static readonly int[] ExtraAnimationLevels = { 2, 16, 20, 21, 22, 24, 28 };
@@ -54,6 +58,4 @@ public sealed class camController : Behaviour
 
     /// <summary>Asks the ad manager for an interstitial when there is one; a failure is logged and the game goes on.</summary>
     public void LoadIntersitial() => MenuAds.LoadInterstitialCaught();
-
-    internal static void ResetStatics() => instance = null;
 }

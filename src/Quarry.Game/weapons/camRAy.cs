@@ -15,7 +15,11 @@ public sealed class camRAy : ActionPreset
     public const int ignoreWalkThru = -738197525;
     public const float Range = 2000f;
 
-    public static camRAy? instancee;
+    public static camRAy? instancee
+    {
+        get => GameSession.current.Instance<camRAy>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     public Image? simpleAim;
     public Text? showDistance, BodyDetectiontext;
@@ -125,6 +129,4 @@ public sealed class camRAy : ActionPreset
 
     /// <summary>The aim mark is green: the ray rests on a bullet-camera target.</summary>
     public bool onTarget => simpleAim != null && simpleAim.color == Green;
-
-    internal static void ResetStatics() => instancee = null;
 }

@@ -6,7 +6,11 @@ namespace Quarry.Game;
 public sealed class follow : ActionPreset
 {
     /// <summary>The bullet camera is engaged for the shot in flight.</summary>
-    public static bool followChk;
+    public static bool followChk
+    {
+        get => HuntSession.current.bulletCameraFollowing;
+        set => HuntSession.current.bulletCameraFollowing = value;
+    }
 
     public override void OnFirstDetected(KitBullet bullet)
     {
@@ -19,6 +23,4 @@ public sealed class follow : ActionPreset
         followChk = true;
         base.OnTargetDetected(bullet);
     }
-
-    internal static void ResetStatics() => followChk = false;
 }

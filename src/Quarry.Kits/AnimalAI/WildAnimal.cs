@@ -88,7 +88,11 @@ public sealed partial class WildAnimal : Behaviour
     public event Action<WildAnimal>? died;
 
     /// <summary>Raised once per death of any animal, after the animal's own event.</summary>
-    public static event Action<WildAnimal>? anyDied;
+    public static event Action<WildAnimal>? anyDied
+    {
+        add => KitSession.current.anyDied += value;
+        remove => KitSession.current.anyDied -= value;
+    }
 
     /// <summary>Raised when a clip should start, with the clip and its speed (the model's animation listens).</summary>
     public event Action<WildAnimal, string, float>? clipRequested;
@@ -177,7 +181,7 @@ public sealed partial class WildAnimal : Behaviour
         speed = 0f;
         Enter(AnimalState.Dead, deathClip);
         died?.Invoke(this);
-        anyDied?.Invoke(this);
+        KitSession.current.anyDied?.Invoke(this);
     }
 
     /// <summary>Every live animal within earshot of a shot fired at <paramref name="origin"/> is alarmed.</summary>
@@ -217,27 +221,22 @@ public sealed partial class WildAnimal : Behaviour
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
-    static readonly List<WildAnimal> live = new();
-    static int seedCounter;
+    static List<WildAnimal> live => KitSession.current.liveAnimals;
 
     /// <summary>Seed of the next animal's random stream (tests and benchmarks reseed for repeatable runs).</summary>
-    public static int seed { get; set; } = 1;
+    public static int seed
+    {
+        get => KitSession.current.animalSeed;
+        set => KitSession.current.animalSeed = value;
+    }
 
     public static void ResetSeeds(int newSeed)
     {
         seed = newSeed;
-        seedCounter = 0;
+        KitSession.current.animalSeedCounter = 0;
     }
 
-    /// <summary>Back to a fresh run: the first seed and no listeners of the deaths.</summary>
-    public static void ResetStatics()
-    {
-        ResetSeeds(1);
-        anyDied = null;
-        live.Clear();
-    }
-
-    static int NextSeed() => unchecked(seed * 7919 + seedCounter++ * 104729);
+    static int NextSeed() => unchecked(seed * 7919 + KitSession.current.animalSeedCounter++ * 104729);
 
     public static int liveCount => live.Count;
 }

@@ -9,7 +9,11 @@ namespace Quarry.Kits.AnimalAI;
 public static class Wind
 {
     /// <summary>Direction the wind blows toward, on the ground plane (zero: still air).</summary>
-    public static Vector3 direction { get; set; }
+    public static Vector3 direction
+    {
+        get => KitSession.current.wind;
+        set => KitSession.current.wind = value;
+    }
 
     public static void Reset() => direction = Vector3.Zero;
 }

@@ -15,7 +15,11 @@ public abstract class HitReceiver : Behaviour, IShotReceiver
     public IDamageable? damageManage;
 
     /// <summary>Raised after each hit with the hit point (sound and blood hang off this).</summary>
-    public static event Action<HitReceiver, Vector3>? anyHit;
+    public static event Action<HitReceiver, Vector3>? anyHit
+    {
+        add => KitSession.current.anyHit += value;
+        remove => KitSession.current.anyHit -= value;
+    }
 
     protected override void Started()
     {
@@ -28,7 +32,7 @@ public abstract class HitReceiver : Behaviour, IShotReceiver
         float distance = Vector3.Distance(shotOrigin, point);
         damageManage ??= FindHealth();
         damageManage?.ApplyDamage((int)(DamageMult * (int)bulletDamage), forward * hitForce, distance, Suffix);
-        anyHit?.Invoke(this, point);
+        KitSession.current.anyHit?.Invoke(this, point);
     }
 
     public void ReceiveShot(float damage, in ShotImpact impact) =>
@@ -40,6 +44,4 @@ public abstract class HitReceiver : Behaviour, IShotReceiver
         var root = transform.root.gameObject;
         return root.GetComponent<IDamageable>() ?? gameObject.GetComponentInParent<IDamageable>(true);
     }
-
-    internal static void ResetEvents() => anyHit = null;
 }

@@ -6,7 +6,11 @@ namespace Quarry.Kits.BulletCamera;
 /// <summary>Adds up kill scores and shows the last one with its distance for a few seconds.</summary>
 public sealed class ScoreOverlay : Behaviour
 {
-    public static ScoreOverlay? instance;
+    public static ScoreOverlay? instance
+    {
+        get => KitSession.current.scoreOverlay;
+        set => KitSession.current.scoreOverlay = value;
+    }
 
     public int total { get; private set; }
     public int lastScore { get; private set; }

@@ -18,10 +18,18 @@ public sealed class Explosive : Behaviour
     public int layerMask = Physics.DefaultRaycastLayers;
 
     /// <summary>The game's blast rule, called once per collider reached; null applies the kit's falloff damage to shot receivers.</summary>
-    public static Action<Explosive, Collider>? colliderReached;
+    public static Action<Explosive, Collider>? colliderReached
+    {
+        get => KitSession.current.colliderReached;
+        set => KitSession.current.colliderReached = value;
+    }
 
     /// <summary>Raised when the grenade bursts (effects and sound hang off this).</summary>
-    public static event Action<Explosive>? exploded;
+    public static event Action<Explosive>? exploded
+    {
+        add => KitSession.current.exploded += value;
+        remove => KitSession.current.exploded -= value;
+    }
 
     public bool hasExploded { get; private set; }
     public bool resting { get; private set; }
@@ -73,13 +81,7 @@ public sealed class Explosive : Behaviour
             var direction = MathX.NormalizeOrZero(c.bounds.center - transform.position);
             receiver.ReceiveShot(damage * falloff, new ShotImpact(c, c.ClosestPoint(transform.position), -direction, d, direction));
         }
-        exploded?.Invoke(this);
+        KitSession.current.exploded?.Invoke(this);
         SceneObject.Destroy(gameObject);
-    }
-
-    internal static void ResetHooks()
-    {
-        colliderReached = null;
-        exploded = null;
     }
 }

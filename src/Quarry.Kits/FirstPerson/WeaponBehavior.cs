@@ -71,14 +71,22 @@ public sealed class WeaponBehavior : Behaviour
     public Camera? shotCamera;
 
     /// <summary>The game's change to the kit's hit handling; null keeps the kit's damage.</summary>
-    public static ShotHitHook? hitHook;
+    public static ShotHitHook? hitHook
+    {
+        get => KitSession.current.hitHook;
+        set => KitSession.current.hitHook = value;
+    }
 
     /// <summary>
     /// The game's flying bullet: given the shot's start and heading it returns true when it takes
     /// the bullet into the air and will hand the hit back through <see cref="Land"/>; null or
     /// false keeps the instant ray.
     /// </summary>
-    public static Func<WeaponBehavior, Vector3, Vector3, bool>? launchHook;
+    public static Func<WeaponBehavior, Vector3, Vector3, bool>? launchHook
+    {
+        get => KitSession.current.launchHook;
+        set => KitSession.current.launchHook = value;
+    }
 
     /// <summary>Raised when a bullet handed to <see cref="launchHook"/> meets something.</summary>
     public event Action<WeaponBehavior, ShotImpact>? landed;

@@ -20,7 +20,13 @@ public static class GameSounds
 {
     public const string UiObject = "UiSounds";
 
-    static AudioSource? ui;
+    static AudioSource? ui
+    {
+        get => GameSession.current.Part<UiVoice>().source;
+        set => GameSession.current.Part<UiVoice>().source = value;
+    }
+
+    sealed class UiVoice { public AudioSource? source; }
 
     /// <summary>The shared clip of a named sound; throws for a name the bank does not know.</summary>
     public static AudioClip Clip(string name) => SoundClips.Get(name);
@@ -64,6 +70,4 @@ public static class GameSounds
         ui.bus = SoundBus.UI;
         return ui;
     }
-
-    internal static void ResetStatics() => ui = null;
 }

@@ -5,7 +5,11 @@ namespace Quarry.Game;
 /// <summary>Holds the hunt's collectible coin group, which the hunt start shows or hides by mode and level.</summary>
 public sealed class CoinEnabler : Behaviour
 {
-    public static CoinEnabler? instance;
+    public static CoinEnabler? instance
+    {
+        get => GameSession.current.Instance<CoinEnabler>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     public SceneObject? coins;
 
@@ -26,6 +30,4 @@ public sealed class CoinEnabler : Behaviour
         if (mode == 0) coins.SetActive(level is not (1 or 5 or 6 or 9 or 10 or 14 or 18));
         else if (mode == 4) coins.SetActive(level != 6);
     }
-
-    internal static void ResetStatics() => instance = null;
 }

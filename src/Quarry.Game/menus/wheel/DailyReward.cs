@@ -10,7 +10,11 @@ namespace Quarry.Game;
 /// </summary>
 public sealed class DailyReward : Behaviour
 {
-    public static DailyReward? instance;
+    public static DailyReward? instance
+    {
+        get => GameSession.current.Instance<DailyReward>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     public int hours = 24;
     public DateTime lastTime = DateTime.MinValue;
@@ -123,6 +127,4 @@ public sealed class DailyReward : Behaviour
         shownSeconds = seconds;
         NextSpin.text = Countdown(left);
     }
-
-    internal static void ResetStatics() => instance = null;
 }

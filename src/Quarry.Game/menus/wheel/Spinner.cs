@@ -20,10 +20,20 @@ public sealed partial class Spinner : Behaviour
     public const string JackpotMessage = "CONGRATULATIONS! YOU WON JACKPOT";
     public const string CoinsPrefix = "COINS : ";
 
-    public static Spinner? instance;
+    public static Spinner? instance
+    {
+        get => GameSession.current.Instance<Spinner>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     /// <summary>A spin is available. Process-wide, so a spin earned stays earned across menu visits; false at start.</summary>
-    public static bool getReward;
+    public static bool getReward
+    {
+        get => GameSession.current.Part<Reward>().got;
+        set => GameSession.current.Part<Reward>().got = value;
+    }
+
+    sealed class Reward { public bool got; }
 
     public Transform? spinWheel;
     public float multiplier = 1f;
@@ -258,11 +268,5 @@ public sealed partial class Spinner : Behaviour
     void ShowCoins()
     {
         if (coinsTxt != null) coinsTxt.text = CoinsPrefix + Money.Format(PrefKeys.CoinBalance);
-    }
-
-    internal static void ResetStatics()
-    {
-        instance = null;
-        getReward = false;
     }
 }

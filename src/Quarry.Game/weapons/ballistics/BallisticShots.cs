@@ -15,10 +15,24 @@ public sealed class BallisticShots : Behaviour
 {
     public const int Capacity = 16;
 
-    public static BallisticShots? instance;
+    public static BallisticShots? instance
+    {
+        get => GameSession.current.Instance<BallisticShots>();
+        set => GameSession.current.SetInstance(value);
+    }
 
     /// <summary>The last bullet that landed: its flight time and distance, for the kill card.</summary>
-    public static float lastFlightSeconds, lastFlightDistance;
+    public static float lastFlightSeconds
+    {
+        get => HuntSession.current.lastFlightSeconds;
+        set => HuntSession.current.lastFlightSeconds = value;
+    }
+
+    public static float lastFlightDistance
+    {
+        get => HuntSession.current.lastFlightDistance;
+        set => HuntSession.current.lastFlightDistance = value;
+    }
 
     readonly BulletFlight[] flights = new BulletFlight[Capacity];
     readonly WeaponBehavior?[] owners = new WeaponBehavior?[Capacity];
@@ -108,13 +122,5 @@ public sealed class BallisticShots : Behaviour
     {
         owners[i] = null;
         inFlight--;
-    }
-
-    internal static void ResetStatics()
-    {
-        instance = null;
-        lastFlightSeconds = lastFlightDistance = 0f;
-        WeaponBehavior.launchHook = null;
-        Ballistics.ResetBounds();
     }
 }

@@ -18,9 +18,17 @@ public static class Ballistics
     public const float DefaultHalfExtent = 4000f;
 
     /// <summary>Below this height a bullet has gone through the ground.</summary>
-    public static float floor = -500f;
+    public static float floor
+    {
+        get => HuntSession.current.groundFloor;
+        set => HuntSession.current.groundFloor = value;
+    }
     /// <summary>Half the side of the square hunting ground round the origin.</summary>
-    public static float halfExtent = DefaultHalfExtent;
+    public static float halfExtent
+    {
+        get => HuntSession.current.groundHalfExtent;
+        set => HuntSession.current.groundHalfExtent = value;
+    }
 
     /// <summary>
     /// A bullet leaving <paramref name="muzzle"/> along <paramref name="aim"/> at

@@ -1,0 +1,58 @@
+namespace Quarry.Game;
+
+/// <summary>
+/// One hunt's state, made when the hunt scene opens on the chosen mode and level and replaced by
+/// the next one: the kills against the target, the last shot, whether the clock runs or ran out,
+/// and where the slow-motion bullet camera stands. The named statics of the hunt
+/// (<see cref="EnvSelect.Curr_Mode"/>, <see cref="Global_Scripts.CurrLevelIndex"/>,
+/// <see cref="DamageManager.KilledAnimal"/>, ...) read and write these fields.
+/// </summary>
+public sealed class HuntSession
+{
+    public HuntSession(int mode, int level)
+    {
+        this.mode = mode;
+        this.level = level;
+    }
+
+    public static HuntSession current => GameSession.current.hunt;
+
+    /// <summary>The hunting mode, 0 to 5.</summary>
+    public int mode;
+    /// <summary>The level within the mode, 0-based.</summary>
+    public int level;
+    /// <summary>Kills the level asks for; 0 until the HUD has read the level's table.</summary>
+    public int killTarget;
+    public int kills;
+
+    /// <summary>The clock runs: the objective was confirmed and the level is not decided.</summary>
+    public bool started;
+    public bool timeOver;
+
+    /// <summary>The zone the next payment counts: a body shot pays the body rate, anything else the head rate.</summary>
+    public bool lastShotWasBody;
+    /// <summary>A bullet of the slow-motion camera has struck an animal and the camera is on it.</summary>
+    public bool bulletHit;
+
+    /// <summary>The slow-motion camera rides the bullet.</summary>
+    public bool bulletCameraFollowing;
+    /// <summary>The slow-motion camera has let go of the bullet and watches the strike.</summary>
+    public bool cameraDetached;
+    /// <summary>The centre of the screen rests on an animal the bullet camera may follow to.</summary>
+    public bool aimOnAnimal;
+
+    public bool isInfrared;
+    public KillCard? lastKillCard;
+
+    public float lastFlightSeconds, lastFlightDistance;
+    /// <summary>Below this height a bullet has gone through the ground.</summary>
+    public float groundFloor = -500f;
+    /// <summary>Half the side of the square hunting ground round the origin.</summary>
+    public float groundHalfExtent = Ballistics.DefaultHalfExtent;
+
+    // The bullet camera's hooks into the rifle that fired (set by the gun when it is made).
+    public Func<bool>? isFollowing;
+    public Action? stopFollowing;
+    public Action? detachCamera;
+    public Action<float, float>? slowMotionNow;
+}

@@ -15,7 +15,7 @@ public static class StaticFieldCount
         var list = args.Contains("--list");
         var assemblies = new[]
         {
-            typeof(Quarry.Engine.Runtime).Assembly,
+            typeof(Quarry.Engine.Core.Runtime).Assembly,
             typeof(Quarry.Kits.AnimalAI.WildAnimal).Assembly,
             typeof(Quarry.Game.GameBoot).Assembly,
             typeof(Quarry.Desktop.WindowHost).Assembly,

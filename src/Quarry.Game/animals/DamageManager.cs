@@ -39,6 +39,9 @@ public sealed class DamageManager : Behaviour, IDamageable
 
     public int hitPoints => hp;
 
+    /// <summary>The last hit that wounded this animal; its zone decides the kill payment.</summary>
+    public Hit? lastHit { get; private set; }
+
     /// <summary>The dead body that took this animal's place, if any.</summary>
     public SceneObject? spawnedBody { get; private set; }
 
@@ -67,6 +70,18 @@ public sealed class DamageManager : Behaviour, IDamageable
         hp -= damage;
     }
 
+    /// <summary>A hit's damage: the hit is kept for the kill it may cause, then the damage as below.</summary>
+    public void Take(in Hit hit, int damage, int suffix = 0)
+    {
+        if (hp <= 0) return;
+        lastHit = hit;
+        HuntSession.current.lastHit = hit;
+        ApplyDamage(damage, hit.direction, hit.distance, suffix);
+    }
+
+    void IDamageable.ApplyZoneDamage(HitReceiver zone, int damage, Vector3 origin, Vector3 velocity, float distance) =>
+        Take(new Hit(null, origin, MathX.NormalizeOrZero(velocity), zone.gameObject.GetComponent<Collider>(), HitZones.Of(zone), distance), damage, zone.Suffix);
+
     /// <summary>Damage that kills at once when it uses the health up; the suffix picks the dead body.</summary>
     public void ApplyDamage(int damage, Vector3 velosity, float distance, int suffix)
     {
@@ -87,13 +102,11 @@ public sealed class DamageManager : Behaviour, IDamageable
         DataTaker.inst?.SilenceThrill();
         if (CompareTag(FleshTag))
         {
-            HandlerUi.instance?.LeaveScope();
             KilledAnimal += 1;
             movement_controller.CheckAll();
-            HandlerUi.instance?.RememberKill(transform.position);
-            HandlerUi.instance?.Complete_level();
-            check_org();
-            KillCardView.Show(KillCard.Of(name, HandlerUi.shot_org, distancedamage));
+            // A death no hit explains (the health used up some other way) pays as anything but a body shot.
+            var hit = lastHit ?? new Hit(null, transform.position, Vector3.Zero, null, HitZone.None, distancedamage);
+            HuntSession.current.Killed(new Kill(this, hit, KilledAnimal));
         }
         PlaceBody(suffix);
         AfterDead(suffix);
@@ -105,8 +118,8 @@ public sealed class DamageManager : Behaviour, IDamageable
         HandlerUi.instance?.FireKillSign();
     }
 
-    /// <summary>The kill payment: head when the crosshair was on the head, else body.</summary>
-    public void check_org() => HandlerUi.instance?.PayKill(HandlerUi.shot_org);
+    /// <summary>The kill payment for this animal's last hit: the body rate for a body hit, else the head rate.</summary>
+    public void check_org() => HandlerUi.instance?.PayKill(lastHit?.paysAsBody ?? false);
 
     public void AlphaScore() => HandlerUi.instance?.AlphaScore();
 

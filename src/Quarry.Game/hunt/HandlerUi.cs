@@ -45,11 +45,7 @@ public sealed partial class HandlerUi : Behaviour
     }
 
     /// <summary>Zone under the crosshair when last aimed at an animal: false = head, true = body.</summary>
-    public static bool shot_org
-    {
-        get => HuntSession.current.lastShotWasBody;
-        set => HuntSession.current.lastShotWasBody = value;
-    }
+    public static bool shot_org => HuntSession.current.lastHit?.paysAsBody ?? false;
 
     /// <summary>The bullet-camera ray is tracking a target.</summary>
     public static bool onFollowCam
@@ -82,7 +78,27 @@ public sealed partial class HandlerUi : Behaviour
         instance = this;
     }
 
-    protected override void Enabled() => WildAnimal.anyDied += AnimalMindDied;
+    protected override void Enabled()
+    {
+        WildAnimal.anyDied += AnimalMindDied;
+        hunt = HuntSession.current;
+        hunt.killed += AnimalKilled;
+    }
+
+    HuntSession? hunt;
+
+    /// <summary>
+    /// A kill by a hit: out of the scope, the kill remembered, the level checked, the zone of the
+    /// hit paid, the kill card shown.
+    /// </summary>
+    void AnimalKilled(Kill kill)
+    {
+        LeaveScope();
+        RememberKill(kill.animal.transform.position);
+        Complete_level();
+        PayKill(kill.hit.paysAsBody);
+        KillCardView.Show(KillCard.Of(kill.animal.name, kill.hit.paysAsBody, kill.animal.distancedamage));
+    }
 
     protected override void Started()
     {
@@ -127,6 +143,8 @@ public sealed partial class HandlerUi : Behaviour
     protected override void Disabled()
     {
         WildAnimal.anyDied -= AnimalMindDied;
+        if (hunt != null) hunt.killed -= AnimalKilled;
+        hunt = null;
         StopAllRoutines();
         CancelInvoke();
     }

@@ -9,6 +9,9 @@ namespace Quarry.Game;
 /// </summary>
 public sealed class HuntSession
 {
+    /// <summary>An animal of this hunt died of its wounds; the HUD, the payment and the outcome listen.</summary>
+    public event Action<Kill>? killed;
+
     public HuntSession(int mode, int level)
     {
         this.mode = mode;
@@ -29,8 +32,8 @@ public sealed class HuntSession
     public bool started;
     public bool timeOver;
 
-    /// <summary>The zone the next payment counts: a body shot pays the body rate, anything else the head rate.</summary>
-    public bool lastShotWasBody;
+    /// <summary>The last hit that did damage to an animal this hunt, if any.</summary>
+    public Hit? lastHit;
     /// <summary>A bullet of the slow-motion camera has struck an animal and the camera is on it.</summary>
     public bool bulletHit;
 
@@ -40,6 +43,9 @@ public sealed class HuntSession
     public bool cameraDetached;
     /// <summary>The centre of the screen rests on an animal the bullet camera may follow to.</summary>
     public bool aimOnAnimal;
+
+    /// <summary>The one aim ray of each frame, shared by the crosshair, the aim mark and the rangefinder.</summary>
+    public readonly AimQuery aim = new();
 
     public bool isInfrared;
     public KillCard? lastKillCard;
@@ -55,4 +61,6 @@ public sealed class HuntSession
     public Action? stopFollowing;
     public Action? detachCamera;
     public Action<float, float>? slowMotionNow;
+
+    public void Killed(in Kill kill) => killed?.Invoke(kill);
 }

@@ -23,7 +23,8 @@ public static class GrenadeBlastRule
         if (ui != null && DamageManager.KilledAnimal == ui.CurrentKillTarget()) return;
         var health = zone.damageManage ?? zone.FindHealth();
         if (health == null) return;
-        health.ApplyDamage(health.hitPoints, blast.transform.position, 0f, 0);
-        HandlerUi.shot_org = true;
+        // A blast kill pays as a body shot, whatever zone the blast reached.
+        var hit = new Hit(blast, blast.transform.position, System.Numerics.Vector3.Zero, reached, HitZone.Body, 0f);
+        SlowMotionShotRule.Deal(health, hit, health.hitPoints);
     }
 }

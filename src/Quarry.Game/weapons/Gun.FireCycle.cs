@@ -5,8 +5,9 @@ using Quarry.Kits.FirstPerson;
 namespace Quarry.Game;
 
 /// <summary>
-/// The rifle's fire cycle. 0 ready, 1 cooling down after a bolt-action shot, 2 working the bolt
-/// (the case comes out part-way through the clip), 3 reload wanted, 4 reloading.
+/// The rifle's fire cycle, a state machine over <see cref="GunFireState"/>: ready, cooling down
+/// after a bolt-action shot, working the bolt (the case comes out part-way through the clip),
+/// reload wanted, reloading.
 /// </summary>
 public sealed partial class Gun
 {
@@ -14,15 +15,15 @@ public sealed partial class Gun
     {
         switch (gunState)
         {
-            case 0:
+            case GunFireState.Ready:
                 if (AmmoIn > 0) break;
                 if (Clip <= 0)
                 {
-                    gunState = 3;
+                    MoveTo(GunFireState.ReloadWanted);
                     break;
                 }
                 CrossFadeTo(BoltPose);
-                gunState = 2;
+                MoveTo(GunFireState.WorkingBolt);
                 if (Zooming && FPSmotor != null)
                 {
                     FPSmotor.cameraRotationOffset = new Vector3(0f, 0f, 20f);
@@ -31,10 +32,10 @@ public sealed partial class Gun
                 PlayOnce(SoundBoltStart);
                 Clip--;
                 break;
-            case 1:
-                if (Time.time - cooldowntime >= CooldownTime) gunState = 0;
+            case GunFireState.CoolingDown:
+                if (Time.time - cooldowntime >= CooldownTime) MoveTo(GunFireState.Ready);
                 break;
-            case 2:
+            case GunFireState.WorkingBolt:
                 var bolt = clips![BoltPose];
                 if (bolt == null)
                 {
@@ -55,27 +56,27 @@ public sealed partial class Gun
                 }
                 if (t > 0.9f || bolt.time >= bolt.length) FinishBolt();
                 break;
-            case 3:
+            case GunFireState.ReloadWanted:
                 if (clips![ReloadPose] == null || (AmmoPack <= 0 && !InfinityAmmo))
                 {
-                    gunState = 0;
+                    MoveTo(GunFireState.Ready);
                     break;
                 }
                 CrossFadeTo(ReloadPose);
-                gunState = 4;
+                MoveTo(GunFireState.Reloading);
                 ScopeDown();
                 PlayOnce(SoundReloadStart);
                 break;
-            case 4:
+            case GunFireState.Reloading:
                 var reload = clips![ReloadPose];
                 if (reload == null)
                 {
-                    gunState = 0;
+                    MoveTo(GunFireState.Ready);
                     break;
                 }
                 if (!clips.IsPlaying(ReloadPose)) clips.CrossFade(ReloadPose, 0.5f, PlayMode.StopAll);
                 if (reload.normalizedTime <= 0.8f && reload.time < reload.length) break;
-                gunState = 0;
+                MoveTo(GunFireState.Ready);
                 if (InfinityAmmo) Clip = ClipSize;
                 else
                 {
@@ -91,9 +92,35 @@ public sealed partial class Gun
         }
     }
 
+    /// <summary>
+    /// The cycle's transitions: a shot cools down or empties the magazine, an empty chamber works
+    /// the bolt, a wanted reload runs (or is dropped when there is nothing to load), and every
+    /// wait ends back at ready.
+    /// </summary>
+    public static bool Allows(GunFireState from, GunFireState to) => from == to || (from, to) switch
+    {
+        (GunFireState.Ready, GunFireState.CoolingDown) => true,
+        (GunFireState.Ready, GunFireState.WorkingBolt) => true,
+        (GunFireState.Ready, GunFireState.ReloadWanted) => true,
+        (GunFireState.CoolingDown, GunFireState.Ready) => true,
+        (GunFireState.CoolingDown, GunFireState.ReloadWanted) => true,
+        (GunFireState.WorkingBolt, GunFireState.Ready) => true,
+        (GunFireState.ReloadWanted, GunFireState.Reloading) => true,
+        (GunFireState.ReloadWanted, GunFireState.Ready) => true,
+        (GunFireState.Reloading, GunFireState.Ready) => true,
+        _ => false,
+    };
+
+    void MoveTo(GunFireState next)
+    {
+        if (!Allows(gunState, next))
+            throw new InvalidOperationException($"Gun '{name}': no fire-cycle step from {gunState} to {next}.");
+        gunState = next;
+    }
+
     void FinishBolt()
     {
-        gunState = 0;
+        MoveTo(GunFireState.Ready);
         AmmoIn = 1;
         CrossFadeTo(IdlePose);
         PlayOnce(SoundBoltEnd);

@@ -11,7 +11,7 @@ public sealed partial class Gun
     public void Shoot()
     {
         Log.Info("Fired Pressed");
-        if (!Active || Time.time - timefire <= FireRate || gunState != 0) return;
+        if (!Active || Time.time - timefire <= FireRate || gunState != GunFireState.Ready) return;
         if (AmmoIn > 0)
         {
             if (FPSmotor != null) FPSmotor.stun = KickPower;
@@ -27,7 +27,7 @@ public sealed partial class Gun
             if (SemiAuto)
             {
                 EjectCase();
-                if (Clip <= 0) gunState = 3;
+                if (Clip <= 0) MoveTo(GunFireState.ReloadWanted);
                 else
                 {
                     AmmoIn = 1;
@@ -36,11 +36,11 @@ public sealed partial class Gun
             }
             else
             {
-                gunState = 1;
+                MoveTo(GunFireState.CoolingDown);
                 AmmoIn--;
             }
         }
-        if (Clip <= 0) gunState = 3;
+        if (Clip <= 0) MoveTo(GunFireState.ReloadWanted);
     }
 
     /// <summary>Raises or lowers the scope.</summary>
@@ -98,10 +98,10 @@ public sealed partial class Gun
     /// <summary>Throws out what is in the magazine and the chamber and reloads (only when ready).</summary>
     public void Reload()
     {
-        if (gunState != 0) return;
+        if (gunState != GunFireState.Ready) return;
         AmmoIn = 0;
         Clip = 0;
-        gunState = 3;
+        MoveTo(GunFireState.ReloadWanted);
     }
 
     public void OffsetAdjust(Vector2 adj) => Offset += adj;

@@ -49,7 +49,8 @@ public sealed partial class Gun : BulletRayHit, IScopedRifle
     public float MouseSensitiveZoom = 0.5f;
     public bool HideGunWhileZooming = true;
     public string IdlePose = "Idle", ShootPose = "Shoot", ReloadPose = "Reload", BoltPose = "Bolt";
-    public int gunState;
+    /// <summary>The fire cycle's state; it changes only by the cycle's transitions (see <see cref="Allows"/>).</summary>
+    public GunFireState gunState { get; private set; }
     /// <summary>Game time of the last shot; before the first one, never.</summary>
     public float timefire = float.NegativeInfinity, cooldowntime = float.NegativeInfinity;
     public bool boltout;

@@ -10,17 +10,16 @@ public sealed partial class InputControl
     public void Ray_cross()
     {
         if (cam == null || zoomHold) return;
-        var t = cam.transform;
-        if (!Physics.Raycast(new Ray(t.position, t.forward), out var found, float.PositiveInfinity)) return;
-        hit = found;
-        var zone = found.collider!;
+        var aim = HuntSession.current.aim.Sample(cam.transform);
+        if (!aim.hasHit) return;
+        hit = aim.hit;
+        var zone = aim.collider!;
         if (zone.CompareTag("Head") || zone.CompareTag("Body"))
         {
             RedCrosshair();
             if (Global_Scripts.CurrLevelIndex == 13) StartRoutine(DisableRedCross());
             SniperFlare?.SetActive(true);
             whiteRectangle?.SetActive(false);
-            HandlerUi.shot_org = zone.CompareTag("Body");
             enemytransform = zone.transform;
             return;
         }

@@ -44,6 +44,9 @@ public sealed class SlowKill : Behaviour
     /// <summary>The animal health the shot was meant for, for an ending without a strike.</summary>
     public IDamageable? intendedVictim;
 
+    /// <summary>The rifle's hit that started this bullet: its zone is the one the kill pays.</summary>
+    public Hit? shotHit;
+
     bool ending;
     Vector3 lastPosition;
 
@@ -157,8 +160,11 @@ public sealed class SlowKill : Behaviour
         if (timescalebool) return;
         health ??= intendedVictim;
         // The reported distance is how far the shot travelled, not a coordinate of the bullet.
-        health?.ApplyDamage(StrikeDamage, transform.position, Vector3.Distance(shotOrigin, point), 0);
-        HandlerUi.shot_org = true;
+        float travelled = Vector3.Distance(shotOrigin, point);
+        var hit = shotHit is Hit shot
+            ? shot with { shooter = this, distance = travelled }
+            : new Hit(this, shotOrigin, MathX.NormalizeOrZero(point - shotOrigin), null, HitZone.Body, travelled);
+        if (health != null) SlowMotionShotRule.Deal(health, hit, StrikeDamage);
         startslomotion = false;
         timescalebool = true;
         if (Time.timeScale > 0f) Time.timeScale = StruckTimeScale;

@@ -29,35 +29,40 @@ public static class SlowMotionShotRule
         // One slow-motion kill per hunt: once it has been used, the last animal dies like any other.
         if (lastOne && ui!.onetime == 0)
         {
-            StartSlowMotion(ui, (HitReceiver?)body ?? head!, impact);
+            var aimed = (HitReceiver?)body ?? head!;
+            StartSlowMotion(ui, aimed, HitOf(weapon, impact, aimed));
             return true;
         }
         var zone = (HitReceiver?)body ?? head!;
         var health = zone.damageManage ?? zone.FindHealth();
-        float distance = impact.distance;
-        if (body != null)
-        {
-            health?.ApplyDamage((int)weapon.damage, impact.direction, distance, 0);
-            HandlerUi.shot_org = true;
-        }
-        else
-        {
-            if (health != null) health.ApplyDamage(health.hitPoints, impact.direction, distance, 0);
-            HandlerUi.shot_org = false;
-        }
+        if (health == null) return true;
+        // A body hit takes the rifle's damage; a head hit kills at once.
+        int damage = body != null ? (int)weapon.damage : health.hitPoints;
+        Deal(health, HitOf(weapon, impact, zone), damage);
         return true;
     }
 
-    static void StartSlowMotion(HandlerUi ui, HitReceiver zone, in ShotImpact impact)
+    /// <summary>The hit a shot's impact on a zone makes.</summary>
+    public static Hit HitOf(Behaviour? shooter, in ShotImpact impact, HitReceiver zone) =>
+        new(shooter, impact.point - impact.direction * impact.distance, impact.direction, impact.collider, HitZones.Of(zone), impact.distance);
+
+    /// <summary>Damage through the hit path: an animal's health keeps the hit for the kill payment.</summary>
+    public static void Deal(IDamageable health, in Hit hit, int damage)
+    {
+        if (health is DamageManager animal) animal.Take(hit, damage);
+        else health.ApplyDamage(damage, hit.direction, hit.distance, 0);
+    }
+
+    static void StartSlowMotion(HandlerUi ui, HitReceiver zone, in Hit hit)
     {
         // The bullet flies to the zone this shot met, whatever the crosshair ray saw last.
         var control = InputControl.instance;
         if (control != null) control.enemytransform = zone.transform;
-        HandlerUi.shot_org = zone is Hit_Body;
         ui.PlaySlowMotion();
         var bullet = SlowKill.instance;
         if (bullet == null) return;
         bullet.intendedVictim = zone.damageManage ?? zone.FindHealth();
-        bullet.shotOrigin = impact.point - impact.direction * impact.distance;
+        bullet.shotOrigin = hit.origin;
+        bullet.shotHit = hit;
     }
 }

@@ -44,14 +44,17 @@ public sealed class camRAy : ActionPreset
 
     protected override void Frame()
     {
-        var origin = transform.position;
-        var forward = transform.forward;
-        if (!Physics.Raycast(origin, forward, out var hit, Range, ignoreWalkThru)) return;
+        var aim = HuntSession.current.aim.Sample(transform);
+        if (!aim.hasHit) return;
+        var origin = aim.origin;
+        var forward = aim.direction;
+        var hit = aim.hit;
         if (hit.collider!.gameObject.GetComponent<BulletTarget>() == null)
         {
             OffTarget();
             return;
         }
+        onTarget = true;
         int n = Physics.RaycastAll(origin, forward, lineHits, Range, ignoreWalkThru);
         // The zone nearest along the line names the hit: the list is nearest first, and the far
         // end of it is usually the ground behind the animal.
@@ -125,8 +128,9 @@ public sealed class camRAy : ActionPreset
         showDistance?.gameObject.SetActive(false);
         BodyDetectiontext?.gameObject.SetActive(false);
         slowmo_health = false;
+        onTarget = false;
     }
 
-    /// <summary>The aim mark is green: the ray rests on a bullet-camera target.</summary>
-    public bool onTarget => simpleAim != null && simpleAim.color == Green;
+    /// <summary>The aim rests on a bullet-camera target (the aim mark shows it green).</summary>
+    public bool onTarget { get; private set; }
 }

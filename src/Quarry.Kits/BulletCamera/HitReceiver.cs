@@ -31,7 +31,7 @@ public abstract class HitReceiver : Behaviour, IShotReceiver
     {
         float distance = Vector3.Distance(shotOrigin, point);
         damageManage ??= FindHealth();
-        damageManage?.ApplyDamage((int)(DamageMult * (int)bulletDamage), forward * hitForce, distance, Suffix);
+        damageManage?.ApplyZoneDamage(this, (int)(DamageMult * (int)bulletDamage), shotOrigin, forward * hitForce, distance);
         KitSession.current.anyHit?.Invoke(this, point);
     }
 

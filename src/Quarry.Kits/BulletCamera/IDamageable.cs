@@ -10,4 +10,11 @@ public interface IDamageable
 
     /// <summary>Takes <paramref name="damage"/>; <paramref name="suffix"/> selects how a resulting death looks.</summary>
     void ApplyDamage(int damage, Vector3 velocity, float distance, int suffix);
+
+    /// <summary>
+    /// A hit on one of the pool's zones, from <paramref name="origin"/>: a pool that tells its zones
+    /// apart takes the zone with the damage; by default it is the plain damage with the zone's suffix.
+    /// </summary>
+    void ApplyZoneDamage(HitReceiver zone, int damage, Vector3 origin, Vector3 velocity, float distance) =>
+        ApplyDamage(damage, velocity, distance, zone.Suffix);
 }

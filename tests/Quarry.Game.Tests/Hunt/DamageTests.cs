@@ -8,6 +8,7 @@ namespace Quarry.Game.Tests.Hunt;
 public sealed class DamageTests
 {
     [Theory]
+    [InlineData(typeof(Kits.BulletCamera.Hit_Head))]
     [InlineData(typeof(Hit_Brain))]
     [InlineData(typeof(Hit_Heart))]
     [InlineData(typeof(Hit_Lungs))]
@@ -53,8 +54,8 @@ public sealed class DamageTests
         using var world = HuntFixture.World(HuntFixture.Data(killTarget: 3));
         HuntFixture.Play(world, 1, 0);
         var deer = HuntFixture.Animals()[0];
-        HandlerUi.shot_org = true;
-        deer.GetComponent<DamageManager>()!.ApplyDamage(500, Vector3.Zero, 10f, suffix);
+        var bodyHit = new Hit(null, Vector3.Zero, Vector3.UnitZ, null, HitZone.Body, 10f);
+        deer.GetComponent<DamageManager>()!.Take(bodyHit, 500, suffix);
         world.RunFor(2f);
 
         Assert.Equal(1, DamageManager.KilledAnimal);

@@ -104,8 +104,8 @@ internal static class HuntFixture
 
     /// <summary>
     /// A shot from the player's eye at an animal's zone, as the kit's weapons fire: a ray to the
-    /// zone, and the damage through the receiver the ray meets. The crosshair's zone flag is set
-    /// as the aim would set it. Returns the receiver hit.
+    /// zone, and the damage through the receiver the ray meets, which hands its zone on with the
+    /// damage. Returns the receiver hit.
     /// </summary>
     public static HitReceiver Shoot(SceneObject animal, string zoneTag, float damage = BulletDamage)
     {
@@ -116,7 +116,6 @@ internal static class HuntFixture
         Assert.True(Physics.Raycast(eye, direction, out var hit, 2000f), $"the shot at {animal.name}'s {zoneTag} met nothing");
         var receiver = hit.collider!.gameObject.GetComponent<HitReceiver>();
         Assert.NotNull(receiver);
-        HandlerUi.shot_org = receiver is Hit_Body;
         receiver!.OnHit(hit.point, eye, direction, damage, 1f);
         return receiver;
     }

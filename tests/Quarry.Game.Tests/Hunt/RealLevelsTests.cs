@@ -103,7 +103,6 @@ public sealed class RealLevelsTests
         Assert.True(Physics.Raycast(origin, direction, out var hit, 8f), $"the shot at {animal.name} met nothing");
         var receiver = hit.collider!.gameObject.GetComponent<HitReceiver>();
         Assert.True(receiver != null, $"the shot at {animal.name}'s {zoneTag} met {hit.collider.gameObject.name}");
-        HandlerUi.shot_org = receiver is Hit_Body;
         var health = animal.GetComponent<DamageManager>()!;
         receiver!.OnHit(hit.point, eye, direction, health.hp, 1f);
         Assert.True(health.isDead, $"{animal.name} survived a shot at its {hit.collider.gameObject.tag}");

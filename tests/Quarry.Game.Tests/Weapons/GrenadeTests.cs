@@ -46,4 +46,25 @@ public sealed class GrenadeTests
         Assert.Equal(survives, deer.activeSelf);
         Assert.Equal(survives ? 0 : 1, DamageManager.KilledAnimal);
     }
+
+    [Fact]
+    public void ABlastKillPaysTheBodyRateWhateverTheLastShotHit()
+    {
+        using var w = HuntShooter.World(killTarget: 3);
+        HuntShooter.Play(w);
+        EnvSelect.Curr_Mode = 0;
+        HuntFixture.KillWithHead(HuntFixture.Animals()[0]);
+        int afterHeadShot = Prefs.GetInt(PrefKeys.Coins);
+        var deer = HuntFixture.Animals()[1];
+        var blast = new SceneObject("Blast").AddComponent<Quarry.Kits.FirstPerson.Explosive>();
+        blast.radius = 3f;
+        blast.transform.position = HuntShooter.Zone(deer, "Head").bounds.center + new Vector3(0f, 0f, -1f);
+        w.Step();
+
+        blast.Explode();
+
+        Assert.Equal(2, DamageManager.KilledAnimal);
+        Assert.Equal(HuntRules.HeadPayment, afterHeadShot);
+        Assert.Equal(HuntRules.BodyPayment, Prefs.GetInt(PrefKeys.Coins) - afterHeadShot);
+    }
 }

@@ -69,21 +69,19 @@ public sealed class InputControlTests
     }
 
     [Theory]
-    [InlineData("Head", false)]
-    [InlineData("Body", true)]
-    public void AZoneUnderTheCrosshairTurnsTheFrameRedAndRemembersTheZone(string tag, bool bodyShot)
+    [InlineData("Head")]
+    [InlineData("Body")]
+    public void AZoneUnderTheCrosshairTurnsTheFrameRedAndRemembersTheZone(string tag)
     {
         using var w = new TestWorld(GameBoot.Install);
         Global_Scripts.CurrLevelIndex = 2;
         var rig = PlayerRig.Build();
         var frames = Frames(rig.input);
         var zone = Target(tag, new Vector3(0f, PlayerRig.EyeHeight, 20f));
-        HandlerUi.shot_org = !bodyShot;
         w.Step(2);
         Assert.True(frames.red.activeSelf);
         Assert.False(frames.white.activeSelf);
         Assert.True(frames.flare.activeSelf);
-        Assert.Equal(bodyShot, HandlerUi.shot_org);
         Assert.Same(zone.transform, rig.input.enemytransform);
     }
 
@@ -169,6 +167,26 @@ public sealed class InputControlTests
         Assert.Equal(8f, rig.look.rotationX, 3);
         w.RunFor(1f);
         Assert.Equal(8f, Angles.ToEuler(rig.lookRig.transform.rotation).Y, 1);
+    }
+
+    [Fact]
+    public void TheCrosshairAndTheRangefinderReadOneAimRayAFrame()
+    {
+        using var w = new TestWorld(GameBoot.Install);
+        Global_Scripts.CurrLevelIndex = 2;
+        var rig = PlayerRig.Build();
+        var frames = Frames(rig.input);
+        Target("Body", new Vector3(0f, PlayerRig.EyeHeight, 20.5f));
+        var readouts = SceneObject.FindFirst<ScopeReadouts>()!;
+        w.Step();
+        readouts.scope!.SetActive(true);
+        int before = HuntSession.current.aim.castCount;
+
+        w.Step(5);
+
+        Assert.Equal(5, HuntSession.current.aim.castCount - before);
+        Assert.True(frames.red.activeSelf);
+        Assert.Equal(20, readouts.rangedMetres);
     }
 
     static (SceneObject red, SceneObject white, SceneObject flare) Frames(InputControl input)

@@ -48,14 +48,14 @@ public sealed class ScopedRifleTests
         w.Step();
         r.gun.Shoot();
         Assert.Equal(0, r.gun.AmmoIn);
-        Assert.Equal(1, r.gun.gunState);
+        Assert.Equal(GunFireState.CoolingDown, r.gun.gunState);
         Assert.Equal(30, r.gun.Clip);
         w.RunFor(0.75f);
-        Assert.Equal(1, r.gun.gunState);           // still cooling down
+        Assert.Equal(GunFireState.CoolingDown, r.gun.gunState);           // still cooling down
         w.RunFor(0.1f);
-        Assert.Equal(2, r.gun.gunState);           // working the bolt
+        Assert.Equal(GunFireState.WorkingBolt, r.gun.gunState);           // working the bolt
         Assert.Equal(29, r.gun.Clip);
-        Assert.True(w.RunUntil(() => r.gun.gunState == 0, 3f));
+        Assert.True(w.RunUntil(() => r.gun.gunState == GunFireState.Ready, 3f));
         Assert.Equal(1, r.gun.AmmoIn);
     }
 
@@ -75,8 +75,8 @@ public sealed class ScopedRifleTests
         });
         w.Step();
         r.gun.Shoot();
-        Assert.Equal(3, r.gun.gunState);
-        Assert.True(w.RunUntil(() => r.gun.gunState == 0, 10f));
+        Assert.Equal(GunFireState.ReloadWanted, r.gun.gunState);
+        Assert.True(w.RunUntil(() => r.gun.gunState == GunFireState.Ready, 10f));
         Assert.Equal(expectedClip, r.gun.Clip);
         Assert.Equal(expectedPack, r.gun.AmmoPack);
     }
@@ -90,8 +90,8 @@ public sealed class ScopedRifleTests
         r.gun.Reload();
         Assert.Equal(0, r.gun.AmmoIn);
         Assert.Equal(0, r.gun.Clip);
-        Assert.Equal(3, r.gun.gunState);
-        Assert.True(w.RunUntil(() => r.gun.gunState == 0 && r.gun.Clip > 0, 10f));
+        Assert.Equal(GunFireState.ReloadWanted, r.gun.gunState);
+        Assert.True(w.RunUntil(() => r.gun.gunState == GunFireState.Ready && r.gun.Clip > 0, 10f));
         Assert.Equal(30, r.gun.Clip);
         Assert.Equal(10, r.gun.AmmoPack);   // the 17 dropped are lost
     }

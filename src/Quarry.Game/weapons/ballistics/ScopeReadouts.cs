@@ -44,8 +44,8 @@ public sealed class ScopeReadouts : Behaviour
 
     void Range(Transform t)
     {
-        int metres = Physics.Raycast(t.position, t.forward, out var hit, RangefinderReach, camRAy.ignoreWalkThru, QueryTriggers.Ignore)
-            ? (int)MathF.Round(hit.distance) : -1;
+        var aim = HuntSession.current.aim.Sample(t);
+        int metres = aim.hasHit && aim.distance <= RangefinderReach ? (int)MathF.Round(aim.distance) : -1;
         if (metres == rangedMetres) return;
         rangedMetres = metres;
         range!.text = metres < 0 ? "RANGE --- m" : "RANGE " + metres.ToString(CultureInfo.InvariantCulture) + " m";

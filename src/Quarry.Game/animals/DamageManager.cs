@@ -68,6 +68,7 @@ public sealed class DamageManager : Behaviour, IDamageable
         if (hp <= 0) return;
         distancedamage = distance;
         hp -= damage;
+        if (hp > 0) GetComponent<AnimalWound>()?.Hurt(velosity, distance);
     }
 
     /// <summary>A hit's damage: the hit is kept for the kill it may cause, then the damage as below.</summary>
@@ -89,6 +90,7 @@ public sealed class DamageManager : Behaviour, IDamageable
         distancedamage = distance;
         hp -= damage;
         if (hp <= 0) Dead(suffix);
+        else GetComponent<AnimalWound>()?.Hurt(velosity, distance);
     }
 
     public void Dead(int suffix)

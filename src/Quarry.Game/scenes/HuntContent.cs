@@ -72,6 +72,9 @@ public static class HuntContent
             agent.acceleration = animal.runSpeed * 2f;
             agent.angularSpeed = mind.turnSpeed;
         }
+        mind.group = AnimalGroups.Of(animal.kind);
+        mind.markHeight = AnimalGroups.HeadTop(root);
+        root.AddComponent<AnimalWound>();
         var voice = root.AddComponent<AnimalVoice>();
         voice.kind = animal.kind;
         voice.mind = mind;
@@ -125,6 +128,7 @@ public static class HuntContent
         mission.Total_TargetCount = content.Total_TargetCount;
         var ground = content.ground;
         mission.groundHeight = ground.HeightAt;
+        new SceneObject(BloodTrail.ObjectName, root.transform).AddComponent<BloodTrail>().groundHeight = ground.HeightAt;
         if (content.secondwave != null)
             foreach (var mind in content.secondwave.GetComponentsInChildren<WildAnimal>(true)) mind.groundHeight = ground.HeightAt;
         if (content.Jeeb_obj != null)

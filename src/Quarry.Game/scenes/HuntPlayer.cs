@@ -31,6 +31,8 @@ internal static class HuntPlayer
             if (!fps.invulnerable) health.ApplyDamage(d);
         };
 
+        root.AddComponent<ShotAlarm>().guns.AddRange(rig.guns);
+
         rig.camera.colorFilter ??= new ColorFilter { tint = new Color(1f, 0.55f, 0.3f), saturation = 0.2f, contrast = 1.4f };
         rig.camera.colorFilter.enabled = false;
 

@@ -85,6 +85,7 @@ public static class HuntScene
         typing.Objective_str.AddRange(data.objectives[0]);
         if (mode != 0 && HuntRules.IsMode(mode)) typing.Objective_str1.AddRange(data.objectives[mode]);
         HuntHud.Build(ui, timer, levels, typing);
+        NoticedSigns.Build(hud.transform.Find("Controls") ?? hud.transform, hud.GetComponent<Canvas>()!, player.viewCamera, player.rig.scope.reticle);
         player.health.HealthBar = ui.Health;
         player.health.Gauge = ui.HealthBar;
         HuntAimAids.Build(player, ui, levels);

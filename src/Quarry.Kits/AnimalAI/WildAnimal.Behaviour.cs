@@ -10,6 +10,11 @@ public sealed partial class WildAnimal
 
     void Think(float dt)
     {
+        if (isCalm && (suspicion > 0f || pendingAlarmSeconds >= 0f))
+        {
+            Stare();
+            return;
+        }
         switch (state)
         {
             case AnimalState.Idle:
@@ -66,6 +71,9 @@ public sealed partial class WildAnimal
         // Where the flight ended is the new home: a scared animal does not walk back to the danger.
         home = transform.position;
         BeginIdle();
+        // It keeps an eye on where the danger was for a while before it settles.
+        suspicion = afterFlightSuspicion;
+        suspicionSource = alarmSource;
     }
 
     void Chase()
@@ -115,6 +123,7 @@ public sealed partial class WildAnimal
     {
         // A chased player moves: the path is bent toward where the player is now.
         if (state == AnimalState.Chasing) destinationSent = false;
+        noticing = false;
         if (player == null || isAlarmed || state == AnimalState.HitReaction) return;
         Vector3 position = transform.position;
         Vector3 toPlayer = player.position - position;
@@ -124,7 +133,17 @@ public sealed partial class WildAnimal
             Alarm(player.position);
             return;
         }
-        if (distanceSquared <= smellRange * smellRange && IsDownwind(toPlayer)) Alarm(player.position);
+        if (distanceSquared <= smellRange * smellRange && IsDownwind(toPlayer))
+        {
+            Alarm(player.position);
+            return;
+        }
+        // At the edge of its senses the animal only stares, and bolts if it goes on noticing.
+        // There it sees only a hunter on the move; a faint scent reaches it whatever he does.
+        bool moving = PlayerMoved();
+        noticing = (moving && distanceSquared <= noticeRange * noticeRange && InViewCone(toPlayer))
+            || (distanceSquared <= smellRange * smellRange * FaintScentRangeSquared && IsDownwind(toPlayer));
+        if (noticing) suspicionSource = player.position;
     }
 
     bool InViewCone(Vector3 toPlayer)

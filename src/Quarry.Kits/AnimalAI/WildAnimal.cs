@@ -6,9 +6,10 @@ namespace Quarry.Kits.AnimalAI;
 /// <summary>
 /// A wild animal's mind: a calm wander between idling, grazing and walking around its home,
 /// senses that alarm it (a shot heard, the player seen in its view cone, the player smelled
-/// downwind), flight at a run for prey, walking the navigation grid when it has an agent and
-/// the level is baked, chase and bites for predators, a short flinch when hit,
-/// and a dead state that is reported exactly once.
+/// downwind), a wary stare before that when the player is only at the edge of its senses,
+/// flight at a run for prey, walking the navigation grid when it has an agent and the level is
+/// baked, chase and bites for predators, a short flinch when hit, a wounded flight, the alarm
+/// passed on to the rest of its group, and a dead state that is reported exactly once.
 /// </summary>
 public sealed partial class WildAnimal : Behaviour
 {
@@ -123,6 +124,7 @@ public sealed partial class WildAnimal : Behaviour
             if (player == null || player.isDestroyed) FindPlayer();
             Sense();
         }
+        Wariness(dt);
         Think(dt);
         Move(dt);
     }
@@ -140,18 +142,27 @@ public sealed partial class WildAnimal : Behaviour
     public void Alarm(Vector3 source)
     {
         if (state == AnimalState.Dead || !isActiveAndEnabled) return;
-        if (temperament == Temperament.Predator && player != null)
+        bool wasAlarmed = isAlarmed;
+        alarmSource = source;
+        pendingAlarmSeconds = -1f;
+        suspicion = 0f;
+        noticing = false;
+        // A wounded predator has had enough: it runs off like prey.
+        if (temperament == Temperament.Predator && player != null && !isWounded)
         {
             if (state is AnimalState.Chasing or AnimalState.Attacking) return;
             Enter(AnimalState.Chasing, runClip);
-            return;
         }
-        Vector3 away = Flat(transform.position - source);
-        if (away == Vector3.Zero) away = Flat(transform.forward);
-        destination = transform.position + MathX.NormalizeOrZero(away) * fleeDistance;
-        stateTimer = fleeSeconds;
-        speed = runSpeed;
-        Enter(AnimalState.Fleeing, runClip);
+        else
+        {
+            Vector3 away = Flat(transform.position - source);
+            if (away == Vector3.Zero) away = Flat(transform.forward);
+            destination = transform.position + MathX.NormalizeOrZero(away) * (isWounded ? woundedFleeDistance : fleeDistance);
+            stateTimer = isWounded ? woundedFleeSeconds : fleeSeconds;
+            speed = isWounded ? runSpeed * woundedSpeedFactor : runSpeed;
+            Enter(AnimalState.Fleeing, runClip);
+        }
+        if (!wasAlarmed) PassAlarmOn(source);
     }
 
     /// <summary>A wound the game reports: a short flinch, then alarm from where the shot came.</summary>

@@ -6,10 +6,11 @@ using Quarry.Kits.FirstPerson;
 namespace Quarry.Game;
 
 /// <summary>
-/// What the animals make of the hunter's shots. A shot that passes close by an animal, or is
-/// fired close to it, alarms it at once (and through it its group); any other animal within
-/// earshot looks up and stares toward the shot, and bolts if it then notices the hunter.
-/// The animal a shot wounds is left to its wound.
+/// What the animals make of the hunter's shots. A shot that passes close by a grazing animal,
+/// or is fired close to it, sends it running at once (and through it its group); any other
+/// within earshot looks up and stares toward the shot, and bolts if it then notices the hunter.
+/// Predators are not put off by noise: only what they see stirs them, and a wound. The animal a
+/// shot wounds is left to its wound.
 /// </summary>
 public sealed class ShotAlarm : Behaviour
 {
@@ -55,7 +56,7 @@ public sealed class ShotAlarm : Behaviour
         for (int i = animals.Count - 1; i >= 0; i--)
         {
             var animal = animals[i];
-            if (animal.state is AnimalState.Dead or AnimalState.HitReaction) continue;
+            if (animal.temperament == Temperament.Predator || animal.state is AnimalState.Dead or AnimalState.HitReaction) continue;
             var chest = animal.transform.position + Vector3.UnitY * ChestHeight;
             float fromMuzzle = Vector3.Distance(chest, origin);
             if (fromMuzzle <= DeafeningMetres || DistanceToShot(chest, origin, way, reach) <= NearMissMetres)

@@ -16,8 +16,10 @@ public sealed class NoticedSigns : Behaviour
     public const string Wary = "?", Alarmed = "!";
     public static readonly Color WaryColor = new(0.98f, 0.78f, 0.2f, 1f);
     public static readonly Color AlarmedColor = new(0.95f, 0.22f, 0.16f, 1f);
+    static readonly Color Ink = new(0.08f, 0.06f, 0.05f, 1f);
     /// <summary>Canvas units from the top of the head to the bottom of the mark.</summary>
-    const float Lift = 12f;
+    public const float Lift = 12f;
+    const float Size = 64f;
     /// <summary>Half the scope picture's lens, in canvas units.</summary>
     const float LensRadius = 520f;
 
@@ -58,13 +60,8 @@ public sealed class NoticedSigns : Behaviour
             drawnAnimal[i] = chosen[i];
             drawnAwareness[i] = awareness;
             bool alarmed = awareness == Awareness.Alerted;
-            var colour = alarmed ? AlarmedColor : WaryColor;
-            if (glyphs[i] != null)
-            {
-                glyphs[i]!.text = alarmed ? Alarmed : Wary;
-                glyphs[i]!.color = colour;
-            }
-            if (rings[i] != null) rings[i]!.outlineColor = colour;
+            if (glyphs[i] != null) glyphs[i]!.text = alarmed ? Alarmed : Wary;
+            if (rings[i] != null) rings[i]!.color = alarmed ? AlarmedColor : WaryColor;
         }
     }
 
@@ -129,14 +126,15 @@ public sealed class NoticedSigns : Behaviour
             var rect = mark.AddComponent<RectTransform>();
             rect.anchorMin = rect.anchorMax = Vector2.Zero;
             rect.pivot = new Vector2(0.5f, 0f);
-            rect.sizeDelta = new Vector2(52f, 52f);
+            rect.sizeDelta = new Vector2(Size, Size);
+            // A solid disc in the sign's colour with a dark glyph reads at a glance, even small and far off.
             var ring = mark.AddComponent<Image>();
             ring.shape = ImageShape.Ellipse;
-            ring.color = new Color(0.05f, 0.05f, 0.05f, 0.6f);
-            ring.outlineColor = WaryColor;
-            ring.outlineWidth = 4f;
+            ring.color = WaryColor;
+            ring.outlineColor = Ink;
+            ring.outlineWidth = 3f;
             ring.raycastTarget = false;
-            var glyph = HudBuilder.Label("Glyph", mark.transform, HudBuilder.Center, Vector2.Zero, new Vector2(52f, 52f), Wary, 40, WaryColor);
+            var glyph = HudBuilder.Label("Glyph", mark.transform, HudBuilder.Center, new Vector2(0f, 2f), new Vector2(Size, Size), Wary, 52, Ink);
             signs.marks[i] = rect;
             signs.rings[i] = ring;
             signs.glyphs[i] = glyph;

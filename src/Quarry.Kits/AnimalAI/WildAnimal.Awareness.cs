@@ -121,16 +121,19 @@ public sealed partial class WildAnimal
         destination = pendingAlarmSeconds >= 0f ? pendingAlarmSource : suspicionSource;
     }
 
-    /// <summary>Every calm member of the group within reach takes the alarm up, the nearest first.</summary>
+    /// <summary>
+    /// A fleeing animal warns every calm member of its group within reach, the nearest first.
+    /// A herd runs together; predators hunt by what they see and take no warning.
+    /// </summary>
     void PassAlarmOn(Vector3 source)
     {
-        if (group < 0) return;
+        if (group < 0 || state != AnimalState.Fleeing || temperament != Temperament.Prey) return;
         Vector3 here = transform.position;
         float reach = alarmSpreadRadius * alarmSpreadRadius;
         for (int i = 0; i < live.Count; i++)
         {
             var other = live[i];
-            if (other == this || other.group != group || other.isDead || other.isAlarmed || other.pendingAlarmSeconds >= 0f) continue;
+            if (other == this || other.group != group || other.temperament != Temperament.Prey || other.isDead || other.isAlarmed || other.pendingAlarmSeconds >= 0f) continue;
             float distanceSquared = Vector3.DistanceSquared(here, other.transform.position);
             if (distanceSquared > reach) continue;
             other.pendingAlarmSeconds = alarmSpreadDelay + MathF.Sqrt(distanceSquared) * alarmSpreadSecondsPerMetre;

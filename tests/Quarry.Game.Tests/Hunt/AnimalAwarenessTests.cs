@@ -100,11 +100,14 @@ public sealed class AnimalAwarenessTests
     [InlineData(7, 8, 20f, false)]
     [InlineData(7, 7, 60f, false)]
     [InlineData(-1, -1, 20f, false)]
-    public void An_alarm_passes_to_the_group_after_a_short_delay(int firstGroup, int secondGroup, float apart, bool passed)
+    // A herd runs together; a predator of the same group takes no warning.
+    [InlineData(7, 7, 20f, false, Temperament.Predator)]
+    public void An_alarm_passes_to_the_group_after_a_short_delay(int firstGroup, int secondGroup, float apart, bool passed, Temperament secondTemperament = Temperament.Prey)
     {
         using var world = World();
+        Player(new Vector3(0f, 0f, -300f));
         var first = Animal(Vector3.Zero, group: firstGroup);
-        var second = Animal(new Vector3(apart, 0f, 0f), group: secondGroup);
+        var second = Animal(new Vector3(apart, 0f, 0f), secondTemperament, group: secondGroup);
         world.Step();
         first.Alarm(new Vector3(0f, 0f, -50f));
         Assert.Equal(AnimalState.Fleeing, first.state);
@@ -114,6 +117,7 @@ public sealed class AnimalAwarenessTests
         Assert.Equal(passed ? Awareness.Suspicious : Awareness.Calm, second.awareness);
         world.RunFor(0.1f);
         Assert.Equal(passed, second.state == AnimalState.Fleeing);
+        Assert.False(second.state == AnimalState.Chasing, "a warned predator came for the hunter");
         if (!passed) return;
         world.RunFor(2f);
         // It runs from the danger, not from the member that warned it.

@@ -31,7 +31,7 @@ public sealed class NoticedSignsTests
     {
         var size = signs.canvas!.canvasSize;
         var at = signs.marks[mark]!.anchoredPosition;
-        var ray = s.camera.ViewportDirection(new Vector2(at.X / size.X, (at.Y - 12f) / size.Y), size.X / size.Y);
+        var ray = s.camera.ViewportDirection(new Vector2(at.X / size.X, (at.Y - NoticedSigns.Lift) / size.Y), size.X / size.Y);
         var top = animal.transform.position + Vector3.UnitY * animal.markHeight;
         return MathX.Angle(ray, top - s.camera.transform.position);
     }
@@ -51,14 +51,14 @@ public sealed class NoticedSignsTests
         int mark = MarkOf(signs, animal);
         Assert.True(mark >= 0, "no mark over the startled animal");
         Assert.Equal(NoticedSigns.Wary, signs.glyphs[mark]!.text);
-        Assert.Equal(NoticedSigns.WaryColor, signs.glyphs[mark]!.color);
+        Assert.Equal(NoticedSigns.WaryColor, signs.rings[mark]!.color);
         Assert.True(OffBy(s, signs, mark, animal) < 0.5f, $"the mark is {OffBy(s, signs, mark, animal):F2} degrees off the animal's head");
 
         animal.Alarm(s.camera.transform.position);
         w.Step();
         mark = MarkOf(signs, animal);
         Assert.Equal(NoticedSigns.Alarmed, signs.glyphs[mark]!.text);
-        Assert.Equal(NoticedSigns.AlarmedColor, signs.rings[mark]!.outlineColor);
+        Assert.Equal(NoticedSigns.AlarmedColor, signs.rings[mark]!.color);
         w.Step(20);
         mark = MarkOf(signs, animal);
         Assert.True(mark >= 0 && OffBy(s, signs, mark, animal) < 0.5f, "the mark did not follow the running animal");

@@ -18,7 +18,7 @@ public sealed class NoticedSigns : Behaviour
     public static readonly Color AlarmedColor = new(0.95f, 0.22f, 0.16f, 1f);
     static readonly Color Ink = new(0.08f, 0.06f, 0.05f, 1f);
     /// <summary>Canvas units from the top of the head to the bottom of the mark.</summary>
-    public const float Lift = 12f;
+    public const float Lift = 20f;
     const float Size = 64f;
     /// <summary>Half the scope picture's lens, in canvas units.</summary>
     const float LensRadius = 520f;

@@ -61,6 +61,7 @@ public sealed class WindowHost
         if (!screenshot) placement.Restore();
         FontAtlases? fonts = null;
         WorldRenderer? renderer = null;
+        PictureStudio? studio = null;
         var audio = new WindowAudio();
         var input = new WindowInput();
         var monkey = arguments.monkeySeconds > 0 ? new Quarry.Game.MonkeyRun(arguments.monkeySeconds, arguments.seed, (Prefs.backing as FilePrefsStore)?.path) : null;
@@ -73,6 +74,8 @@ public sealed class WindowHost
             var overlay = new Overlay();
             var overlayPainter = new OverlayPainter(fonts);
             var uiPainter = new UiPainter(fonts, renderer.textureCache);
+            studio = new PictureStudio(Path.GetDirectoryName((Prefs.backing as FilePrefsStore)?.path));
+            Pictures.studio = studio;
             Input.source = monkey != null ? monkey.input : input;
             audio.Open();
             Canvas.screenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -124,6 +127,8 @@ public sealed class WindowHost
                     firstFrameSeconds = SinceProcessStart();
                     Log.Info($"First scene frame presented {firstFrameSeconds * 1000:F0} ms after the process started (scene built in {buildMs:F0} ms, first frame updated in {firstUpdateMs:F0} ms and drawn in {phase.Elapsed.TotalMilliseconds - buildMs - firstUpdateMs:F0} ms, {renderer.staticScenery.allBatches.Count} static batches, {renderer.meshCache.count} meshes uploaded in {renderer.meshCache.uploadMilliseconds:F0} ms, {fonts.atlasCount} font atlases in {fonts.loadMilliseconds:F0} ms).");
                 }
+                // After the frame is shown and timed: a picture drawn now delays the next frame, never this one.
+                studio.Serve(renderer);
                 Runtime.EndFrame();
                 input.ApplyCursor();
                 if (!screenshot) placement.Track();
@@ -159,6 +164,8 @@ public sealed class WindowHost
 
         // Teardown.
         Input.source = null;
+        Pictures.studio = null;
+        studio?.Dispose();
         input.Dispose();
         Text.measurer = ApproximateTextMeasurer.instance;
         audio.Dispose();

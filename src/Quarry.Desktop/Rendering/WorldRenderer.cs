@@ -12,7 +12,7 @@ namespace Quarry.Desktop.Rendering;
 /// moving renderers, outlines, see-through surfaces, particles and lines it sees by layer, and
 /// applies its colour filter.
 /// </summary>
-public sealed unsafe class WorldRenderer : IDisposable
+public sealed unsafe partial class WorldRenderer : IDisposable
 {
     readonly GpuMeshCache meshes = new();
     readonly TextureCache textures = new();

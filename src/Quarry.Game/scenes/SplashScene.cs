@@ -27,6 +27,8 @@ public static class SplashScene
         camera.backgroundColor = new Color(0.04f, 0.05f, 0.05f);
 
         AdSetup.CreateManager();
+        // The menus' pictures are drawn (or read back) while the splash waits, one a frame.
+        MenuPictures.Default.RequestAll();
         new SceneObject("GPULevelChecker").AddComponent<GPULevelChecker>();
         new SceneObject("fpsDisplay").AddComponent<fpsDisplay>();
         var sound = new SceneObject("Sound").AddComponent<AudioSource>();

@@ -70,6 +70,35 @@ public static class PropScatter
         return result;
     }
 
+    /// <summary>
+    /// A look's props over a small field, as one mesh (a menu picture's ground): the same kinds,
+    /// shapes and clearances as a level's, on a grid of <paramref name="step"/> metres, with
+    /// <paramref name="density"/> times a level's chance of a prop at each point.
+    /// </summary>
+    public static Mesh? ScatterPatch(TerrainHeights ground, Look look, int seed, float step, float density, IReadOnlyList<Vector2> keepClear)
+    {
+        if (step <= 0f) throw new ArgumentOutOfRangeException(nameof(step), step, "The scatter step must be above 0 m.");
+        if (density <= 0f) throw new ArgumentOutOfRangeException(nameof(density), density, "The scatter density must be above 0.");
+        var noise = new Noise(seed * 31 + 7);
+        var b = new MeshBuilder();
+        float half = ground.halfExtent - 2f;
+        int n = (int)(half * 2f / step);
+        int index = 0;
+        for (int gz = 0; gz < n; gz++)
+            for (int gx = 0; gx < n; gx++, index++)
+            {
+                float x = -half + (gx + noise.Random(index, 1)) * step;
+                float z = -half + (gz + noise.Random(index, 2)) * step;
+                var kind = Choose(look, noise, x, z, noise.Random(index, 3) / density);
+                if (kind is null or Kind.Mesa || !Clear(ground, keepClear, x, z, kind.Value)) continue;
+                float yaw = noise.Random(index, 5) * MathF.Tau;
+                b.transform = Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(x, ground.HeightAt(x, z) - 0.15f, z);
+                b.sway = Sway(kind.Value);
+                Draw(b, kind.Value, noise.Random(index, 4), look);
+            }
+        return b.triangleCount > 0 ? b.ToMesh($"Props {look} patch") : null;
+    }
+
     readonly record struct Placement(Kind kind, float v, bool far, Matrix4x4 transform);
 
     static Kind? Choose(Look look, in Noise noise, float x, float z, float pick)

@@ -52,6 +52,10 @@ public static class TerrainMeshBuilder
         return new List<TerrainChunk>(built);
     }
 
+    /// <summary>The whole of a small field as one chunk at full detail (a menu picture's ground), coloured as a level's terrain.</summary>
+    public static TerrainChunk BuildPatch(TerrainHeights field, int seed, string name) =>
+        BuildChunk(field, new Noise(seed ^ 0x51ED), NewBuilders(), 0, 0, field.size - 1, 1, name);
+
     static MeshBuilder[] NewBuilders()
     {
         var builders = new MeshBuilder[MaterialCount];

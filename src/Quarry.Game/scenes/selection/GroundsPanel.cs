@@ -42,6 +42,8 @@ public static class GroundsPanel
             var view = MenuUi.Panel(card.gameObject, "Sky", MenuUi.TopCentre, new Vector2(0f, -24f), new Vector2(472f, 240f), sky, 12f);
             view.raycastTarget = false;
             MenuUi.Panel(view.gameObject, "Ground", MenuUi.BottomCentre, Vector2.Zero, new Vector2(472f, 96f), ground, 12f).raycastTarget = false;
+            // The ground as the game draws it covers the plain colours once its picture is ready.
+            MenuPictures.Show(view.gameObject, MenuPictures.Default.Ground(i));
             MenuUi.Label(card.gameObject, "Name", name, MenuStyle.HeadingSize, MenuUi.BottomCentre, new Vector2(0f, 40f), new Vector2(472f, 80f));
 
             var overlay = MenuUi.Button(card.gameObject, "DummyLvlVideo" + entry, "", MenuUi.Centre, Vector2.Zero, new Vector2(520f, 400f),

@@ -3,7 +3,8 @@ namespace Quarry.Desktop.SmokeTests;
 /// <summary>
 /// The hunting-ground cards show the game's own grounds as it draws them: a picture with the
 /// spread of colours of terrain, trees and sky inside the card, not its two flat panels; and
-/// a second start reads the kept pictures back instead of drawing them again.
+/// a second start reads the kept pictures back instead of drawing them again, and a picture kept
+/// under an older version is replaced.
 /// </summary>
 public sealed class MenuPictureTests : IDisposable
 {
@@ -18,10 +19,14 @@ public sealed class MenuPictureTests : IDisposable
         using var server = VirtualDisplay.Start("1280x720", out string problem);
         Skip.If(server == null, problem);
         string data = Path.Combine(folder, "data");
+        string stale = Path.Combine(data, "pictures", "ground-forest-0000000000000000.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(stale)!);
+        File.WriteAllText(stale, "an older build's picture");
 
         var first = Shoot("first.png", data, server!.display);
         var kept = Directory.GetFiles(Path.Combine(data, "pictures"), "ground-forest-*.png");
         Assert.Single(kept);
+        Assert.False(File.Exists(stale), "the older version's picture was kept beside the new one");
         var written = File.GetLastWriteTimeUtc(kept[0]);
         AssertPicture(first, "first start");
 

@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Camera = Quarry.Engine.Camera;
+using Camera = Quarry.Engine.Rendering.Camera;
 
 namespace Quarry.Desktop.Rendering;
 

@@ -1,22 +1,24 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Rendering;
 
 /// <summary>
 /// A still of a small view the game stages, drawn into <see cref="picture"/> by the window's
 /// renderer between two frames (or read back from its copy on disk), for the menus to show.
-/// The stage builds its objects under the root it is given and returns the camera to shoot
-/// with; the renderer takes everything down again before the next frame. Without a renderer
-/// (headless runs) a request simply stays waiting.
+/// <see cref="prepare"/> runs on a worker and makes what the view needs without touching the
+/// scene (meshes, placements); the stage it returns then builds the objects under the root it is
+/// given, on the main thread, and returns the camera to shoot with. The renderer takes
+/// everything down again before the next frame. Without a renderer (headless runs) a request
+/// simply stays waiting.
 /// </summary>
 public sealed class PictureRequest
 {
-    public PictureRequest(string name, string version, int width, int height, Func<SceneObject, Camera> stage)
+    public PictureRequest(string name, string version, int width, int height, Func<Func<SceneObject, Camera>> prepare)
     {
-        ArgumentNullException.ThrowIfNull(stage);
+        ArgumentNullException.ThrowIfNull(prepare);
         if (!IsFileSafe(name)) throw new ArgumentException($"Picture name '{name}' must be letters, digits and '-' only (it names a file).", nameof(name));
         if (!IsFileSafe(version) || version.Contains('-')) throw new ArgumentException($"Picture '{name}': version '{version}' must be letters and digits only.", nameof(version));
         this.name = name;
         this.version = version;
-        this.stage = stage;
+        this.prepare = prepare;
         picture = new Texture2D("Picture " + name, width, height) { repeat = false, smooth = true };
     }
 
@@ -25,7 +27,7 @@ public sealed class PictureRequest
     /// <summary>Changes whenever what the picture shows changes, so a copy kept on disk under another version is drawn again.</summary>
     public string version { get; }
 
-    public Func<SceneObject, Camera> stage { get; }
+    public Func<Func<SceneObject, Camera>> prepare { get; }
     public Texture2D picture { get; }
     public PictureState state { get; private set; }
 

@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Rendering;
 
 /// <summary>What draws pictures of staged views: the window's renderer, or nothing in a headless run.</summary>
 public interface IPictureStudio

@@ -1,4 +1,4 @@
-namespace Quarry.Engine;
+namespace Quarry.Engine.Rendering;
 
 /// <summary>
 /// Every scene-wide look setting at one moment, to put back after something borrowed them

@@ -22,8 +22,12 @@ public sealed class CardDiorama
     /// <summary>One animal on the stage: its kind, where it stands (x across, z away from the camera's line) and which way it faces.</summary>
     public readonly record struct Subject(string kind, float x, float z, float yaw, float lift = 0f);
 
-    /// <summary>Builds the stage under <paramref name="root"/> and returns the camera that frames it.</summary>
-    public Camera Stage(SceneObject root, Look look, int seed, IReadOnlyList<Subject> subjects, bool close)
+    /// <summary>
+    /// Makes the ground's meshes and the framing (on a worker: nothing here touches the scene)
+    /// and returns the stage, which builds the objects under its root on the main thread and
+    /// returns the camera that frames them.
+    /// </summary>
+    public Func<SceneObject, Camera> Prepare(Look look, int seed, IReadOnlyList<Subject> subjects, bool close)
     {
         var field = Heights(look, seed);
         var (eye, focus, fieldOfView) = close && subjects.Count > 0 ? Portrait(field, subjects) : Landscape(field);
@@ -37,10 +41,17 @@ public sealed class CardDiorama
         for (float d = 0f; d < 34f; d += 5f)
             for (float w = -(d * 0.7f + 4f); w <= d * 0.7f + 4f; w += 5f) clear.Add(from + ahead * d + side * w);
 
-        var tables = _content.tables;
-        var definition = tables.LookOf(look);
-        var library = _content.looks;
         var chunk = TerrainMeshBuilder.BuildPatch(field, seed, "Picture ground");
+        var props = PropScatter.ScatterPatch(field, look, seed, 5f, 1.7f, clear);
+        var buttes = look == Look.Desert ? Buttes(field, seed) : null;
+        return root => Stage(root, look, field, chunk, props, buttes, subjects, eye, focus, fieldOfView);
+    }
+
+    Camera Stage(SceneObject root, Look look, TerrainHeights field, TerrainChunk chunk, Mesh? props, Mesh? buttes,
+        IReadOnlyList<Subject> subjects, Vector3 eye, Vector3 focus, float fieldOfView)
+    {
+        var definition = _content.tables.LookOf(look);
+        var library = _content.looks;
         for (int m = 0; m < chunk.meshes.Length; m++)
         {
             if (chunk.meshes[m] is not { } mesh) continue;
@@ -49,13 +60,12 @@ public sealed class CardDiorama
             var material = new Material("Picture " + library.env[slot].name, Color.white) { vertexColors = true, texture = library.textures[(int)look][slot] };
             Renderer(root, "Ground " + m, mesh, material);
         }
-        if (PropScatter.ScatterPatch(field, look, seed, 5f, 1.7f, clear) is { } props) Renderer(root, "Props", props, library.props);
-        if (look == Look.Desert) Renderer(root, "Buttes", Buttes(field, seed), library.props);
+        if (props != null) Renderer(root, "Props", props, library.props);
+        if (buttes != null) Renderer(root, "Buttes", buttes, library.props);
 
         foreach (var s in subjects)
         {
-            var plan = AnimalModels.Plan(s.kind);
-            var animal = RigBuilder.Build(plan, s.kind, SceneObject.Untagged, withZones: false);
+            var animal = RigBuilder.Build(AnimalModels.Plan(s.kind), s.kind, SceneObject.Untagged, withZones: false);
             animal.transform.SetParent(root.transform, false);
             animal.transform.localPosition = new Vector3(s.x, field.HeightAt(s.x, s.z) + s.lift, s.z);
             animal.transform.localRotation = Angles.Euler(0f, s.yaw, 0f);

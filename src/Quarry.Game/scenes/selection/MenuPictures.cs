@@ -31,14 +31,14 @@ public sealed class MenuPictures
         {
             var look = (Look)l;
             grounds[l] = new PictureRequest("ground-" + look.ToString().ToLowerInvariant(), version, GroundWidth, GroundHeight,
-                root => diorama.Stage(root, look, 40 + l, Array.Empty<CardDiorama.Subject>(), close: false)) { finish = RoundCorners };
+                () => diorama.Prepare(look, 40 + l, Array.Empty<CardDiorama.Subject>(), close: false)) { finish = RoundCorners };
         }
         modes = new PictureRequest[content.tables.modes.Count];
         for (int m = 0; m < modes.Length; m++)
         {
             var (look, subjects) = Subjects(m);
             modes[m] = new PictureRequest("mode-" + m, version, ModeWidth, ModeHeight,
-                root => diorama.Stage(root, look, 60 + (int)look, subjects, close: true)) { finish = CaptionShade };
+                () => diorama.Prepare(look, 60 + (int)look, subjects, close: true)) { finish = CaptionShade };
         }
     }
 

@@ -29,6 +29,8 @@ public static class ModeCards
             var position = new Vector2((column - 1) * (CardSize.X + Gap), -8f + (0.5f - row) * (CardSize.Y + Gap));
             Card(list, selection, modes[i], position, heading);
         }
+        // The grounds' pictures too, so they are ready before their panel is opened.
+        MenuPictures.Default.RequestAll();
         MenuUi.Button(list, "HuntingGrounds", "Hunting grounds", MenuUi.BottomCentre, new Vector2(0f, 80f), new Vector2(440f, 88f), () =>
         {
             ClickSound.Play();

@@ -58,8 +58,8 @@ public static class CutscenePreviewScene
         var back = canvasObject.AddComponent<CinematicBack>();
         back.finished = () => handler.Cutscnes[Math.Clamp(EnvSelect.Curr_Mode, 0, handler.Cutscnes.Count - 1)]!.GetComponent<IntroPreview>()!.isFinished;
         var bar = Panel("PreviewBar", root, Bottom, new Vector2(0f, 112f), new Vector2(1760f, 200f), PanelColor);
-        handler.ammotext = Label("ammotext", bar.transform, TopLeft, new Vector2(32f, -16f), new Vector2(600f, 48f), "", 36, Accent, TextAnchor.MiddleLeft);
-        handler.ammotext1 = Label("ammotext1", bar.transform, TopRight, new Vector2(-32f, -16f), new Vector2(400f, 48f), "", 36, TextColor, TextAnchor.MiddleRight);
+        handler.ammotext = Label("ammotext", bar.transform, TopLeft, new Vector2(32f, -16f), new Vector2(600f, 48f), "", MenuStyle.LeadSize, Accent, TextAnchor.MiddleLeft);
+        handler.ammotext1 = Label("ammotext1", bar.transform, TopRight, new Vector2(-32f, -16f), new Vector2(400f, 48f), "", MenuStyle.LeadSize, TextColor, TextAnchor.MiddleRight);
         for (int m = 0; m < tables.modes.Count; m++)
         {
             int mode = m;
@@ -68,6 +68,6 @@ public static class CutscenePreviewScene
         Button("LevelDown", bar.transform, BottomRight, new Vector2(-264f, 24f), new Vector2(104f, 80f), "<", () => handler.Show(EnvSelect.Curr_Mode, Global_Scripts.CurrLevelIndex - 1));
         Button("LevelUp", bar.transform, BottomRight, new Vector2(-144f, 24f), new Vector2(104f, 80f), ">", () => handler.Show(EnvSelect.Curr_Mode, Math.Min(Global_Scripts.CurrLevelIndex + 1, tables.modes[EnvSelect.Curr_Mode].levelCount - 1)));
         Button("Back", root, TopRight, new Vector2(-40f, -40f), new Vector2(216f, 88f), "BACK", back.Back);
-        Label("PreviewHint", root, TopLeft, new Vector2(48f, -40f), new Vector2(900f, 48f), "Esc or Enter skips the intro", 26, MutedText, TextAnchor.MiddleLeft);
+        Label("PreviewHint", root, TopLeft, new Vector2(48f, -40f), new Vector2(900f, 48f), "Esc or Enter skips the intro", MenuStyle.SmallSize, MutedText, TextAnchor.MiddleLeft);
     }
 }

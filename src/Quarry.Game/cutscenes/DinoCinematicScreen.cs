@@ -25,7 +25,7 @@ internal static class DinoCinematicScreen
         director.Ui.Add(Title("Ui 2", root, "", Vector2.Zero, 40, TextColor));
         var frame = Panel("Ui 3", root, Bottom, new Vector2(0f, 96f), new Vector2(1200f, 240f), DeepPanelColor, active: false);
         Button("ContinueButton", frame.transform, Bottom, new Vector2(0f, 24f), new Vector2(400f, 80f), "CONTINUE", cancel.CancelFun, accent: true);
-        Label("ContinueHint", frame.transform, BottomRight, new Vector2(-24f, 40f), new Vector2(300f, 40f), "click or Space", 22, MutedText, TextAnchor.MiddleRight);
+        Label("ContinueHint", frame.transform, BottomRight, new Vector2(-24f, 40f), new Vector2(300f, 40f), "click or Space", MenuStyle.SmallSize, MutedText, TextAnchor.MiddleRight);
         director.Ui.Add(frame);
         for (int i = 4; i < DinoCinematicScene.UiCount; i++)
         {
@@ -39,8 +39,8 @@ internal static class DinoCinematicScreen
         director.skipbtn = skip.gameObject;
 
         var panel = Panel("RewardPanel", root, Center, Vector2.Zero, new Vector2(880f, 420f), DeepPanelColor, active: false);
-        Label("RewardTitle", panel.transform, Top, new Vector2(0f, -40f), new Vector2(800f, 72f), "Leave the cinematic?", 56, TextColor);
-        Label("RewardText", panel.transform, Top, new Vector2(0f, -120f), new Vector2(800f, 48f), "Watch a video to unlock the next dinosaur hunt early", 30, MutedText);
+        Label("RewardTitle", panel.transform, Top, new Vector2(0f, -40f), new Vector2(800f, 72f), "Leave the cinematic?", MenuStyle.CoinSize, TextColor);
+        Label("RewardText", panel.transform, Top, new Vector2(0f, -120f), new Vector2(800f, 48f), "Watch a video to unlock the next dinosaur hunt early", MenuStyle.BodySize, MutedText);
         Button("WatchVideo", panel.transform, Bottom, new Vector2(-220f, 48f), new Vector2(380f, 96f), "WATCH VIDEO", () => { director.ShowVideo(); director.GOTOMAINMENU(); }, accent: true);
         Button("MainMenu", panel.transform, Bottom, new Vector2(220f, 48f), new Vector2(380f, 96f), "MAIN MENU", director.GOTOMAINMENU);
         Button("Close", panel.transform, TopRight, new Vector2(-16f, -16f), new Vector2(72f, 72f), "X", director.ShowRewardPanelOFF);

@@ -102,8 +102,8 @@ public static class DinoDemoScene
         canvasObject.AddComponent<Canvas>().sortingOrder = 20;
         var back = canvasObject.AddComponent<CinematicBack>();
         back.finished = () => d.isOver;
-        Label("DemoTitle", canvasObject.transform, TopLeft, new Vector2(48f, -40f), new Vector2(900f, 64f), "DINOSAUR AND DEER", 48, TextColor, TextAnchor.MiddleLeft);
-        Label("DemoHint", canvasObject.transform, BottomLeft, new Vector2(48f, 40f), new Vector2(900f, 40f), "Esc, Enter or click: skip to the end", 26, MutedText, TextAnchor.MiddleLeft);
+        Label("DemoTitle", canvasObject.transform, TopLeft, new Vector2(48f, -40f), new Vector2(900f, 64f), "DINOSAUR AND DEER", MenuStyle.HeadingSize, TextColor, TextAnchor.MiddleLeft);
+        Label("DemoHint", canvasObject.transform, BottomLeft, new Vector2(48f, 40f), new Vector2(900f, 40f), "Esc, Enter or click: skip to the end", MenuStyle.SmallSize, MutedText, TextAnchor.MiddleLeft);
         Button("Back", canvasObject.transform, TopRight, new Vector2(-40f, -40f), new Vector2(216f, 88f), "BACK", back.Back);
     }
 }

@@ -20,8 +20,8 @@ internal static class IntroOverlay
         var root = canvasObject.transform;
 
         var bg = Panel("BG", root, Bottom, new Vector2(0f, 128f), new Vector2(1280f, 168f), PanelColor, active: false);
-        Label("ObjectiveCaption", bg.transform, TopLeft, new Vector2(40f, -16f), new Vector2(600f, 36f), "OBJECTIVE", 26, Accent, TextAnchor.MiddleLeft);
-        var text = Label("Objective_text", bg.transform, Left, new Vector2(40f, -16f), new Vector2(860f, 80f), "", 48, TextColor, TextAnchor.MiddleLeft);
+        Label("ObjectiveCaption", bg.transform, TopLeft, new Vector2(40f, -16f), new Vector2(600f, 36f), "OBJECTIVE", MenuStyle.SmallSize, Accent, TextAnchor.MiddleLeft);
+        var text = Label("Objective_text", bg.transform, Left, new Vector2(40f, -16f), new Vector2(860f, 80f), "", MenuStyle.HeadingSize, TextColor, TextAnchor.MiddleLeft);
         var typer = text.gameObject.AddComponent<AutoType>();
         var hunt = Button("HuntButton", bg.transform, Right, new Vector2(-32f, 0f), new Vector2(300f, 104f), "START HUNT", controller.Play_game, accent: true);
         typer.okBt = hunt.gameObject;
@@ -29,7 +29,7 @@ internal static class IntroOverlay
 
         var skip = Button("SkipButton", root, TopRight, new Vector2(-40f, -128f), new Vector2(216f, 88f), "SKIP  >>", controller.Skip);
         var hint = Panel("SkipHint", root, TopRight, new Vector2(-40f, -224f), new Vector2(280f, 40f), PanelColor);
-        Label("SkipHintText", hint.transform, Center, Vector2.Zero, new Vector2(264f, 32f), "Esc, Enter or click", 22, MutedText);
+        Label("SkipHintText", hint.transform, Center, Vector2.Zero, new Vector2(264f, 32f), "Esc, Enter or click", MenuStyle.SmallSize, MutedText);
 
         controller.BG = bg;
         controller.Objective_text = text;

@@ -85,7 +85,7 @@ public static class IntroScene
         var bars = new Color(0f, 0f, 0f, 0.92f);
         Bar("BarTop", canvasObject.transform, Top, bars);
         Bar("BarBottom", canvasObject.transform, Bottom, bars);
-        var caption = Label("IntroCaption", canvasObject.transform, TopLeft, new Vector2(64f, -128f), new Vector2(960f, 72f), "", 56, TextColor, TextAnchor.MiddleLeft);
+        var caption = Label("IntroCaption", canvasObject.transform, TopLeft, new Vector2(64f, -128f), new Vector2(960f, 72f), "", MenuStyle.CoinSize, TextColor, TextAnchor.MiddleLeft);
         caption.gameObject.SetActive(false);
         string modeName = GameContent.Default.tables.modes.Count > mode && mode >= 0 ? GameContent.Default.tables.modes[mode].name.ToUpperInvariant() : "";
         sequence.Add(new TextClip(caption, $"LEVEL {lvl + 1}  {modeName}", 0.8f, 4.5f, typed: true));

@@ -61,8 +61,8 @@ public sealed class KillCardView : Behaviour
         var card = HudBuilder.Panel("KillCard", canvasObject.transform, HudBuilder.Right, new Vector2(-250f, 60f), new Vector2(440f, 180f), HudBuilder.DeepPanelColor);
         view.card = card;
         view.title = HudBuilder.Label("KillSpecies", card.transform, HudBuilder.Top, new Vector2(0f, -32f), new Vector2(420f, 48f), "", 38, HudBuilder.Accent);
-        view.detail = HudBuilder.Label("KillDetail", card.transform, HudBuilder.Center, new Vector2(0f, 0f), new Vector2(420f, 44f), "", 30, HudBuilder.TextColor);
-        view.paid = HudBuilder.Label("KillPaid", card.transform, HudBuilder.Bottom, new Vector2(0f, 32f), new Vector2(420f, 48f), "", 34, HudBuilder.TextColor);
+        view.detail = HudBuilder.Label("KillDetail", card.transform, HudBuilder.Center, new Vector2(0f, 0f), new Vector2(420f, 44f), "", MenuStyle.BodySize, HudBuilder.TextColor);
+        view.paid = HudBuilder.Label("KillPaid", card.transform, HudBuilder.Bottom, new Vector2(0f, 32f), new Vector2(420f, 48f), "", MenuStyle.BodySize, HudBuilder.TextColor);
         return view;
     }
 }

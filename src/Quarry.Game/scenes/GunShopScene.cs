@@ -62,7 +62,7 @@ public static class GunShopScene
         status.outlineWidth = 0f;
         var statusView = status.gameObject.AddComponent<ShopStatus>();
         statusView.badge = status;
-        statusView.label = MenuUi.Label(status.gameObject, "Text", "", MenuStyle.SmallSize - 4, MenuUi.Centre, Vector2.Zero, new Vector2(168f, 40f));
+        statusView.label = MenuUi.Label(status.gameObject, "Text", "", MenuStyle.CaptionSize, MenuUi.Centre, Vector2.Zero, new Vector2(168f, 40f));
         shop.CashRequired = MenuUi.Label(card.gameObject, "CashRequired", "", MenuStyle.CoinSize, MenuUi.BottomLeft, new Vector2(48f, 136f), new Vector2(640f, 72f),
             TextAnchor.MiddleLeft, MenuStyle.Accent);
 

@@ -73,7 +73,7 @@ internal static class HudBuilder
         // Hover lightens, press darkens: the pointer over a free cursor's button shows.
         button.colors = MenuStyle.ButtonTints;
         button.onClick.AddListener(onClick);
-        var text = Label("Caption", obj.transform, Center, Vector2.Zero, size, caption, 40, accent ? DeepPanelColor : TextColor);
+        var text = Label("Caption", obj.transform, Center, Vector2.Zero, size, caption, MenuStyle.LeadSize, accent ? DeepPanelColor : TextColor);
         text.raycastTarget = false;
         return button;
     }

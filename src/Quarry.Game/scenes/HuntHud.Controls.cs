@@ -75,18 +75,18 @@ internal static partial class HuntHud
         var controls = root.Find("Controls") ?? root;
         var panel = HudBuilder.Panel("WeaponPanel", controls, HudBuilder.BottomRight, new Vector2(-32f, 32f), new Vector2(448f, 152f), HudBuilder.PanelColor);
         readout.panel = panel;
-        readout.gunName = HudBuilder.Label("HeldGunName", panel.transform, HudBuilder.TopLeft, new Vector2(24f, -12f), new Vector2(400f, 48f), "", 32, HudBuilder.Accent, TextAnchor.MiddleLeft);
-        readout.ammo = HudBuilder.Label("AmmoText", panel.transform, HudBuilder.BottomLeft, new Vector2(24f, 12f), new Vector2(240f, 80f), "", 56, HudBuilder.TextColor, TextAnchor.MiddleLeft);
-        readout.zoom = HudBuilder.Label("ZoomStepText", panel.transform, HudBuilder.BottomRight, new Vector2(-24f, 20f), new Vector2(176f, 48f), "", 26, HudBuilder.MutedText, TextAnchor.MiddleRight);
+        readout.gunName = HudBuilder.Label("HeldGunName", panel.transform, HudBuilder.TopLeft, new Vector2(24f, -12f), new Vector2(400f, 48f), "", MenuStyle.BodySize, HudBuilder.Accent, TextAnchor.MiddleLeft);
+        readout.ammo = HudBuilder.Label("AmmoText", panel.transform, HudBuilder.BottomLeft, new Vector2(24f, 12f), new Vector2(240f, 80f), "", MenuStyle.CoinSize, HudBuilder.TextColor, TextAnchor.MiddleLeft);
+        readout.zoom = HudBuilder.Label("ZoomStepText", panel.transform, HudBuilder.BottomRight, new Vector2(-24f, 20f), new Vector2(176f, 48f), "", MenuStyle.SmallSize, HudBuilder.MutedText, TextAnchor.MiddleRight);
 
         // Above the weapon panel, clear of the scope's reticle.
         var breath = HudBuilder.Panel("BreathMeter", root, HudBuilder.BottomRight, new Vector2(-32f, 200f), new Vector2(448f, 56f), HudBuilder.PanelColor, active: false);
-        HudBuilder.Label("BreathCaption", breath.transform, HudBuilder.Left, new Vector2(16f, 0f), new Vector2(120f, 40f), "BREATH", 22, HudBuilder.MutedText, TextAnchor.MiddleLeft);
+        HudBuilder.Label("BreathCaption", breath.transform, HudBuilder.Left, new Vector2(16f, 0f), new Vector2(120f, 40f), "BREATH", MenuStyle.SmallSize, HudBuilder.MutedText, TextAnchor.MiddleLeft);
         readout.breathFill = HudBuilder.Gauge("BreathGauge", breath.transform, HudBuilder.Right, new Vector2(-24f, 0f), new Vector2(280f, 16f), HudBuilder.Accent);
         readout.breathMeter = breath;
 
         var banner = HudBuilder.Panel("GunBanner", root, HudBuilder.Top, new Vector2(0f, -176f), new Vector2(560f, 80f), HudBuilder.PanelColor, active: false);
-        readout.bannerText = HudBuilder.Label("GunBannerText", banner.transform, HudBuilder.Center, Vector2.Zero, new Vector2(528f, 64f), "", 44, HudBuilder.Accent);
+        readout.bannerText = HudBuilder.Label("GunBannerText", banner.transform, HudBuilder.Center, Vector2.Zero, new Vector2(528f, 64f), "", MenuStyle.HeadingSize, HudBuilder.Accent);
         readout.banner = banner;
     }
 

@@ -13,13 +13,13 @@ internal static partial class HuntHud
 
     static void BuildObjective(HandlerUi ui, TypingText typing, Transform root)
     {
-        var typed = Label("DlgBar_Text", root, Bottom, new Vector2(0f, 160f), new Vector2(1280f, 80f), "", 40, TextColor);
+        var typed = Label("DlgBar_Text", root, Bottom, new Vector2(0f, 160f), new Vector2(1280f, 80f), "", MenuStyle.LeadSize, TextColor);
         typing.DlgBar_Text = typed;
 
         var screen = Screen("ObjectivePanel", root, Dimmer, active: false);
         var panel = Panel("ObjectiveCard", screen.transform, Center, Vector2.Zero, new Vector2(1040f, 480f), DeepPanelColor);
-        Label("ObjectiveTitle", panel.transform, Top, new Vector2(0f, -40f), new Vector2(960f, 64f), "OBJECTIVE", 48, Accent);
-        var objective = Label("ObjectiveText", panel.transform, Center, new Vector2(0f, 16f), new Vector2(960f, 160f), "", 44, TextColor);
+        Label("ObjectiveTitle", panel.transform, Top, new Vector2(0f, -40f), new Vector2(960f, 64f), "OBJECTIVE", MenuStyle.HeadingSize, Accent);
+        var objective = Label("ObjectiveText", panel.transform, Center, new Vector2(0f, 16f), new Vector2(960f, 160f), "", MenuStyle.HeadingSize, TextColor);
         Button("ObjectiveOk", panel.transform, Bottom, new Vector2(0f, 48f), WideButton, "START HUNT", () =>
         {
             screen.SetActive(false);
@@ -34,13 +34,13 @@ internal static partial class HuntHud
     {
         var screen = Screen("pausedPanel", root, Dimmer, active: false);
         var panel = Panel("PauseCard", screen.transform, Center, Vector2.Zero, new Vector2(880f, 800f), DeepPanelColor);
-        Label("PauseTitle", panel.transform, Top, new Vector2(0f, -48f), new Vector2(800f, 80f), "PAUSED", 64, TextColor);
+        Label("PauseTitle", panel.transform, Top, new Vector2(0f, -48f), new Vector2(800f, 80f), "PAUSED", MenuStyle.CoinSize, TextColor);
         Button("ResumeButton", panel.transform, Center, new Vector2(0f, 168f), WideButton, "RESUME", ui.OnTapResume, accent: true);
         Button("RestartButton", panel.transform, Center, new Vector2(0f, 48f), WideButton, "RESTART", ui.OnTapRestart);
         // The settings open over the pause; the policy puts them on the button.
         Button("SettingsButton", panel.transform, Center, new Vector2(0f, -72f), WideButton, "SETTINGS", () => { });
         Button("HomeButton", panel.transform, Center, new Vector2(0f, -192f), WideButton, "HOME", ui.OnTapHome);
-        Label("PauseKeys", panel.transform, Bottom, new Vector2(0f, 40f), new Vector2(800f, 48f), "Esc or P resumes", 28, MutedText);
+        Label("PauseKeys", panel.transform, Bottom, new Vector2(0f, 40f), new Vector2(800f, 48f), "Esc or P resumes", MenuStyle.SmallSize, MutedText);
         screen.AddComponent<ShowMediumBanner>();
         ui.pausedPanel = screen;
     }
@@ -49,11 +49,11 @@ internal static partial class HuntHud
     {
         var screen = Screen("successPanel", root, Dimmer, active: false);
         var panel = Panel("SuccessCard", screen.transform, Center, Vector2.Zero, ModalSize, DeepPanelColor, active: false);
-        Label("SuccessTitle", panel.transform, Top, new Vector2(0f, -40f), new Vector2(800f, 80f), "LEVEL COMPLETE", 64, Accent);
-        Label("HeadCaption", panel.transform, Center, new Vector2(-200f, 128f), new Vector2(320f, 40f), "HEAD SHOTS", 28, MutedText);
-        ui.HeadShots = Label("HeadShots", panel.transform, Center, new Vector2(-200f, 64f), new Vector2(320f, 88f), Money.Format(0), 80, TextColor);
-        Label("BodyCaption", panel.transform, Center, new Vector2(200f, 128f), new Vector2(320f, 40f), "BODY SHOTS", 28, MutedText);
-        ui.BodyShots = Label("BodyShots", panel.transform, Center, new Vector2(200f, 64f), new Vector2(320f, 88f), Money.Format(0), 80, TextColor);
+        Label("SuccessTitle", panel.transform, Top, new Vector2(0f, -40f), new Vector2(800f, 80f), "LEVEL COMPLETE", MenuStyle.CoinSize, Accent);
+        Label("HeadCaption", panel.transform, Center, new Vector2(-200f, 128f), new Vector2(320f, 40f), "HEAD SHOTS", MenuStyle.SmallSize, MutedText);
+        ui.HeadShots = Label("HeadShots", panel.transform, Center, new Vector2(-200f, 64f), new Vector2(320f, 88f), Money.Format(0), MenuStyle.TitleSize, TextColor);
+        Label("BodyCaption", panel.transform, Center, new Vector2(200f, 128f), new Vector2(320f, 40f), "BODY SHOTS", MenuStyle.SmallSize, MutedText);
+        ui.BodyShots = Label("BodyShots", panel.transform, Center, new Vector2(200f, 64f), new Vector2(320f, 88f), Money.Format(0), MenuStyle.TitleSize, TextColor);
         Label("BonusLine", panel.transform, Center, new Vector2(0f, -32f), new Vector2(800f, 48f), "LEVEL BONUS  " + Money.Format(HuntRules.KillBonus), 36, Accent);
         Button("NextButton", panel.transform, Bottom, new Vector2(0f, 160f), WideButton, "NEXT", ui.OnTapNext, accent: true);
         Button("RestartButton", panel.transform, Bottom, new Vector2(-176f, 40f), new Vector2(304f, 96f), "RESTART", ui.OnTapRestart_Success);
@@ -67,7 +67,7 @@ internal static partial class HuntHud
         endCamera.AddComponent<EndingCameraView>().playerView = ui.playerViewCamera;
         endCamera.SetActive(false);
         ui.cam = endCamera;
-        var endText = Label("EndingCutText", root, Top, new Vector2(0f, -120f), new Vector2(1200f, 96f), "TARGET DOWN", 80, Accent);
+        var endText = Label("EndingCutText", root, Top, new Vector2(0f, -120f), new Vector2(1200f, 96f), "TARGET DOWN", MenuStyle.TitleSize, Accent);
         endText.gameObject.SetActive(false);
         ui.EndingCutText = endText.gameObject;
     }
@@ -76,7 +76,7 @@ internal static partial class HuntHud
     {
         var screen = Screen("failedPanel", root, Dimmer, active: false);
         var panel = Panel("FailedCard", screen.transform, Center, Vector2.Zero, new Vector2(880f, 520f), DeepPanelColor);
-        Label("FailedTitle", panel.transform, Top, new Vector2(0f, -48f), new Vector2(800f, 80f), "LEVEL FAILED", 64, new Color(0.93f, 0.36f, 0.3f, 1f));
+        Label("FailedTitle", panel.transform, Top, new Vector2(0f, -48f), new Vector2(800f, 80f), "LEVEL FAILED", MenuStyle.CoinSize, new Color(0.93f, 0.36f, 0.3f, 1f));
         Button("RestartButton", panel.transform, Center, new Vector2(0f, -8f), WideButton, "RESTART", ui.OnTapRestart, accent: true);
         Button("HomeButton", panel.transform, Center, new Vector2(0f, -128f), WideButton, "HOME", ui.OnTapHome);
         screen.AddComponent<BannerAdLoader>();
@@ -87,7 +87,7 @@ internal static partial class HuntHud
     static void BuildLoading(HandlerUi ui, Transform root)
     {
         var screen = Screen("loadingPanel", root, new Color(0.03f, 0.04f, 0.05f, 1f), active: false);
-        Label("LoadingTitle", screen.transform, Center, new Vector2(0f, 64f), new Vector2(800f, 80f), "LOADING", 56, TextColor);
+        Label("LoadingTitle", screen.transform, Center, new Vector2(0f, 64f), new Vector2(800f, 80f), "LOADING", MenuStyle.CoinSize, TextColor);
         var bar = Gauge("loadingimage", screen.transform, Center, new Vector2(0f, -32f), new Vector2(800f, 24f), Accent);
         bar.fillAmount = 0f;
         ui.loadingimage = bar;
@@ -102,9 +102,9 @@ internal static partial class HuntHud
     {
         var slot = Group("TutorialSlot", root, active: false);
         var panel = Panel("Tutorial", slot.transform, Left, new Vector2(32f, -40f), new Vector2(560f, 440f), DeepPanelColor);
-        Label("TutorialTitle", panel.transform, Top, new Vector2(0f, -24f), new Vector2(512f, 56f), "HOW TO HUNT", 40, Accent);
+        Label("TutorialTitle", panel.transform, Top, new Vector2(0f, -24f), new Vector2(512f, 56f), "HOW TO HUNT", MenuStyle.LeadSize, Accent);
         Label("TutorialText", panel.transform, Center, new Vector2(0f, 24f), new Vector2(512f, 248f),
-            "Move the mouse to look, W A S D to walk.\nRight button: scope up, again: down.\n+ / -: scope power. Left button fires.\nHead shot $250, body shot $150.\nEsc pauses.", 28, TextColor);
+            "Move the mouse to look, W A S D to walk.\nRight button: scope up, again: down.\n+ / -: scope power. Left button fires.\nHead shot $250, body shot $150.\nEsc pauses.", MenuStyle.SmallSize, TextColor);
         Button("TutorialOk", panel.transform, Bottom, new Vector2(0f, 32f), new Vector2(240f, 80f), "GOT IT", ui.start_tutorial, accent: true);
         ui.Tutorail_obj = panel;
     }
@@ -114,22 +114,22 @@ internal static partial class HuntHud
         var screen = Screen("GunSelectionP", root, Dimmer, active: false);
         var content = Panel("GunContent", screen.transform, Center, Vector2.Zero, new Vector2(1408f, 560f), DeepPanelColor);
         content.AddComponent<Animator>();
-        Label("GunListTitle", content.transform, Top, new Vector2(0f, -32f), new Vector2(1200f, 64f), "CHOOSE YOUR RIFLE", 48, Accent);
+        Label("GunListTitle", content.transform, Top, new Vector2(0f, -32f), new Vector2(1200f, 64f), "CHOOSE YOUR RIFLE", MenuStyle.HeadingSize, Accent);
         for (int i = 0; i < HandlerUi.InHuntGunCount; i++)
         {
             int weaponNo = i + 1;
             var x = -504f + i * 336f;
             var slot = Panel("GunSlot" + i.ToString(CultureInfo.InvariantCulture), content.transform, Center, new Vector2(x, -24f), new Vector2(304f, 336f), ButtonColor);
             slot.AddComponent<Button>().onClick.AddListener(() => { ui.WeaponSelect(weaponNo); ui.GunSelectionOFF(); });
-            Label("NotOwned", slot.transform, Bottom, new Vector2(0f, 24f), new Vector2(272f, 48f), "LOCKED", 28, MutedText);
-            var owned = Label("Owned", slot.transform, Bottom, new Vector2(0f, 24f), new Vector2(272f, 48f), "OWNED", 28, Accent);
+            Label("NotOwned", slot.transform, Bottom, new Vector2(0f, 24f), new Vector2(272f, 48f), "LOCKED", MenuStyle.SmallSize, MutedText);
+            var owned = Label("Owned", slot.transform, Bottom, new Vector2(0f, 24f), new Vector2(272f, 48f), "OWNED", MenuStyle.SmallSize, Accent);
             owned.gameObject.SetActive(false);
             var guns = Content.GameContent.Default.tables.guns;
             string gunName = i < guns.Count ? guns[i].name.ToUpperInvariant() : "RIFLE " + weaponNo.ToString(CultureInfo.InvariantCulture);
-            Label("GunName", slot.transform, Top, new Vector2(0f, -24f), new Vector2(272f, 56f), gunName, 32, TextColor);
+            Label("GunName", slot.transform, Top, new Vector2(0f, -24f), new Vector2(272f, 56f), gunName, MenuStyle.BodySize, TextColor);
             var flare = Panel("Flare", slot.transform, Top, new Vector2(0f, -88f), new Vector2(200f, 8f), Accent, active: false);
             var lockPanel = Panel("Lock", slot.transform, Center, Vector2.Zero, new Vector2(304f, 336f), new Color(0f, 0f, 0f, 0.6f));
-            Label("LockText", lockPanel.transform, Center, Vector2.Zero, new Vector2(272f, 56f), "WATCH TO UNLOCK", 26, MutedText);
+            Label("LockText", lockPanel.transform, Center, Vector2.Zero, new Vector2(272f, 56f), "WATCH TO UNLOCK", MenuStyle.SmallSize, MutedText);
             ui.GunSelectLevel.Add(slot);
             ui.GunSelectLocks.Add(lockPanel);
             ui.Flare.Add(flare);

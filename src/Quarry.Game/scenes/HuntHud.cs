@@ -46,14 +46,14 @@ internal static partial class HuntHud
     static void BuildCounters(HandlerUi ui, Timer timer, Transform parent)
     {
         var kills = Panel("KillsPanel", parent, TopLeft, new Vector2(32f, -32f), new Vector2(320f, 152f), PanelColor);
-        Label("KillsCaption", kills.transform, TopLeft, new Vector2(24f, -16f), new Vector2(272f, 32f), "KILLS", 24, MutedText, TextAnchor.MiddleLeft);
-        ui.HuntedAnimal = Label("HuntedAnimal", kills.transform, TopLeft, new Vector2(24f, -48f), new Vector2(272f, 72f), "0/0", 64, TextColor, TextAnchor.MiddleLeft);
-        Label("LevelCaption", kills.transform, TopRight, new Vector2(-64f, -16f), new Vector2(120f, 32f), "LEVEL", 24, MutedText, TextAnchor.MiddleRight);
-        ui.show_curr_level = Label("show_curr_level", kills.transform, TopRight, new Vector2(-24f, -16f), new Vector2(40f, 32f), "1", 24, Accent, TextAnchor.MiddleRight);
+        Label("KillsCaption", kills.transform, TopLeft, new Vector2(24f, -16f), new Vector2(272f, 32f), "KILLS", MenuStyle.SmallSize, MutedText, TextAnchor.MiddleLeft);
+        ui.HuntedAnimal = Label("HuntedAnimal", kills.transform, TopLeft, new Vector2(24f, -48f), new Vector2(272f, 72f), "0/0", MenuStyle.CoinSize, TextColor, TextAnchor.MiddleLeft);
+        Label("LevelCaption", kills.transform, TopRight, new Vector2(-64f, -16f), new Vector2(120f, 32f), "LEVEL", MenuStyle.SmallSize, MutedText, TextAnchor.MiddleRight);
+        ui.show_curr_level = Label("show_curr_level", kills.transform, TopRight, new Vector2(-24f, -16f), new Vector2(40f, 32f), "1", MenuStyle.SmallSize, Accent, TextAnchor.MiddleRight);
 
         var clock = Panel("ClockPanel", parent, Top, new Vector2(0f, -32f), new Vector2(288f, 120f), PanelColor);
-        Label("ClockCaption", clock.transform, Top, new Vector2(0f, -8f), new Vector2(240f, 32f), "TIME LEFT", 24, MutedText);
-        timer.timerText = Label("timerText", clock.transform, Bottom, new Vector2(0f, 8f), new Vector2(240f, 80f), "", 72, TextColor);
+        Label("ClockCaption", clock.transform, Top, new Vector2(0f, -8f), new Vector2(240f, 32f), "TIME LEFT", MenuStyle.SmallSize, MutedText);
+        timer.timerText = Label("timerText", clock.transform, Bottom, new Vector2(0f, 8f), new Vector2(240f, 80f), "", MenuStyle.TitleSize, TextColor);
     }
 
     static void BuildHealth(HandlerUi ui, Transform parent)
@@ -61,13 +61,13 @@ internal static partial class HuntHud
         var bar = Panel("HealthBar", parent, TopLeft, new Vector2(32f, -200f), new Vector2(320f, 72f), PanelColor, active: false);
         ui.HealthBar = bar;
         ui.Health = Gauge("Health", bar.transform, Left, new Vector2(16f, 0f), new Vector2(184f, 24f), new Color(0.86f, 0.27f, 0.23f, 1f));
-        ui.HealthText = Label("HealthText", bar.transform, Right, new Vector2(-16f, 0f), new Vector2(104f, 48f), "100 %", 32, TextColor, TextAnchor.MiddleRight);
+        ui.HealthText = Label("HealthText", bar.transform, Right, new Vector2(-16f, 0f), new Vector2(104f, 48f), "100 %", MenuStyle.BodySize, TextColor, TextAnchor.MiddleRight);
     }
 
     static void BuildZoom(HandlerUi ui, Transform parent)
     {
         var panel = Panel("ZoomPanel", parent, Right, new Vector2(-32f, 0f), new Vector2(96f, 480f), PanelColor);
-        ui.ZoomText = Label("ZoomText", panel.transform, Top, new Vector2(0f, -16f), new Vector2(80f, 40f), "ZOOM", 22, MutedText);
+        ui.ZoomText = Label("ZoomText", panel.transform, Top, new Vector2(0f, -16f), new Vector2(80f, 40f), "ZOOM", MenuStyle.SmallSize, MutedText);
         var sliderObject = new SceneObject("zoom_slider", panel.transform);
         sliderObject.AddComponent<RectTransform>().Place(Bottom, new Vector2(0f, 24f), new Vector2(40f, 384f));
         var track = sliderObject.AddComponent<Image>();
@@ -98,22 +98,35 @@ internal static partial class HuntHud
 
     static void BuildButtons(HandlerUi ui, LevelsHandler levels, Transform parent)
     {
-        Button("PauseButton", parent, TopRight, new Vector2(-32f, -32f), new Vector2(112f, 112f), "II", ui.OnTapPause);
+        var pause = Button("PauseButton", parent, TopRight, new Vector2(-32f, -32f), new Vector2(112f, 112f), "", ui.OnTapPause);
+        Icons.Pause(pause.gameObject, "PauseIcon", Center, Vector2.Zero, 64f, TextColor);
         var gunIcon = Button("GunIcon", parent, BottomLeft, new Vector2(32f, 32f), new Vector2(176f, 96f), "GUNS", ui.GunSelectionOn).gameObject;
+        WithIcon(gunIcon, MenuStyle.SmallSize, root => Icons.Gun(root, "Icon", Left, new Vector2(12f, 0f), 64f, TextColor));
         gunIcon.SetActive(false);
         ui.GunIcon = gunIcon;
 
         Button? thermal = null;
         thermal = Button("ThermalButton", parent, BottomLeft, new Vector2(224f, 32f), new Vector2(176f, 96f), "THERMAL", () => levels.Infra_Active(thermal!));
+        WithIcon(thermal.gameObject, MenuStyle.CaptionSize, root => Icons.Thermal(root, "Icon", Left, new Vector2(12f, 4f), 48f, new Color(1f, 1f, 1f, 0.55f)));
         levels.infraimg = Gauge("infraimg", thermal.transform, Bottom, new Vector2(0f, 8f), new Vector2(144f, 8f), Accent);
         levels.infraimg.fillAmount = 0f;
 
         var grenades = Panel("GrenadePanel", parent, BottomLeft, new Vector2(416f, 32f), new Vector2(176f, 96f), PanelColor);
-        Label("GrenadeCaption", grenades.transform, Left, new Vector2(16f, 0f), new Vector2(72f, 40f), "GREN", 22, MutedText, TextAnchor.MiddleLeft);
-        ui.GrenadeText = Label("GrenadeText", grenades.transform, Right, new Vector2(-16f, 0f), new Vector2(72f, 64f), "0", 48, TextColor, TextAnchor.MiddleRight);
+        Icons.Grenade(grenades, "GrenadeIcon", Left, new Vector2(16f, 0f), 64f);
+        ui.GrenadeText = Label("GrenadeText", grenades.transform, Right, new Vector2(-16f, 0f), new Vector2(72f, 64f), "0", MenuStyle.HeadingSize, TextColor, TextAnchor.MiddleRight);
         var watch = Button("watchBtn", grenades.transform, Right, new Vector2(-8f, 0f), new Vector2(88f, 80f), "+1", ui.GrenadeWatchVideo, accent: true);
         watch.gameObject.SetActive(false);
         ui.watchBtn = watch.gameObject;
+    }
+
+    /// <summary>An icon at the button's left and its caption, smaller, in the room to its right.</summary>
+    static void WithIcon(SceneObject button, int captionSize, Action<SceneObject> icon)
+    {
+        icon(button);
+        var caption = button.transform.Find("Caption")!.gameObject.GetComponent<Text>()!;
+        caption.fontSize = captionSize;
+        caption.alignment = TextAnchor.MiddleRight;
+        caption.rectTransform.Place(Right, new Vector2(-12f, 0f), new Vector2(96f, 64f));
     }
 
     /// <summary>The banner's own stinger, played when the banner's score shows.</summary>
@@ -129,13 +142,13 @@ internal static partial class HuntHud
     {
         var hitPanel = Panel("HitBanner", root, Center, new Vector2(0f, 216f), new Vector2(640f, 112f), PanelColor, active: false);
         Banner(hitPanel, UiSound.BannerHead);
-        ui.hitText = Label("hitText", hitPanel.transform, Center, Vector2.Zero, new Vector2(608f, 96f), "HEAD SHOT", 72, Accent);
+        ui.hitText = Label("hitText", hitPanel.transform, Center, Vector2.Zero, new Vector2(608f, 96f), "HEAD SHOT", MenuStyle.TitleSize, Accent);
 
         var scorePanel = Panel("ScoreBanner", root, Center, new Vector2(0f, 112f), new Vector2(320f, 80f), PanelColor, active: false);
         Banner(scorePanel, UiSound.BannerBody);
-        ui.ScoreText = Label("ScoreText", scorePanel.transform, Center, Vector2.Zero, new Vector2(288f, 72f), "$250", 56, TextColor);
+        ui.ScoreText = Label("ScoreText", scorePanel.transform, Center, Vector2.Zero, new Vector2(288f, 72f), "$250", MenuStyle.CoinSize, TextColor);
 
-        ui.AlphaHunted = Label("AlphaHunted", root, Center, new Vector2(0f, 40f), new Vector2(480f, 56f), "", 40, TextColor);
+        ui.AlphaHunted = Label("AlphaHunted", root, Center, new Vector2(0f, 40f), new Vector2(480f, 56f), "", MenuStyle.LeadSize, TextColor);
         ui.AlphaHunted.gameObject.SetActive(false);
 
         ui.killsign = KillSign(root);

@@ -32,7 +32,7 @@ public static class MainMenuScene
         var screen = MenuUi.Layer(canvas, "MainScreen");
         var shade = MenuUi.Panel(screen, "Shade", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(760f, 1080f), new Color(0.02f, 0.03f, 0.04f, 0.6f), 0f);
         shade.outlineWidth = 0f;
-        MenuUi.Label(screen, "Title", "QUARRY", 120, MenuUi.TopLeft, new Vector2(96f, -96f), new Vector2(640f, 144f), TextAnchor.MiddleLeft, MenuStyle.Accent);
+        MenuUi.Label(screen, "Title", "QUARRY", MenuStyle.HeroSize, MenuUi.TopLeft, new Vector2(96f, -96f), new Vector2(640f, 144f), TextAnchor.MiddleLeft, MenuStyle.Accent);
         MenuUi.Label(screen, "Subtitle", "Sniper hunting", MenuStyle.BodySize, MenuUi.TopLeft, new Vector2(104f, -232f), new Vector2(640f, 48f), TextAnchor.MiddleLeft, MenuStyle.TextMuted);
         menu.cash = MenuParts.CoinBadge(screen);
 

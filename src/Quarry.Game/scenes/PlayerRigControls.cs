@@ -54,7 +54,7 @@ internal static class PlayerRigControls
         obj.GetComponent<Image>()!.shape = ImageShape.Ellipse;
         var button = obj.AddComponent<TouchButton>();
         button.input = inputName;
-        Label("Caption", obj.transform, Center, Vector2.Zero, new Vector2(size, size), caption, size > 150f ? 40 : 28, TextColor);
+        Label("Caption", obj.transform, Center, Vector2.Zero, new Vector2(size, size), caption, size > 150f ? MenuStyle.LeadSize : MenuStyle.SmallSize, TextColor);
         return button;
     }
 }

@@ -27,8 +27,6 @@ public static class SplashScene
         camera.backgroundColor = new Color(0.04f, 0.05f, 0.05f);
 
         AdSetup.CreateManager();
-        // The menus' pictures are drawn (or read back) while the splash waits, one a frame.
-        MenuPictures.Default.RequestAll();
         new SceneObject("GPULevelChecker").AddComponent<GPULevelChecker>();
         new SceneObject("fpsDisplay").AddComponent<fpsDisplay>();
         var sound = new SceneObject("Sound").AddComponent<AudioSource>();
@@ -47,10 +45,13 @@ public static class SplashScene
         var panel = MenuUi.Layer(canvas, "SplashPanel", active: false);
         Artwork(panel, splash);
         splash.SplashPanel = panel;
+        // The menus' pictures are drawn (or read back), one a frame, while the bar fills: never
+        // under the consent question, whose buttons want every frame on time.
+        panel.AddComponent<WhenShown>().shown = MenuPictures.Default.RequestAll;
 
         var consent = MenuUi.Layer(canvas, "ConsentPanel", active: false);
         Landscape(consent);
-        MenuUi.Label(consent, "Title", "QUARRY", 120, MenuUi.TopCentre, new Vector2(0f, -72f), new Vector2(1400f, 150f), TextAnchor.MiddleCenter, MenuStyle.Accent);
+        MenuUi.Label(consent, "Title", "QUARRY", MenuStyle.HeroSize, MenuUi.TopCentre, new Vector2(0f, -72f), new Vector2(1400f, 150f), TextAnchor.MiddleCenter, MenuStyle.Accent);
         var box = MenuUi.Panel(consent, "Box", MenuUi.Centre, new Vector2(0f, -70f), new Vector2(1160f, 460f), new Color(0.07f, 0.09f, 0.11f, 0.96f)).gameObject;
         MenuUi.Label(box, "Heading", ConsentHeading, MenuStyle.HeadingSize, MenuUi.TopCentre, new Vector2(0f, -40f), new Vector2(1080f, 64f));
         MenuUi.Label(box, "Body", ConsentBody, MenuStyle.BodySize, MenuUi.TopCentre, new Vector2(0f, -124f), new Vector2(1040f, 200f), TextAnchor.UpperCenter, MenuStyle.TextMuted);
@@ -75,7 +76,7 @@ public static class SplashScene
     static void Artwork(SceneObject panel, Kelo_Splash splash)
     {
         Landscape(panel);
-        MenuUi.Label(panel, "Title", "QUARRY", 168, MenuUi.Centre, new Vector2(0f, 250f), new Vector2(1400f, 200f), TextAnchor.MiddleCenter, MenuStyle.Accent);
+        MenuUi.Label(panel, "Title", "QUARRY", MenuStyle.HeroSize, MenuUi.Centre, new Vector2(0f, 250f), new Vector2(1400f, 200f), TextAnchor.MiddleCenter, MenuStyle.Accent);
         MenuUi.Label(panel, "Subtitle", "SNIPER HUNTING", MenuStyle.HeadingSize, MenuUi.Centre, new Vector2(0f, 130f), new Vector2(1000f, 64f), TextAnchor.MiddleCenter, MenuStyle.Text);
 
         var bar = MenuUi.Bar(panel, "loadingBar", MenuUi.BottomCentre, new Vector2(0f, 170f), new Vector2(1100f, 24f), MenuStyle.Accent);

@@ -29,7 +29,7 @@ public static class GroundsPanel
         {
             int mode = i;
             var chip = MenuUi.Button(panel, "ModeChip" + i, modes[i].name, MenuUi.TopCentre, new Vector2(-500f + i * 200f, -176f), new Vector2(184f, 72f),
-                () => PickMode(env, mode), fontSize: MenuStyle.SmallSize - 2);
+                () => PickMode(env, mode), fontSize: MenuStyle.CaptionSize);
             env.Modes_buttons.Add(chip.gameObject);
         }
 

@@ -51,19 +51,19 @@ public static class LevelGrid
         var root = button.gameObject;
         // The lock is the first child: the panel's refresh hides it on open levels.
         MenuParts.Lock(root, "Lock", MenuUi.Centre, new Vector2(0f, -size * 0.24f), size * 0.26f);
-        MenuUi.Label(root, "Number", (index + 1).ToString(CultureInfo.InvariantCulture), (int)(size * 0.32f), MenuUi.Centre, new Vector2(0f, size * 0.12f),
+        MenuUi.Label(root, "Number", (index + 1).ToString(CultureInfo.InvariantCulture), size > 160f ? MenuStyle.CoinSize : MenuStyle.HeadingSize, MenuUi.Centre, new Vector2(0f, size * 0.12f),
             new Vector2(size, size * 0.4f));
         var flare = MenuUi.Panel(root, "Flare", MenuUi.Centre, Vector2.Zero, new Vector2(size + 16f, size + 16f), Color.clear, 18f);
         flare.outlineWidth = 6f;
         flare.outlineColor = MenuStyle.Accent;
         flare.raycastTarget = false;
-        MenuUi.Label(flare.gameObject, "Current", "CURRENT", (int)(size * 0.12f), MenuUi.BottomCentre, new Vector2(0f, 16f), new Vector2(size, size * 0.18f),
+        MenuUi.Label(flare.gameObject, "Current", "CURRENT", MenuStyle.CaptionSize, MenuUi.BottomCentre, new Vector2(0f, 16f), new Vector2(size, size * 0.18f),
             TextAnchor.MiddleCenter, MenuStyle.Accent);
         flare.gameObject.SetActive(false);
         lvl.Flare.Add(flare.gameObject);
 
         var badge = MenuUi.Button(root, "WatchAd", "VIDEO", MenuUi.TopRight, new Vector2(8f, 8f), new Vector2(size * 0.62f, size * 0.24f), lvl.OnWatchVideo,
-            accent: true, fontSize: (int)(size * 0.12f));
+            accent: true, fontSize: MenuStyle.CaptionSize);
         badge.gameObject.SetActive(false);
         lvl.watchAd.Add(badge.gameObject);
         // Authored open: the panel's refresh closes every level past the frontier.

@@ -49,7 +49,7 @@ public static class ModeCards
         // The mode's quarry on its ground behind the card's emblem and captions, inside the card's outline.
         MenuPictures.Show(root, MenuPictures.Default.Mode(index), inset: 2f);
         ModeIcon.Build(root, mode.icon, new Vector2(0f, 0.5f), new Vector2(40f, 48f), 128f);
-        MenuUi.Label(root, "Name", mode.name, 40, new Vector2(0f, 0.5f), new Vector2(192f, 80f), new Vector2(304f, 64f), TextAnchor.MiddleLeft);
+        MenuUi.Label(root, "Name", mode.name, MenuStyle.LeadSize, new Vector2(0f, 0.5f), new Vector2(192f, 80f), new Vector2(304f, 64f), TextAnchor.MiddleLeft);
         MenuUi.Label(root, "Levels", $"{mode.levelCount} levels", MenuStyle.SmallSize, new Vector2(0f, 0.5f), new Vector2(192f, 24f), new Vector2(304f, 40f),
             TextAnchor.MiddleLeft, MenuStyle.TextMuted);
         int open = Math.Min(Prefs.GetInt(PrefKeys.UnlockedOf(index)) + 1, mode.levelCount);

@@ -27,7 +27,7 @@ public static class AdScreen
         button.onClick.AddListener(strip.Click);
         var text = MenuUi.Label(frame.gameObject, "Headline", "", medium ? MenuStyle.BodySize : MenuStyle.SmallSize, MenuUi.Centre, Vector2.Zero, new Vector2(480f, 72f));
         text.rectTransform.Stretch();
-        MenuUi.Label(frame.gameObject, "AdMark", "Ad", 18, MenuUi.TopLeft, new Vector2(6f, -2f), new Vector2(40f, 24f), TextAnchor.MiddleLeft, MenuStyle.TextMuted);
+        MenuUi.Label(frame.gameObject, "AdMark", "Ad", MenuStyle.CaptionSize, MenuUi.TopLeft, new Vector2(6f, -2f), new Vector2(40f, 24f), TextAnchor.MiddleLeft, MenuStyle.TextMuted);
         frame.gameObject.SetActive(false);
         strip.medium = medium;
         strip.frame = frame;
@@ -56,8 +56,8 @@ public static class AdScreen
         MenuUi.Shape(mark.gameObject, "Down", ImageShape.Rectangle, MenuUi.Centre, Vector2.Zero, new Vector2(4f, 260f), new Color(1f, 1f, 1f, 0.35f));
         MenuUi.Shape(mark.gameObject, "Dot", ImageShape.Ellipse, MenuUi.Centre, Vector2.Zero, new Vector2(16f, 16f), MenuStyle.Accent);
 
-        view.headline = MenuUi.Label(box, "Headline", "", 96, MenuUi.Centre, new Vector2(0f, 90f), new Vector2(1400f, 130f));
-        view.line = MenuUi.Label(box, "Line", "", MenuStyle.HeadingSize - 4, MenuUi.Centre, new Vector2(0f, -30f), new Vector2(1400f, 70f), TextAnchor.MiddleCenter, new Color(1f, 1f, 1f, 0.85f));
+        view.headline = MenuUi.Label(box, "Headline", "", MenuStyle.BannerSize, MenuUi.Centre, new Vector2(0f, 90f), new Vector2(1400f, 130f));
+        view.line = MenuUi.Label(box, "Line", "", MenuStyle.LeadSize, MenuUi.Centre, new Vector2(0f, -30f), new Vector2(1400f, 70f), TextAnchor.MiddleCenter, new Color(1f, 1f, 1f, 0.85f));
 
         var clock = MenuUi.Shape(box, "CountdownRing", ImageShape.Ellipse, MenuUi.TopRight, new Vector2(-40f, -32f), new Vector2(112f, 112f), new Color(0f, 0f, 0f, 0.45f));
         clock.outlineWidth = 4f;

@@ -11,24 +11,14 @@ public static class MenuParts
     {
         var badge = MenuUi.Panel(parent, "CoinBadge", MenuUi.TopRight, new Vector2(-32f, -32f), new Vector2(400f, 96f));
         badge.raycastTarget = false;
-        MenuUi.Shape(badge.gameObject, "Coin", ImageShape.Ellipse, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(56f, 56f), MenuStyle.Accent);
-        MenuUi.Shape(badge.gameObject, "CoinInner", ImageShape.Ellipse, new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(32f, 32f), MenuStyle.AccentDark);
+        Icons.Coin(badge.gameObject, "Coin", new Vector2(0f, 0.5f), new Vector2(24f, 0f), 56f);
         var text = MenuUi.Label(badge.gameObject, "Cash", Money.Format(0), MenuStyle.CoinSize, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(296f, 80f), TextAnchor.MiddleRight);
         return text;
     }
 
-    /// <summary>A padlock drawn from two shapes.</summary>
-    public static SceneObject Lock(SceneObject parent, string name, Vector2 anchor, Vector2 position, float size = 64f)
-    {
-        var root = new SceneObject(name, parent.transform);
-        root.AddComponent<RectTransform>().Place(anchor, position, new Vector2(size, size));
-        var shackle = MenuUi.Shape(root, "Shackle", ImageShape.RoundedRectangle, MenuUi.Centre, new Vector2(0f, size * 0.22f), new Vector2(size * 0.56f, size * 0.56f), Color.clear);
-        shackle.outlineWidth = size * 0.1f;
-        shackle.outlineColor = MenuStyle.TextMuted;
-        shackle.cornerRadius = size * 0.26f;
-        MenuUi.Shape(root, "Body", ImageShape.RoundedRectangle, MenuUi.Centre, new Vector2(0f, -size * 0.14f), new Vector2(size * 0.8f, size * 0.56f), MenuStyle.TextMuted);
-        return root;
-    }
+    /// <summary>The padlock icon in the muted text colour.</summary>
+    public static SceneObject Lock(SceneObject parent, string name, Vector2 anchor, Vector2 position, float size = 64f) =>
+        Icons.Lock(parent, name, anchor, position, size, MenuStyle.TextMuted);
 
     /// <summary>The screen's title at the top left and a back button beside it.</summary>
     public static Button TitleBar(SceneObject parent, string title, Action back)

@@ -25,11 +25,27 @@ public static class MenuStyle
     public static readonly Color BarTrack = new(1f, 1f, 1f, 0.10f);
 
     public const float Radius = 16f;
-    public const int TitleSize = 72;
-    public const int HeadingSize = 44;
-    public const int BodySize = 30;
+
+    // The one type scale of every screen, menus and hunt alike, in canvas units: every text
+    // takes one of these sizes.
+    /// <summary>Captions beside icons on small controls.</summary>
+    public const int CaptionSize = 20;
+    /// <summary>Hints, secondary lines, chips.</summary>
     public const int SmallSize = 24;
+    public const int BodySize = 30;
+    /// <summary>Button captions that lead a panel, values in lists.</summary>
+    public const int LeadSize = 36;
+    public const int HeadingSize = 44;
+    /// <summary>Large numerals: coins, the clock, kills.</summary>
     public const int CoinSize = 56;
+    public const int TitleSize = 72;
+    /// <summary>Banners across the screen and the biggest numerals.</summary>
+    public const int BannerSize = 96;
+    /// <summary>The game's name on the splash and the main menu.</summary>
+    public const int HeroSize = 120;
+
+    /// <summary>The sizes above, smallest first.</summary>
+    public static readonly int[] TypeScale = { CaptionSize, SmallSize, BodySize, LeadSize, HeadingSize, CoinSize, TitleSize, BannerSize, HeroSize };
 
     /// <summary>Hover lightens, press darkens, disabled greys out and fades.</summary>
     public static readonly ColorBlock ButtonTints = new(

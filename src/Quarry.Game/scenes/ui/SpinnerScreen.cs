@@ -104,7 +104,7 @@ public static class SpinnerScreen
         var segments = PrizeWheel.Segments;
         for (int i = 0; i < segments.Length; i++)
         {
-            var caption = MenuUi.Label(root, "Caption" + i, segments[i].caption, segments[i].caption.Contains('\n') ? 34 : 56,
+            var caption = MenuUi.Label(root, "Caption" + i, segments[i].caption, segments[i].caption.Contains('\n') ? MenuStyle.BodySize : MenuStyle.CoinSize,
                 MenuUi.Centre, WheelCentre, new Vector2(200f, 96f), TextAnchor.MiddleCenter, segments[i].captionColor);
             look.captions.Add(caption.rectTransform);
         }
@@ -123,7 +123,7 @@ public static class SpinnerScreen
     {
         var box = MenuUi.Panel(root, "MsgPanel", MenuUi.Centre, new Vector2(Column, 248f), new Vector2(720f, 176f), MenuStyle.PanelRaised);
         box.raycastTarget = false;
-        var text = MenuUi.Label(box.gameObject, "MsgText", "", 40, MenuUi.Centre, Vector2.Zero, new Vector2(680f, 160f), TextAnchor.MiddleCenter, MenuStyle.Accent);
+        var text = MenuUi.Label(box.gameObject, "MsgText", "", MenuStyle.LeadSize, MenuUi.Centre, Vector2.Zero, new Vector2(680f, 160f), TextAnchor.MiddleCenter, MenuStyle.Accent);
         box.gameObject.SetActive(false);
         spinner.MsgPanel = box.gameObject;
         spinner.msgTxt = text;
@@ -140,7 +140,7 @@ public static class SpinnerScreen
         var badge = MenuUi.Panel(root, "SpinnerCoinBadge", MenuUi.TopRight, new Vector2(-32f, -32f), new Vector2(480f, 96f));
         badge.raycastTarget = false;
         Coin(badge.gameObject, "Coin", new Vector2(0f, 0.5f), new Vector2(24f, 0f), 56f);
-        spinner.coinsTxt = MenuUi.Label(badge.gameObject, "SpinnerCoins", "", 44, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(376f, 80f), TextAnchor.MiddleRight);
+        spinner.coinsTxt = MenuUi.Label(badge.gameObject, "SpinnerCoins", "", MenuStyle.HeadingSize, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(376f, 80f), TextAnchor.MiddleRight);
         // The burst lands on the coin disc, and the badge swells about its middle.
         badge.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         badge.rectTransform.anchoredPosition = new Vector2(-32f - 240f, -32f - 48f);
@@ -191,13 +191,7 @@ public static class SpinnerScreen
     }
 
     /// <summary>A gold coin: a disc, a darker inner ring and a light face.</summary>
-    static SceneObject Coin(SceneObject parent, string name, Vector2 anchor, Vector2 position, float size)
-    {
-        var coin = MenuUi.Shape(parent, name, ImageShape.Ellipse, anchor, position, new Vector2(size, size), MenuStyle.Accent);
-        MenuUi.Shape(coin.gameObject, "Ring", ImageShape.Ellipse, MenuUi.Centre, Vector2.Zero, new Vector2(size * 0.72f, size * 0.72f), MenuStyle.AccentDark);
-        MenuUi.Shape(coin.gameObject, "Face", ImageShape.Ellipse, MenuUi.Centre, Vector2.Zero, new Vector2(size * 0.56f, size * 0.56f), new Color(1f, 0.84f, 0.36f));
-        return coin.gameObject;
-    }
+    static SceneObject Coin(SceneObject parent, string name, Vector2 anchor, Vector2 position, float size) => Icons.Coin(parent, name, anchor, position, size);
 
     static Image SpriteImage(SceneObject parent, string name, Sprite sprite, Vector2 position, Vector2 size)
     {

@@ -58,10 +58,10 @@ public sealed class ScopeReadouts : Behaviour
         readouts.eye = eye;
         readouts.scope = scope;
         readouts.range = HudBuilder.Label("Rangefinder", canvas.transform, HudBuilder.Center, new System.Numerics.Vector2(0f, -300f),
-            new System.Numerics.Vector2(420f, 48f), "RANGE --- m", 30, HudBuilder.Accent);
+            new System.Numerics.Vector2(420f, 48f), "RANGE --- m", MenuStyle.BodySize, HudBuilder.Accent);
         readouts.range.gameObject.SetActive(false);
         readouts.wind = HudBuilder.Label("WindIndicator", canvas.transform, HudBuilder.Bottom, new System.Numerics.Vector2(0f, 150f),
-            new System.Numerics.Vector2(560f, 40f), "WIND CALM", 26, HudBuilder.TextColor);
+            new System.Numerics.Vector2(560f, 40f), "WIND CALM", MenuStyle.SmallSize, HudBuilder.TextColor);
         return readouts;
     }
 }

@@ -134,7 +134,7 @@ public sealed class NoticedSigns : Behaviour
             ring.outlineColor = Ink;
             ring.outlineWidth = 3f;
             ring.raycastTarget = false;
-            var glyph = HudBuilder.Label("Glyph", mark.transform, HudBuilder.Center, new Vector2(0f, 2f), new Vector2(Size, Size), Wary, 52, Ink);
+            var glyph = HudBuilder.Label("Glyph", mark.transform, HudBuilder.Center, new Vector2(0f, 2f), new Vector2(Size, Size), Wary, MenuStyle.CoinSize, Ink);
             signs.marks[i] = rect;
             signs.rings[i] = ring;
             signs.glyphs[i] = glyph;

@@ -12,7 +12,7 @@ public sealed class GameStateTests
     // a reset has nothing to put back.
     static readonly HashSet<string> caches = new(StringComparer.Ordinal)
     {
-        "GameContent.shared", "GameTables.loaded", "RigBuilder.skin", "VehicleModels.paint",
+        "GameContent.shared", "GameTables.loaded", "MenuPictures.shared", "RigBuilder.skin", "VehicleModels.paint",
         "MountRig.shot", "MountRig.cartridge", "MountRig.flashlight", "ScopeTexture.texture",
         "SpinnerSounds.tick", "SpinnerSounds.hum", "SpinnerSounds.win", "SpinnerSounds.miss", "SpinnerSounds.clink",
         "ThermalMaterials.skin", "ThermalMaterials.core", "WeaponMeshes.unitBox", "WeaponMeshes.round",

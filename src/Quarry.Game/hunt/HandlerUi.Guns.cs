@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quarry.Engine;
 using Quarry.Kits.FirstPerson;
 
@@ -17,197 +16,40 @@ public sealed partial class HandlerUi
     public int unlockedGuns;
     public List<WeaponBehavior?> sniper_gun = new();
 
-    int shownGrenades = int.MinValue;
+    /// <summary>The gun list and the gun and grenade offers.</summary>
+    public GunOffer guns { get; }
 
-    /// <summary>The owned-gun marks of the gun list: slot i shows child 1 instead of child 0 once "Gun" i is owned.</summary>
-    public void GunSelectionUiUpdate()
-    {
-        for (int i = 0; i < InHuntGunCount && i < GunSelectLevel.Count; i++)
-        {
-            var slot = GunSelectLevel[i];
-            if (slot == null || Prefs.GetInt(PrefKeys.GunOf(i)) != 1 || slot.transform.childCount < 2) continue;
-            slot.transform.GetChild(0).gameObject.SetActive(false);
-            slot.transform.GetChild(1).gameObject.SetActive(true);
-        }
-    }
+    public void GunSelectionUiUpdate() => guns.GunSelectionUiUpdate();
 
-    /// <summary>
-    /// Opens the slots the rewards have unlocked. A count past the last slot opens them all
-    /// (it must never lock the list again); a negative count opens nothing.
-    /// </summary>
-    public void CheckGuns()
-    {
-        int u = Prefs.GetInt(PrefKeys.UnlockedGuns);
-        unlockedGuns = u;
-        if (u < 0 || GunSelectLocks.Count == 0) return;
-        int last = Math.Min(u, GunSelectLocks.Count - 1);
-        for (int slot = 0; slot <= last; slot++)
-        {
-            GunSelectLocks[slot]?.SetActive(false);
-            if (slot < GunSelectLevel.Count) GunSelectLevel[slot]?.SetActive(true);
-            if (slot < Flare.Count) Flare[slot]?.SetActive(true);
-        }
-    }
+    public void CheckGuns() => guns.CheckGuns();
 
-    /// <summary>
-    /// Picks gun weaponNo - 1 from the list. "selected_gun" follows only a gun that really goes
-    /// into the player's hands, so it never names a gun the player does not own.
-    /// </summary>
-    public void WeaponSelect(int weaponNo)
-    {
-        if (weaponNo == 1)
-        {
-            Prefs.SetInt(PrefKeys.selected_gun, 0);
-            Rack(slotOwned: 1, slotDropped: -1);
-        }
-        else if (weaponNo is >= 2 and <= 4 && Prefs.GetInt(PrefKeys.GunOf(weaponNo - 1)) == 1)
-        {
-            Prefs.SetInt(PrefKeys.selected_gun, weaponNo - 1);
-            Rack(slotOwned: weaponNo, slotDropped: 1);
-        }
-        GunSelectionUiUpdate();
-    }
+    public void WeaponSelect(int weaponNo) => guns.WeaponSelect(weaponNo);
 
-    /// <summary>
-    /// A number key names gun <paramref name="gun"/>: a bought gun the rack does not carry yet is
-    /// put in hand the way the gun list does it, in place of the shop gun carried so far. False
-    /// when the gun is not bought (or not a gun), so the caller can say so.
-    /// </summary>
-    public bool SelectBoughtGun(int gun)
-    {
-        if (gun < 0 || gun >= PrefKeys.GunCount) return false;
-        if (gun != 0 && Prefs.GetInt(PrefKeys.GunOf(gun)) != 1) return false;
-        var rack = PlayerWeapons.ins;
-        if (rack == null || rack.IsOwned(gun + 1)) return true;
-        int carried = Prefs.GetInt(PrefKeys.selected_gun);
-        Prefs.SetInt(PrefKeys.selected_gun, gun);
-        Rack(slotOwned: gun + 1, slotDropped: carried >= 0 && carried != gun ? carried + 1 : -1);
-        GunSelectionUiUpdate();
-        return true;
-    }
+    public bool SelectBoughtGun(int gun) => guns.SelectBoughtGun(gun);
 
-    public void GunSelectionOn()
-    {
-        GunSelectionP?.SetActive(true);
-        SetAll(offcontrols, false, offcontrols.Count);
-        Invoke(nameof(contentAnimation), 4f);
-    }
+    public void GunSelectionOn() => guns.GunSelectionOn();
+
+    public void GunSelectionOFF() => guns.GunSelectionOFF();
+
+    public void GunSelect(int val) => guns.GunSelect(val);
+
+    public void WatchGunVideo() => guns.WatchGunVideo();
+
+    public void WatchGunVideoReward() => guns.WatchGunVideoReward();
+
+    public void GrenadeWatchVideo() => guns.GrenadeWatchVideo();
+
+    public void GrenadeWatcVideoReward() => guns.GrenadeWatcVideoReward();
+
+    public void ShowInterstital() => guns.ShowInterstital();
+
+    public void GetRewardedGun() => guns.GetRewardedGun();
+
+    public void zoom_cam() => guns.zoom_cam();
 
     public void contentAnimation()
     {
         var animator = GunContent?.GetComponent<Animator>();
         if (animator != null) animator.enabled = false;
-    }
-
-    public void GunSelectionOFF()
-    {
-        GunSelectionP?.SetActive(false);
-        SetAll(offcontrols, true, offcontrols.Count);
-    }
-
-    public void GunSelect(int val)
-    {
-        var rack = PlayerWeapons.ins;
-        if (rack != null) rack.StartRoutine(rack.SelectWeapon(val, false, false));
-        GunSelectionP?.SetActive(false);
-        SetAll(offcontrols, true, offcontrols.Count);
-    }
-
-    /// <summary>The gun offer's watch button: the video, then the offered gun.</summary>
-    public void WatchGunVideo()
-    {
-        SplashWatchPanel.Offer(static p => p.mainGunBool = true);
-        watchVideoPanelGun?.SetActive(false);
-        watchVideoPanel?.SetActive(false);
-    }
-
-    /// <summary>The gun offer's reward: "WatchGun" 1 to 4 grants gun value - 1; any other value grants nothing.</summary>
-    public void WatchGunVideoReward()
-    {
-        int w = Prefs.GetInt(PrefKeys.WatchGun, 0);
-        if (w is >= 1 and <= 4)
-        {
-            Rack(slotOwned: w, slotDropped: 1);
-            Prefs.SetInt(PrefKeys.GunOf(w - 1), 1);
-            Prefs.SetInt(PrefKeys.selected_gun, w - 1);
-        }
-        GunSelectionUiUpdate();
-    }
-
-    public void GrenadeWatchVideo()
-    {
-        SplashWatchPanel.Offer(static p => p.mainGrenadeBool = true);
-        watchVideoPanel?.SetActive(false);
-    }
-
-    public void GrenadeWatcVideoReward()
-    {
-        watchBtn?.SetActive(false);
-        GrenadeText?.gameObject.SetActive(true);
-        if (GrenadeBehavior != null) GrenadeBehavior.ammo += 1;
-        if (fpsPlayer?.weaponBehavior != null) RefreshGrenadeCount();
-    }
-
-    /// <summary>
-    /// The offer is declined: both offers close, and an interstitial shows if one is ready, else
-    /// one is asked for behind the loading-ad panel. A declined offer marks no gun reward.
-    /// </summary>
-    public void ShowInterstital()
-    {
-        watchVideoPanelGun?.SetActive(false);
-        watchVideoPanel?.SetActive(false);
-        var manager = Kelo_AdmobAdsManager.instance;
-        if (manager == null) return;
-        if (manager.IsInterstitialAdReady())
-        {
-            MenuAds.ShowInterstitialCaught();
-            return;
-        }
-        manager.LoadInterstitial();
-        SplashWatchPanel.instance?.OnLoadingAdPlay();
-    }
-
-    public void GetRewardedGun()
-    {
-        Prefs.Add(PrefKeys.UnlockedGuns, 1);
-        GunRewardPanel?.SetActive(false);
-    }
-
-    /// <summary>Scope zoom from the slider: gun 0 zooms from 40 to 12 degrees, every other gun from 10 to 2.</summary>
-    public void zoom_cam()
-    {
-        if (zoom_slider == null) return;
-        int g = Prefs.GetInt(PrefKeys.selected_gun);
-        float v = zoom_slider.value;
-        if (g >= 0 && g < sniper_gun.Count && sniper_gun[g] != null) sniper_gun[g]!.zoomFOV = g != 0 ? 10f - v : 40f - v;
-        zoom_slider.maxValue = g != 0 ? 8f : 28f;
-        if (SniperZ.Count > 0) SniperZ[0]?.Play();
-    }
-
-    void RefreshGrenadeCount()
-    {
-        if (GrenadeText == null || GrenadeBehavior == null) return;
-        int count = GrenadeBehavior.ammo;
-        if (count == shownGrenades) return;
-        shownGrenades = count;
-        GrenadeText.text = count.ToString(CultureInfo.InvariantCulture);
-        if (count != 0) return;
-        watchBtn?.SetActive(true);
-        GrenadeText.gameObject.SetActive(false);
-    }
-
-    /// <summary>Rack slot <paramref name="slotOwned"/> becomes owned (and <paramref name="slotDropped"/> not) and goes into the hands.</summary>
-    static void Rack(int slotOwned, int slotDropped)
-    {
-        var rack = PlayerWeapons.ins;
-        if (rack == null) return;
-        if (slotDropped >= 0) rack.SetOwned(slotDropped, false);
-        rack.SetOwned(slotOwned, true);
-        rack.StartRoutine(rack.SelectWeapon(slotOwned, false, false));
-    }
-
-    static void SetAll(List<SceneObject?> list, bool active, int count)
-    {
-        for (int i = 0; i < count && i < list.Count; i++) list[i]?.SetActive(active);
     }
 }

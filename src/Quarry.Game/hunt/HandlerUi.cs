@@ -6,9 +6,11 @@ using Quarry.Kits.FirstPerson;
 namespace Quarry.Game;
 
 /// <summary>
-/// The hunt HUD and level control: kill counter, health, pause and resume, the objective
-/// confirmation, scope zoom, the tutorial, kill banners, and (in its other parts) the gun list,
-/// the slow-motion kill and the end of the hunt.
+/// The hunt's HUD and level control, as the scene binds it: its fields are the HUD's controls and
+/// its public members the buttons and calls the rest of the game uses. The work is done by its
+/// parts: <see cref="HuntHudView"/> (what the HUD shows), <see cref="KillPayment"/>,
+/// <see cref="LevelOutcome"/>, <see cref="SlowMotionDirector"/> and <see cref="GunOffer"/>;
+/// here stay pause and resume, the objective confirmation, the tutorial and the kill sign.
 /// </summary>
 public sealed partial class HandlerUi : Behaviour
 {
@@ -67,10 +69,21 @@ public sealed partial class HandlerUi : Behaviour
     /// <summary>Seconds of game time the kill banners stay up.</summary>
     public const float BannerSeconds = 2f;
 
-    FPSPlayer? fpsPlayer;
+    /// <summary>The hunter, found when the HUD starts.</summary>
+    internal FPSPlayer? fpsPlayer { get; private set; }
     AnimalAttackTarget? biteTarget;
-    int shownKills = -1, shownTarget = -1;
-    int shownHealth = int.MinValue;
+
+    /// <summary>What the HUD shows from frame to frame.</summary>
+    public HuntHudView hud { get; }
+
+    public HandlerUi()
+    {
+        hud = new HuntHudView(this);
+        payment = new KillPayment(this);
+        outcome = new LevelOutcome(this);
+        slowMotion = new SlowMotionDirector(this);
+        guns = new GunOffer(this);
+    }
 
     protected override void Created()
     {
@@ -81,24 +94,15 @@ public sealed partial class HandlerUi : Behaviour
     protected override void Enabled()
     {
         WildAnimal.anyDied += AnimalMindDied;
+        // The hunt's kills go to the outcome, then the payment, then the HUD: the level check
+        // sees the kill before it is paid, as the coins and the panels expect.
         hunt = HuntSession.current;
-        hunt.killed += AnimalKilled;
+        hunt.killed += outcome.Killed;
+        hunt.killed += payment.Killed;
+        hunt.killed += hud.Killed;
     }
 
     HuntSession? hunt;
-
-    /// <summary>
-    /// A kill by a hit: out of the scope, the kill remembered, the level checked, the zone of the
-    /// hit paid, the kill card shown.
-    /// </summary>
-    void AnimalKilled(Kill kill)
-    {
-        LeaveScope();
-        RememberKill(kill.animal.transform.position);
-        Complete_level();
-        PayKill(kill.hit.paysAsBody);
-        KillCardView.Show(KillCard.Of(kill.animal.name, kill.hit.paysAsBody, kill.animal.distancedamage));
-    }
 
     protected override void Started()
     {
@@ -106,7 +110,7 @@ public sealed partial class HandlerUi : Behaviour
         if (fpsPlayer != null) fpsPlayer.died += PlayerDied;
         biteTarget = Main_Player?.GetComponent<AnimalAttackTarget>();
         if (biteTarget != null) biteTarget.hurt += PlayerBitten;
-        RefreshGrenades();
+        hud.RefreshGrenades();
         GunSelectionUiUpdate();
         EnvSelect.Curr_Mode = Prefs.GetInt(PrefKeys.SelectedMode);
         if (Health != null) Health.fillAmount = 1f;
@@ -125,8 +129,7 @@ public sealed partial class HandlerUi : Behaviour
 
     protected override void Frame()
     {
-        RefreshGrenades();
-        RefreshKills();
+        hud.Refresh();
         if (loading && loadingimage != null)
         {
             loadingimage.fillAmount += Time.deltaTime * 0.25f;
@@ -136,14 +139,19 @@ public sealed partial class HandlerUi : Behaviour
                 StartRoutine(Loading_off());
             }
         }
-        HealthPercentage();
+        hud.HealthPercentage();
     }
 
     /// <summary>A switched-off HUD runs nothing more: no banner timer, no completion, no panel.</summary>
     protected override void Disabled()
     {
         WildAnimal.anyDied -= AnimalMindDied;
-        if (hunt != null) hunt.killed -= AnimalKilled;
+        if (hunt != null)
+        {
+            hunt.killed -= outcome.Killed;
+            hunt.killed -= payment.Killed;
+            hunt.killed -= hud.Killed;
+        }
         hunt = null;
         StopAllRoutines();
         CancelInvoke();
@@ -182,15 +190,7 @@ public sealed partial class HandlerUi : Behaviour
         return lvl >= 0 && lvl < list.Count ? list[lvl] : 0;
     }
 
-    public void HealthPercentage()
-    {
-        if (fpsPlayer == null || HealthText == null) return;
-        int percent = (int)fpsPlayer.hitPoints;
-        if (percent == shownHealth) return;
-        shownHealth = percent;
-        HealthText.text = percent.ToString(CultureInfo.InvariantCulture) + " %";
-        if (Health != null && fpsPlayer.maximumHitPoints > 0f) Health.fillAmount = fpsPlayer.hitPoints / fpsPlayer.maximumHitPoints;
-    }
+    public void HealthPercentage() => hud.HealthPercentage();
 
     public void OnTapPause()
     {
@@ -233,7 +233,7 @@ public sealed partial class HandlerUi : Behaviour
     }
 
     /// <summary>Hides the kill banners after two seconds of game time.</summary>
-    public void HitTextOff() => StartRoutine(BannersOff());
+    public void HitTextOff() => StartRoutine(hud.BannersOff());
 
     /// <summary>The player leaves the scope when an animal dies.</summary>
     public void LeaveScope()
@@ -261,33 +261,4 @@ public sealed partial class HandlerUi : Behaviour
 
     /// <summary>The health gauge comes up the first time an animal hurts the player.</summary>
     void PlayerBitten(WildAnimal animal, float damage) => HealthBar?.SetActive(true);
-
-    void RefreshKills()
-    {
-        int mode = EnvSelect.Curr_Mode;
-        if (!HuntRules.IsMode(mode)) return;
-        int k = DamageManager.KilledAnimal, target = CurrentKillTarget();
-        if (k == shownKills && target == shownTarget) return;
-        shownKills = k;
-        shownTarget = target;
-        string counter = k.ToString(CultureInfo.InvariantCulture) + "/" + target.ToString(CultureInfo.InvariantCulture);
-        if (HuntedAnimal != null) HuntedAnimal.text = counter;
-        if (AlphaHunted != null) AlphaHunted.text = counter + "  Kills";
-    }
-
-    void RefreshGrenades()
-    {
-        if (GrenadeText == null || fpsPlayer?.weaponBehavior == null) return;
-        RefreshGrenadeCount();
-    }
-
-    IEnumerable<Wait> BannersOff()
-    {
-        yield return Wait.Seconds(BannerSeconds);
-        Parent(hitText)?.SetActive(false);
-        Parent(ScoreText)?.SetActive(false);
-        if (Global_Scripts.CurrLevelIndex == 0) AlphaHunted?.gameObject.SetActive(false);
-    }
-
-    static SceneObject? Parent(Component? c) => c?.transform.parent?.gameObject;
 }

@@ -59,17 +59,32 @@ public sealed class PlayerWeapons : Behaviour
     public bool audioPaused;
 
     /// <summary>Switches started (the sound and camera animation only play after the first second).</summary>
-    public int switchSoundsPlayed { get; private set; }
+    public int switchSoundsPlayed { get; internal set; }
 
-    readonly List<WeaponBehavior> weaponBehaviors = new();
-    CameraControl? cameraControl;
-    FPSWalker? walker;
-    FPSPlayer? player;
-    IronSights? ironSights;
-    WeaponBehavior? current;
-    WeaponBehavior? backup;
-    WeaponBehavior? grenade;
-    WeaponAnimator? cameraAnimator;
+    // Found when the rack starts; its parts read them.
+    internal readonly List<WeaponBehavior> weaponBehaviors = new();
+    internal CameraControl? cameraControl;
+    internal FPSWalker? walker;
+    internal FPSPlayer? player;
+    internal IronSights? ironSights;
+    internal WeaponBehavior? current;
+    internal WeaponBehavior? backup;
+    internal WeaponBehavior? grenade;
+    internal WeaponAnimator? cameraAnimator;
+
+    /// <summary>The slots: owned, chosen, cycled, dropped.</summary>
+    public WeaponRack rack { get; }
+    /// <summary>The lower-then-raise sequence of a weapon change.</summary>
+    public WeaponSwitch switcher { get; }
+    /// <summary>The grenade kinds and the weapon back after a throw.</summary>
+    public GrenadeHand grenades { get; }
+
+    public PlayerWeapons()
+    {
+        rack = new WeaponRack(this);
+        switcher = new WeaponSwitch(this);
+        grenades = new GrenadeHand(this);
+    }
 
     protected override void Started()
     {
@@ -114,11 +129,11 @@ public sealed class PlayerWeapons : Behaviour
         for (int i = 0; i < grenadeOrder.Count; i++)
         {
             var thrower = grenadeOrder[i].GetComponent<GrenadeBehavior>();
-            if (thrower != null) thrower.thrown += GrenadeThrown;
+            if (thrower != null) thrower.thrown += grenades.GrenadeThrown;
         }
 
         Select(IsOwned(firstWeapon) ? firstWeapon : 0);
-        ChooseStartingGun();
+        rack.ChooseStartingGun();
 
         if (backup != null)
         {
@@ -165,224 +180,32 @@ public sealed class PlayerWeapons : Behaviour
     public Routine? Select(int index, bool isOffhandThrow = false, bool endOffhandThrow = false) =>
         gameObject.activeInHierarchy ? StartRoutine(SelectWeapon(index, isOffhandThrow, endOffhandThrow)) : null;
 
+
     /// <summary>Puts slot <paramref name="index"/> in hand: lowers the outgoing weapon, then raises the new one.</summary>
-    public IEnumerable<Wait> SelectWeapon(int index, bool isOffhandThrow, bool endOffhandThrow)
-    {
-        dropWeapon = false;
-        var incoming = WeaponAt(index);
-        if (incoming == null) yield break;
-        if (!incoming.haveWeapon && index != 0) yield break;
-        if (!incoming.cycleSelect && !isOffhandThrow) yield break;
-        if ((walker != null && walker.hideWeapon) || pullGrenadeState) yield break;
-
-        if (index != 0 && WeaponAt(0) is WeaponBehavior empty) empty.haveWeapon = false;
-        if (player != null) player.zoomed = false;
-        var outgoing = current;
-        var outgoingSlot = outgoing?.gameObject;
-        if (outgoing != null)
-        {
-            if (outgoing.useLight)
-            {
-                outgoing.lightConeMesh?.SetActive(false);
-                outgoing.spotlightObj?.SetActive(false);
-                outgoing.pointLightObj?.SetActive(false);
-            }
-            if (ironSights != null && ironSights.reloading && outgoing.bulletsToReload != outgoing.bulletsPerClip)
-            {
-                outgoing.weaponAnimator?.SetTrigger("Neutral");
-                outgoing.bulletsReloaded = 0;
-            }
-            outgoing.StopReload();
-        }
-        if (ironSights != null) ironSights.reloading = false;
-        switchTime = Time.time;
-
-        float sinceLoad = Time.timeSinceLevelLoad;
-        if (sinceLoad > 1f)
-        {
-            if (!offhandThrowActive && !displayingGrenade)
-            {
-                if (aSource != null && changesnd != null) aSource.PlayOneShot(changesnd, 1f);
-                switchSoundsPlayed++;
-            }
-            if (cameraAnimator != null)
-            {
-                cameraAnimator.speed = 1f;
-                cameraAnimator.SetTrigger("CamSwitch");
-            }
-        }
-        if (outgoingSlot != null && outgoingSlot.activeSelf && outgoing != null)
-        {
-            if (walker != null && (walker.canRun || walker.proneMove))
-            {
-                outgoing.weaponAnimator?.SetTrigger("SprintBack");
-                outgoing.sprintAnim = true;
-            }
-            else outgoing.weaponAnimator?.SetTrigger("Switch");
-        }
-        if (sinceLoad > 2f)
-        {
-            if (ironSights != null) ironSights.switchMove = outgoing != null && outgoing.verticalWeapon && !isOffhandThrow ? -1.2f : -0.4f;
-            yield return Wait.Seconds(0.2f);
-        }
-        PutInHand(index, endOffhandThrow);
-    }
+    public IEnumerable<Wait> SelectWeapon(int index, bool isOffhandThrow, bool endOffhandThrow) => switcher.SelectWeapon(index, isOffhandThrow, endOffhandThrow);
 
     /// <summary>Equips the gun chosen in the gun shop.</summary>
-    public void selected_weapon()
-    {
-        if (Prefs.GetInt(PrefKeys.selected_gun) == 0)
-        {
-            SetOwned(1, true);
-            Select(1);
-        }
-        Cheeck_unlockall();
-    }
+    public void selected_weapon() => rack.selected_weapon();
 
-    /// <summary>
-    /// Equips the chosen shop gun when the player owns it. Gun 0 is the starting rifle and
-    /// always owned; any other gun needs its own bought flag ("Gun" + its number), so an
-    /// unbought choice is never handed over and every bought gun can be put in hand.
-    /// </summary>
-    public void Cheeck_unlockall()
-    {
-        int gun = Prefs.GetInt(PrefKeys.selected_gun);
-        if (gun <= 0 || gun >= PrefKeys.GunCount) return;
-        if (Prefs.GetInt(PrefKeys.GunOf(gun)) != 1) return;
-        int slot = gun + 1;
-        if (WeaponAt(slot) == null) return;
-        SetOwned(1, false);
-        SetOwned(slot, true);
-        Select(slot);
-    }
+    /// <summary>Equips the chosen shop gun when the player owns it.</summary>
+    public void Cheeck_unlockall() => rack.Cheeck_unlockall();
 
-    public void UpdateTotalWeapons()
-    {
-        int total = 0;
-        for (int i = 1; i < weaponOrder.Count; i++)
-        {
-            var w = WeaponAt(i);
-            if (w != null && w.haveWeapon && w.addsToTotalWeaps) total++;
-        }
-        totalWeapons = total;
-    }
+    public void UpdateTotalWeapons() => rack.UpdateTotalWeapons();
 
     /// <summary>Drops an owned slot in front of the player and chooses what comes into the hand.</summary>
-    public void DropWeapon(int weapon)
-    {
-        var w = WeaponAt(weapon);
-        if (w == null || !w.haveWeapon) return;
-        w.haveWeapon = false;
-        if (aSources.Count > 1) aSources[1].Stop();
-        float forward = walker?.inputY ?? 0f;
-        float impulse = deadDropped ? (forward > 0f ? 4f : 2f) : forward > 0f ? 8f : forward < 0f ? 2f : 4f;
-        if (currentWeapon != 0 && (deadDropped || currentWeapon != backupWeapon)) dropWeapon = true;
-        UpdateTotalWeapons();
-        if (w.weaponDropObj != null && playerObj != null && mainCamTransform != null)
-        {
-            var basePosition = cameraControl != null && cameraControl.thirdPersonActive ? playerObj.transform.position : mainCamTransform.position;
-            var at = basePosition + 0.25f * playerObj.transform.forward - 0.25f * System.Numerics.Vector3.UnitY;
-            var dropped = w.weaponDropObj.Instantiate(at, mainCamTransform.rotation);
-            var thrown = dropped.GetComponent<SpentCase>();
-            if (thrown != null) thrown.velocity = playerObj.transform.forward * impulse;
-        }
-        if (deadDropped) Select(0);
-        else if (totalWeapons > 0 || currentWeapon == 0 || currentWeapon == backupWeapon) return;
-        else Select(IsOwned(backupWeapon) && (player?.hitPoints ?? 100f) > 1f ? backupWeapon : 0);
-    }
+    public void DropWeapon(int weapon) => rack.DropWeapon(weapon);
 
-    public IEnumerable<Wait> DisplayGrenadeSwitch()
-    {
-        yield return Wait.Seconds(1f);
-        Select(prevWepToGrenIndex, false, true);
-    }
+    public IEnumerable<Wait> DisplayGrenadeSwitch() => grenades.DisplayGrenadeSwitch();
 
-    public void GiveAllWeaponsAndAmmo()
-    {
-        for (int i = 0; i < weaponBehaviors.Count; i++)
-        {
-            weaponBehaviors[i].haveWeapon = true;
-            weaponBehaviors[i].ammo = weaponBehaviors[i].maxAmmo;
-        }
-    }
+    public void GiveAllWeaponsAndAmmo() => rack.GiveAllWeaponsAndAmmo();
 
-    public WeaponBehavior? WeaponAt(int slot) =>
-        slot >= 0 && slot < weaponOrder.Count ? weaponOrder[slot].GetComponent<WeaponBehavior>() : null;
+    public WeaponBehavior? WeaponAt(int slot) => rack.WeaponAt(slot);
 
     public WeaponBehavior? currentWeaponBehavior => current;
 
-    public bool IsOwned(int slot) => WeaponAt(slot)?.haveWeapon ?? false;
+    public bool IsOwned(int slot) => rack.IsOwned(slot);
 
-    public void SetOwned(int slot, bool owned)
-    {
-        var w = WeaponAt(slot);
-        if (w != null) w.haveWeapon = owned;
-    }
-
-    void PutInHand(int index, bool endOffhandThrow)
-    {
-        float sinceLoad = Time.timeSinceLevelLoad;
-        for (int i = 0; i < weaponOrder.Count; i++)
-        {
-            var slot = weaponOrder[i];
-            var w = slot.GetComponent<WeaponBehavior>();
-            if (i != index)
-            {
-                slot.transform.localPosition = System.Numerics.Vector3.Zero;
-                if (slot.activeSelf && w != null)
-                {
-                    w.weaponAnimator?.SetTrigger("SprintBack");
-                    w.sprintAnim = current?.sprintAnim ?? false;
-                }
-                if (w != null) w.sprintState = walker?.sprintActive ?? false;
-                slot.SetActive(false);
-                continue;
-            }
-            if (w == null) continue;
-            ironSights?.Hold(slot.transform, w);
-            if (player != null) player.weaponBehavior = w;
-            if (cameraControl != null) cameraControl.weaponBehavior = w;
-            current = w;
-            slot.SetActive(true);
-            if (endOffhandThrow)
-            {
-                w.offhandThrow = true;
-                switchTime = Time.time - 0.5f;
-            }
-            w.InitializeWeapon();
-            currentWeapon = index;
-            var p = slot.transform.localPosition;
-            // Handed over below its hold: the iron sights raise it back into view.
-            slot.transform.localPosition = new System.Numerics.Vector3(p.X, p.Y + (p.Y - 0.3f), p.Z);
-            if (sinceLoad > 2f)
-            {
-                if (ironSights != null) ironSights.switchMove = 0f;
-                if (walker != null && (walker.canRun || walker.proneMove))
-                {
-                    w.weaponAnimator?.SetTrigger("SprintBack");
-                    w.sprintAnim = true;
-                }
-                else w.weaponAnimator?.SetTrigger("SwitchReverse");
-            }
-            else w.weaponAnimator?.SetTrigger("IdleForward");
-        }
-    }
-
-    void ChooseStartingGun()
-    {
-        int mode = EnvSelect.Curr_Mode;
-        int level = Global_Scripts.CurrLevelIndex;
-        if (mode == 1) Grant(3);
-        else if (mode == 2) Grant(2);
-        else if ((mode == 0 || mode == 4 || mode == 5) && level == 9) Grant(2);
-        else selected_weapon();
-    }
-
-    void Grant(int slot)
-    {
-        SetOwned(slot, true);
-        Select(slot);
-    }
+    public void SetOwned(int slot, bool owned) => rack.SetOwned(slot, owned);
 
     bool ControlsAllowed()
     {
@@ -397,7 +220,7 @@ public sealed class PlayerWeapons : Behaviour
     {
         var input = InputComponent;
         if (input == null) return;
-        if (input.selectGrenPress && !displayingGrenade) CycleGrenade();
+        if (input.selectGrenPress && !displayingGrenade) grenades.CycleGrenade();
         if (grenade != null && currentWeapon != grenadeWeapon && grenade.ammo > 0 && !displayingGrenade && input.grenadeHold
             && !pullGrenadeState && !(cameraControl?.rotating ?? false))
         {
@@ -425,66 +248,12 @@ public sealed class PlayerWeapons : Behaviour
         if (Time.timeScale > 0f)
         {
             bool rotating = cameraControl?.rotating ?? false;
-            if ((input.mouseWheel < 0f && !rotating) || input.selectPrevPress || input.xboxDpadLeftPress) CyclePrevious();
-            else if ((input.mouseWheel > 0f && !rotating) || input.selectNextPress || input.xboxDpadRightPress || (dropWeapon && totalWeapons > 0)) CycleNext();
+            if ((input.mouseWheel < 0f && !rotating) || input.selectPrevPress || input.xboxDpadLeftPress) rack.CyclePrevious();
+            else if ((input.mouseWheel > 0f && !rotating) || input.selectNextPress || input.xboxDpadRightPress || (dropWeapon && totalWeapons > 0)) rack.CycleNext();
         }
-        int chosen = DirectChoice(input);
+        int chosen = rack.DirectChoice(input);
         if (chosen >= 0 && chosen != currentWeapon) Select(chosen);
     }
-
-    int DirectChoice(FirstPersonInput input)
-    {
-        if (input.holsterPress) return 0;
-        for (int n = 1; n <= 9; n++)
-            if (input.SelectWeaponPressed(n) && n < weaponOrder.Count) return n;
-        return -1;
-    }
-
-    void CyclePrevious()
-    {
-        int count = weaponOrder.Count;
-        for (int i = currentWeapon; i >= 0; i--)
-            if (Selectable(i, false)) { Select(i); return; }
-        for (int i = count - 1; i > currentWeapon; i--)
-            if (Selectable(i, false)) { Select(i); return; }
-    }
-
-    void CycleNext()
-    {
-        int count = weaponOrder.Count;
-        for (int i = currentWeapon; i < count; i++)
-            if (Selectable(i, dropWeapon)) { Select(i); return; }
-        for (int i = 0; i < count - 1 && i < currentWeapon; i++)
-            if (Selectable(i, dropWeapon)) { Select(i); return; }
-    }
-
-    bool Selectable(int slot, bool skipBackup)
-    {
-        if (slot == currentWeapon) return false;
-        if (skipBackup && slot == backupWeapon) return false;
-        var w = WeaponAt(slot);
-        return w != null && w.haveWeapon && w.cycleSelect;
-    }
-
-    void CycleGrenade()
-    {
-        if (grenadeOrder.Count == 0) return;
-        int next = currentGrenade == grenadeOrder.Count - 1 ? 0 : currentGrenade + 1;
-        var candidate = grenadeOrder[next].GetComponent<WeaponBehavior>();
-        if (candidate != null && candidate.haveWeapon && candidate.ammo > 0) currentGrenade = next;
-        var chosen = grenadeOrder[currentGrenade].GetComponent<WeaponBehavior>();
-        if (chosen == null || !chosen.haveWeapon || chosen.ammo <= 0) return;
-        grenade = chosen;
-        grenadeWeapon = chosen.weaponNumber;
-        prevWepToGrenIndex = currentWeapon;
-        displayingGrenade = true;
-        grenDisplayTime = Time.time;
-        Select(grenadeWeapon, true, false);
-        StartRoutine(DisplayGrenadeSwitch());
-    }
-
-    /// <summary>The grenade left the hand: next frame the weapon from before comes back.</summary>
-    void GrenadeThrown(GrenadeBehavior thrower) => grenadeThrownState = true;
 
     void PauseWithGame()
     {

@@ -1,0 +1,95 @@
+using System.Globalization;
+using Quarry.Engine;
+
+namespace Quarry.Game;
+
+/// <summary>
+/// What the hunt's HUD shows from frame to frame: the kill counter, the player's health, the
+/// grenade count, the kill banners' timer, and on each kill the scope let go and the kill card.
+/// Texts are written only when their value changes.
+/// </summary>
+public sealed class HuntHudView
+{
+    readonly HandlerUi ui;
+    int shownKills = -1, shownTarget = -1;
+    int shownHealth = int.MinValue;
+    int shownGrenades = int.MinValue;
+
+    public HuntHudView(HandlerUi ui) => this.ui = ui;
+
+    /// <summary>Kill listener: out of the scope, and the kill card of the killing hit.</summary>
+    public void Killed(Kill kill)
+    {
+        ui.LeaveScope();
+        KillCardView.Show(KillCard.Of(kill.animal.name, kill.hit.paysAsBody, kill.animal.distancedamage));
+    }
+
+    public void Refresh()
+    {
+        RefreshGrenades();
+        RefreshKills();
+    }
+
+    public void RefreshKills()
+    {
+        int mode = EnvSelect.Curr_Mode;
+        if (!HuntRules.IsMode(mode)) return;
+        int k = DamageManager.KilledAnimal, target = ui.CurrentKillTarget();
+        if (k == shownKills && target == shownTarget) return;
+        shownKills = k;
+        shownTarget = target;
+        string counter = k.ToString(CultureInfo.InvariantCulture) + "/" + target.ToString(CultureInfo.InvariantCulture);
+        if (ui.HuntedAnimal != null) ui.HuntedAnimal.text = counter;
+        if (ui.AlphaHunted != null) ui.AlphaHunted.text = counter + "  Kills";
+    }
+
+    public void RefreshGrenades()
+    {
+        if (ui.GrenadeText == null || ui.fpsPlayer?.weaponBehavior == null) return;
+        RefreshGrenadeCount();
+    }
+
+    public void RefreshGrenadeCount()
+    {
+        if (ui.GrenadeText == null || ui.GrenadeBehavior == null) return;
+        int count = ui.GrenadeBehavior.ammo;
+        if (count == shownGrenades) return;
+        shownGrenades = count;
+        ui.GrenadeText.text = count.ToString(CultureInfo.InvariantCulture);
+        if (count != 0) return;
+        ui.watchBtn?.SetActive(true);
+        ui.GrenadeText.gameObject.SetActive(false);
+    }
+
+    public void HealthPercentage()
+    {
+        var player = ui.fpsPlayer;
+        if (player == null || ui.HealthText == null) return;
+        int percent = (int)player.hitPoints;
+        if (percent == shownHealth) return;
+        shownHealth = percent;
+        ui.HealthText.text = percent.ToString(CultureInfo.InvariantCulture) + " %";
+        if (ui.Health != null && player.maximumHitPoints > 0f) ui.Health.fillAmount = player.hitPoints / player.maximumHitPoints;
+    }
+
+    /// <summary>The kill banners come down after <see cref="HandlerUi.BannerSeconds"/> of game time.</summary>
+    public IEnumerable<Wait> BannersOff()
+    {
+        yield return Wait.Seconds(HandlerUi.BannerSeconds);
+        Parent(ui.hitText)?.SetActive(false);
+        Parent(ui.ScoreText)?.SetActive(false);
+        if (Global_Scripts.CurrLevelIndex == 0) ui.AlphaHunted?.gameObject.SetActive(false);
+    }
+
+    public static SceneObject? Parent(Component? c) => c?.transform.parent?.gameObject;
+
+    public static void SetText(Text? text, string value)
+    {
+        if (text != null) text.text = value;
+    }
+
+    public static void SetAll(List<SceneObject?> list, bool active, int count)
+    {
+        for (int i = 0; i < count && i < list.Count; i++) list[i]?.SetActive(active);
+    }
+}

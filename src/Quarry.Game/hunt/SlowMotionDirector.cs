@@ -1,0 +1,65 @@
+using Quarry.Engine;
+using Quarry.Kits.AnimalAI;
+
+namespace Quarry.Game;
+
+/// <summary>
+/// The slow-motion kill of the level's last animal: the shot that would make it freezes every
+/// animal, slows the world and (once per hunt) sends the slow-motion bullet from the player's
+/// muzzle; when the bullet is done the player's view and controls come back. It starts from the
+/// shot, before the damage, so it is not a listener of the kill.
+/// </summary>
+public sealed class SlowMotionDirector
+{
+    /// <summary>Global time scale of the slow-motion kill.</summary>
+    public const float SlowMotionScale = 0.01f;
+
+    readonly HandlerUi ui;
+
+    public SlowMotionDirector(HandlerUi ui) => this.ui = ui;
+
+    /// <summary>The slow-motion bullet this hunt fired, if any.</summary>
+    public SceneObject? slowMotionBullet { get; private set; }
+
+    public void PlaySlowMotion()
+    {
+        FreezeAnimals();
+        if (EnvSelect.Curr_Mode == 0 && Global_Scripts.CurrLevelIndex == 1) FrenzyLevel.instance?.soundLow();
+        ui.IndicatorSpawner?.SetActive(false);
+        ui.GunIcon?.SetActive(false);
+        ui.HealthBar?.SetActive(false);
+        if (ui.onetime != 0) return;
+        ui.ClonePosition?.SetActive(true);
+        Time.timeScale = SlowMotionScale;
+        var start = ui.StartPosition?.transform;
+        if (ui.bullet_Slowmo != null && start != null) slowMotionBullet = ui.bullet_Slowmo.Instantiate(start.position, start.rotation);
+        if (ui.playerViewCamera != null) ui.playerViewCamera.farClipPlane = 0.5f;
+        if (ui.Weapon_Camera != null) ui.Weapon_Camera.farClipPlane = 0.5f;
+        HuntHudView.SetAll(ui.offcontrols, false, ui.offcontrols.Count);
+        ui.onetime = 1;
+    }
+
+    public void EndSlowmo()
+    {
+        ui.ClonePosition?.SetActive(false);
+        if (ui.playerViewCamera != null) ui.playerViewCamera.farClipPlane = 120f;
+        if (ui.Weapon_Camera != null) ui.Weapon_Camera.farClipPlane = 15f;
+        if (ui.maincontroller_fps != null) ui.maincontroller_fps.enabled = true;
+        ui.Touchscreen?.SetActive(false);
+        ui.BlackScreen?.SetActive(false);
+        HuntHudView.SetAll(ui.offcontrols, true, ui.offcontrols.Count - 1);
+    }
+
+    static void FreezeAnimals()
+    {
+        var flesh = SceneObject.FindAllWithTag(DamageManager.FleshTag);
+        for (int i = 0; i < flesh.Length; i++)
+        {
+            var ai = flesh[i].GetComponent<WildAnimal>();
+            if (ai == null) continue;
+            ai.enabled = false;
+            var audio = flesh[i].GetComponent<AudioSource>();
+            if (audio != null) audio.enabled = false;
+        }
+    }
+}

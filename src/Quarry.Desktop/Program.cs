@@ -102,7 +102,7 @@ public static class Program
         if (start == null)
             throw new UsageException($"Unknown scene '{arguments.scene}'. Scenes: {SceneNames()}.");
 
-        if (start.buildIndex != Quarry.Game.SceneNames.SplashIndex) AdSetup.KeepAdsWhenStartingPastTheSplash();
+        if (start.buildIndex != Quarry.Game.Shell.SceneNames.SplashIndex) AdSetup.KeepAdsWhenStartingPastTheSplash();
 
         string? noDisplay = DisplayProbe.Problem();
         if (noDisplay != null)
@@ -120,7 +120,7 @@ public static class Program
     static void CheckLevel(LaunchArguments arguments)
     {
         if (arguments.mode < 0) return;
-        int count = Quarry.Game.Content.GameContent.Default.tables.modes[arguments.mode].levelCount;
+        int count = GameContent.Default.tables.modes[arguments.mode].levelCount;
         if (arguments.level >= count)
             throw new UsageException($"--level must be 1 to {count} for mode {arguments.mode}, which has {count} levels; was {arguments.level + 1}.");
     }
@@ -130,7 +130,7 @@ public static class Program
     {
         if (arguments.scene != null) return Scenes.Get(arguments.scene);
         if (arguments.mode >= 0 && Scenes.Get(HuntSceneIndex) is { } hunt) return hunt;
-        return Scenes.Get(Quarry.Game.SceneNames.SplashIndex) ?? Scenes.Get(MainSceneIndex) ?? Scenes.Get(ShowroomSceneName);
+        return Scenes.Get(Quarry.Game.Shell.SceneNames.SplashIndex) ?? Scenes.Get(MainSceneIndex) ?? Scenes.Get(ShowroomSceneName);
     }
 
     static string SceneNames()

@@ -64,7 +64,7 @@ public sealed class WindowHost
         PictureStudio? studio = null;
         var audio = new WindowAudio();
         var input = new WindowInput();
-        var monkey = arguments.monkeySeconds > 0 ? new Quarry.Game.MonkeyRun(arguments.monkeySeconds, arguments.seed, (Prefs.backing as FilePrefsStore)?.path) : null;
+        var monkey = arguments.monkeySeconds > 0 ? new Quarry.Game.Monkey.MonkeyRun(arguments.monkeySeconds, arguments.seed, (Prefs.backing as FilePrefsStore)?.path) : null;
         int exitCode = 0;
         try
         {
@@ -172,6 +172,6 @@ public sealed class WindowHost
         renderer?.Dispose();
         fonts?.Dispose();
         Raylib.CloseWindow();
-        return exitCode != 0 ? exitCode : Quarry.Game.LaunchOptions.resultExitCode;
+        return exitCode != 0 ? exitCode : Quarry.Game.Shell.LaunchOptions.resultExitCode;
     }
 }

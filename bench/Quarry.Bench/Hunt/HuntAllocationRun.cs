@@ -31,7 +31,7 @@ public static class HuntAllocationRun
         Scenes.LoadImmediately(HuntScene.Name);
         for (int i = 0; i < 600 && TypingText.instance is not { finished: true }; i++) Runtime.Tick(FrameSeconds);
         HandlerUi.instance!.OnObjectiveOk();
-        Quarry.Game.Timer.timemanager!.time = 1e9f;
+        Quarry.Game.Hunt.Timer.timemanager!.time = 1e9f;
         SceneObject.Find("Player")!.GetComponent<FPSPlayer>()!.invulnerable = true;
 
         for (int i = 0; i < warmup; i++) Runtime.Tick(FrameSeconds);

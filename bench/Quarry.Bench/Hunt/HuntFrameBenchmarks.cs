@@ -44,7 +44,7 @@ public class HuntFrameBenchmarks
         Scenes.LoadImmediately(HuntScene.Name);
         for (int i = 0; i < 600 && TypingText.instance is not { finished: true }; i++) Runtime.Tick(FrameSeconds);
         HandlerUi.instance!.OnObjectiveOk();
-        Quarry.Game.Timer.timemanager!.time = 1e9f;
+        Quarry.Game.Hunt.Timer.timemanager!.time = 1e9f;
         SceneObject.Find("Player")!.GetComponent<FPSPlayer>()!.invulnerable = true;
 
         var mission = MissionHandler.ins!;

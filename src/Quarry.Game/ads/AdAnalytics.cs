@@ -1,4 +1,4 @@
-namespace Quarry.Game;
+namespace Quarry.Game.Ads;
 
 /// <summary>The ad-analytics event logger: one debug line per reported event.</summary>
 public static class AdAnalytics

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quarry.Engine;
 using Quarry.Kits.Ads;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Ads;
 
 /// <summary>Draws one of the ad manager's banner views (the small or the medium one) where the network placed it.</summary>
 public sealed class AdBannerStrip : Behaviour

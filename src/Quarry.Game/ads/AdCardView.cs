@@ -3,7 +3,7 @@ using System.Numerics;
 using Quarry.Engine;
 using Quarry.Kits.Ads;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Ads;
 
 /// <summary>
 /// Draws the ad network's full-screen ad as our own house-ad card: the creative, a moving

@@ -1,6 +1,6 @@
 using Quarry.Kits.Ads;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Ads;
 
 /// <summary>Everything the ad settings file sets: the network's behaviour, the ad manager's options, the unit ids.</summary>
 public sealed record AdSettings

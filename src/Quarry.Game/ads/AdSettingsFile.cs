@@ -3,7 +3,7 @@ using System.Text.Json;
 using Quarry.Engine;
 using Quarry.Kits.Ads;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Ads;
 
 /// <summary>
 /// Reads "ads.json": an "ads.json" in the data folder wins over the one that ships with the game.

@@ -1,7 +1,7 @@
 using Quarry.Engine;
 using Quarry.Kits.Ads;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Ads;
 
 /// <summary>
 /// Makes the ad manager of the first scene, as the scene editor would: its settings from the ad
@@ -42,7 +42,7 @@ public static class AdSetup
         manager.TestAdmob_ID = s.testIds;
         manager.playerAskedNoAds = LaunchOptions.noAds;
         if (!first) return manager;
-        var creatives = HouseAds.From(Content.GameContent.Default.tables);
+        var creatives = HouseAds.From(GameContent.Default.tables);
         manager.network = new SimulatedAdNetwork(s.network, LaunchOptions.seed) { creativeCount = creatives.Count };
         AdScreen.Build(manager.gameObject, creatives);
         return manager;

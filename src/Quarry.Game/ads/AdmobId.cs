@@ -1,4 +1,4 @@
-namespace Quarry.Game;
+namespace Quarry.Game.Ads;
 
 /// <summary>One set of ad unit ids (and the application id, which nothing reads), from the ad settings file.</summary>
 public sealed record AdmobId

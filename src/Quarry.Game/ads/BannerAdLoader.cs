@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Ads;
 
 /// <summary>Asks for an interstitial whenever its object is shown (the manager refuses a second one while one is held).</summary>
 public sealed class BannerAdLoader : Behaviour

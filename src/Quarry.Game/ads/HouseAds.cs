@@ -2,7 +2,7 @@ using System.Globalization;
 using Quarry.Engine;
 using Quarry.Game.Content;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Ads;
 
 /// <summary>The house creatives the ad network draws from: every mode and every gun of the game's tables.</summary>
 public static class HouseAds

@@ -1,6 +1,6 @@
 using Quarry.Kits.Ads;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Ads;
 
 public sealed partial class Kelo_AdmobAdsManager
 {

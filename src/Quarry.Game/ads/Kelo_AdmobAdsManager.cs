@@ -1,7 +1,7 @@
 using Quarry.Engine;
 using Quarry.Kits.Ads;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Ads;
 
 /// <summary>
 /// The game's one gateway to the ad network: made in the first scene and kept for the run, it

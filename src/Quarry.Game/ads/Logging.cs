@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Ads;
 
 /// <summary>The ad layer's way to the debug log.</summary>
 public static class Logging

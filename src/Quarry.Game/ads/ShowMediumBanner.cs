@@ -1,7 +1,7 @@
 using Quarry.Engine;
 using Quarry.Kits.Ads;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Ads;
 
 /// <summary>The medium banner shows while its panel is shown.</summary>
 public sealed class ShowMediumBanner : Behaviour

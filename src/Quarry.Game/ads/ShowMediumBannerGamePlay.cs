@@ -1,7 +1,7 @@
 using Quarry.Engine;
 using Quarry.Kits.Ads;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Ads;
 
 /// <summary>The hunt's panels' medium banner: shown with the panel, hidden with it.</summary>
 public sealed class ShowMediumBannerGamePlay : Behaviour

@@ -1,7 +1,7 @@
 using Quarry.Engine;
 using Quarry.Kits.AnimalAI;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Animals;
 
 /// <summary>
 /// An animal's voice, driven by its mind and its health: now and then a calm call while it idles,
@@ -81,8 +81,8 @@ public sealed class AnimalVoice : Behaviour
     {
         if (cried || voice == null || !voice.enabled) return;
         cried = true;
-        var name = Content.SoundBank.DeathOf(kind);
-        if (!Content.SoundBank.Has(name)) return;
+        var name = SoundBank.DeathOf(kind);
+        if (!SoundBank.Has(name)) return;
         lastCall = name;
         GameSounds.PlayAt(name, transform.position, SoundBus.Animals, 1f, voice.maxDistance);
     }
@@ -100,7 +100,7 @@ public sealed class AnimalVoice : Behaviour
 
     AudioClip? Clip(string state)
     {
-        var name = Content.SoundBank.CallOf(kind, state);
-        return Content.SoundBank.Has(name) ? GameSounds.Clip(name) : null;
+        var name = SoundBank.CallOf(kind, state);
+        return SoundBank.Has(name) ? GameSounds.Clip(name) : null;
     }
 }

@@ -1,7 +1,7 @@
 using Quarry.Engine;
 using Quarry.Kits.AnimalAI;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Animals;
 
 /// <summary>
 /// A guard dog's jaws: a trigger the dog switches on during a bite. The player it closes on

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quarry.Engine;
 using Quarry.Kits.BulletCamera;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Animals;
 
 /// <summary>
 /// The bullet camera's tracking ray. While the camera follows a bullet it looks ahead along its

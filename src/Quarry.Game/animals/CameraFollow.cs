@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Animals;
 
 /// <summary>
 /// A third-person camera that follows <see cref="target"/> with mouse look; pitch kept between

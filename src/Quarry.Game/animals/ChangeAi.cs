@@ -1,7 +1,7 @@
 using Quarry.Engine;
 using Quarry.Kits.AnimalAI;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Animals;
 
 /// <summary>
 /// A passive animal that turns into its aggressive version, for good, the first time the

@@ -3,7 +3,7 @@ using Quarry.Engine;
 using Quarry.Kits.AnimalAI;
 using Quarry.Kits.BulletCamera;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Animals;
 
 /// <summary>
 /// An animal's health, death and kill payment, on its root (tagged "Flesh"). Whatever wounds

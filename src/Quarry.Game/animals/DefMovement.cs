@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Animals;
 
 /// <summary>A third-person character that walks by the input axes, relative to the main camera.</summary>
 public sealed class DefMovement : Behaviour

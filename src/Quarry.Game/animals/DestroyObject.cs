@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Animals;
 
 /// <summary>A dead body: plays its death clip at a set speed and is removed after 5 s.</summary>
 public sealed class DestroyObject : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Animals;
 
 /// <summary>A watching camera that turns smoothly toward an animal every physics step.</summary>
 public sealed class DroneCameraAi : Behaviour

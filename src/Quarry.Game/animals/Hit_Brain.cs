@@ -1,6 +1,6 @@
 using Quarry.Kits.BulletCamera;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Animals;
 
 /// <summary>The brain zone inside an animal: triple damage and the vital-hit death.</summary>
 public sealed class Hit_Brain : HitReceiver

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Animals;
 
 /// <summary>Sends the navigation agent on its object to <see cref="goal"/> when it starts.</summary>
 public sealed class MoveDestination : Behaviour

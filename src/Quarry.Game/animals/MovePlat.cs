@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Animals;
 
 /// <summary>A platform that moves backwards (world -Z) at a constant speed.</summary>
 public sealed class MovePlat : Behaviour

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Animals;
 
 /// <summary>A predator that walks, once, to the animal tagged "Deer" a second after it starts.</summary>
 public sealed class Navmeshhandler : Behaviour

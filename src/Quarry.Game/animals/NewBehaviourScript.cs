@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Animals;
 
 /// <summary>Hides its own object 1.5 s of real time after it starts (a hint that shows briefly).</summary>
 public sealed class NewBehaviourScript : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Animals;
 
 /// <summary>Plays one of the scene's pickup effects (food, coins) where a pickup was taken.</summary>
 public static class PickupEffect

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Animals;
 
 /// <summary>A vehicle or walker that moves forward and back by the "Vertical" axis.</summary>
 public sealed class PlayerMove : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quarry.Engine;
 using Quarry.Kits.AnimalAI;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Animals;
 
 /// <summary>
 /// A guard dog: chases the player who comes within <see cref="max_followdistance"/> and bites
@@ -62,7 +62,7 @@ public sealed class PrisonDogcontroller : Behaviour
                 navAgent.destination = Target.position;
                 float speed = navAgent.speed > 0f ? navAgent.velocity.Length() / navAgent.speed : 0f;
                 animator?.SetFloat("speed", speed);
-                Loop(speed > 0.1f ? Content.AnimalClips.Run : Content.AnimalClips.Idle);
+                Loop(speed > 0.1f ? AnimalClips.Run : AnimalClips.Idle);
             }
             canPunch = distance <= (navAgent?.stoppingDistance ?? navstopdistance);
             if (canPunch) FacePlayer(dt);
@@ -110,7 +110,7 @@ public sealed class PrisonDogcontroller : Behaviour
             audio.clip = null;
         }
         animator?.SetTrigger("Attack");
-        if (clips != null && clips[Content.AnimalClips.Attack] != null) clips.CrossFade(Content.AnimalClips.Attack, 0.1f);
+        if (clips != null && clips[AnimalClips.Attack] != null) clips.CrossFade(AnimalClips.Attack, 0.1f);
         Invoke(nameof(re_oncollider), BiteOpensAfter);
         Invoke(nameof(re_offcollider), BiteClosesAfter);
         audio?.PlayOneShot(attacksound, 0.6f);
@@ -128,7 +128,7 @@ public sealed class PrisonDogcontroller : Behaviour
 
     void Loop(string clip)
     {
-        if (clips == null || clips[clip] == null || clips.IsPlaying(clip) || clips.IsPlaying(Content.AnimalClips.Attack)) return;
+        if (clips == null || clips[clip] == null || clips.IsPlaying(clip) || clips.IsPlaying(AnimalClips.Attack)) return;
         clips.CrossFade(clip, 0.2f);
     }
 }

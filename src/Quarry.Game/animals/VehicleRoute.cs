@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Animals;
 
 /// <summary>
 /// Drives a vehicle along its route: the goal of its <see cref="MoveDestination"/> moves on to

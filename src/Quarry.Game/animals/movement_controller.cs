@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Animals;
 
 /// <summary>
 /// A checkpoint on a vehicle route: a trigger that stops the vehicle (tagged "jeep") until the

@@ -2,7 +2,7 @@ using Quarry.Engine;
 using Quarry.Kits.Cinematics;
 using Quarry.Kits.FirstPerson;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Cutscenes;
 
 /// <summary>
 /// The drive-through: when the player walks into its trigger, the screen goes black, a car

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Cutscenes;
 
 /// <summary>
 /// On every intro template: sets the environment's look for the mode and level (sky, fog,
@@ -75,11 +75,11 @@ public sealed class AlphaCut : Behaviour
     /// <summary>The environment's own terrain textures: forest, snow or desert by the level's look.</summary>
     static List<Texture2D?> TexturesOf(DataTaker data)
     {
-        var level = Content.GameContent.Default.tables.Level(EnvSelect.Curr_Mode, Global_Scripts.CurrLevelIndex);
+        var level = GameContent.Default.tables.Level(EnvSelect.Curr_Mode, Global_Scripts.CurrLevelIndex);
         return level?.look switch
         {
-            Content.Look.Snow when data.All_texturess_Snow.Count > 0 => data.All_texturess_Snow,
-            Content.Look.Desert when data.All_texturess_Desert.Count > 0 => data.All_texturess_Desert,
+            Look.Snow when data.All_texturess_Snow.Count > 0 => data.All_texturess_Snow,
+            Look.Desert when data.All_texturess_Desert.Count > 0 => data.All_texturess_Desert,
             _ => data.All_texturess_Forset,
         };
     }

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Cutscenes;
 
 /// <summary>The way out of a cinematic scene to the main menu: its back button, and Esc once the cinematic has nothing left to skip.</summary>
 public sealed class CinematicBack : Behaviour

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Cutscenes;
 
 /// <summary>The menu backdrop's little scene: after six seconds one set of objects gives way to the next, and two seconds later the doors swing open.</summary>
 public sealed class Cutsceen_Menu : Behaviour

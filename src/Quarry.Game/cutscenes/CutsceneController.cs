@@ -1,7 +1,7 @@
 using Quarry.Engine;
 using Quarry.Kits.Cinematics;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Cutscenes;
 
 /// <summary>
 /// The cut controller inside an intro: a camera cut from the main shot to the second one, and

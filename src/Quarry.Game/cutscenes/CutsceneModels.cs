@@ -1,7 +1,7 @@
 using Quarry.Engine;
 using Quarry.Game.Content;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Cutscenes;
 
 /// <summary>
 /// Animals as the cinematics show them: the game's own models and clips, with no health, mind

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Quarry.Engine;
 using Quarry.Game.Content;
-using static Quarry.Game.HudBuilder;
+using static Quarry.Game.Builders.HudBuilder;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Cutscenes;
 
 /// <summary>
 /// The cutscene preview's scene: one cutscene root per mode (each plays its mode's intros), the

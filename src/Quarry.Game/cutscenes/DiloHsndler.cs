@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Cutscenes;
 
 /// <summary>A dinosaur that, four seconds after it appears, sets off once toward where the player stands.</summary>
 public sealed class DiloHsndler : Behaviour

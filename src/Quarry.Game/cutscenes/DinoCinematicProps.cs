@@ -2,7 +2,7 @@ using System.Numerics;
 using Quarry.Engine;
 using Quarry.Game.Content;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Cutscenes;
 
 /// <summary>The dinosaur cinematic's props (the jeeps, the camp, the trap, the watchtower) and its four set pieces.</summary>
 internal static class DinoCinematicProps

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Quarry.Engine;
 using Quarry.Game.Content;
-using static Quarry.Game.HudBuilder;
+using static Quarry.Game.Builders.HudBuilder;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Cutscenes;
 
 /// <summary>
 /// The dinosaur cinematic's scene: a dino-hunting level's ground staged with the director's

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quarry.Engine;
-using static Quarry.Game.HudBuilder;
+using static Quarry.Game.Builders.HudBuilder;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Cutscenes;
 
 /// <summary>The dinosaur cinematic's screen: titles, the prompts and their button, the black screen, the skip button and the reward panel.</summary>
 internal static class DinoCinematicScreen

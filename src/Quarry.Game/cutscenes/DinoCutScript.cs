@@ -1,7 +1,7 @@
-using static Quarry.Game.DinoCutArray;
-using static Quarry.Game.DinoCutVerb;
+using static Quarry.Game.Cutscenes.DinoCutArray;
+using static Quarry.Game.Cutscenes.DinoCutVerb;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Cutscenes;
 
 /// <summary>
 /// The dinosaur cinematic as 58 timed steps (0 to 57): each step's actions on the director's
@@ -12,8 +12,8 @@ public static class DinoCutScript
 {
     public const string Idle = "IDLE", Attack = "ATTACK", AttackIdle = "ATTACKIDLE";
 
-    // The prompts array, named here so it wins over the engine's canvas registry of the same name.
-    const DinoCutArray Ui = DinoCutArray.Ui;
+    // The arrays named here so they win over the game's Animals namespace and the engine's Ui registry.
+    const DinoCutArray Animals = DinoCutArray.Animals, Ui = DinoCutArray.Ui;
 
     public static readonly DinoCutStep[] steps =
     {

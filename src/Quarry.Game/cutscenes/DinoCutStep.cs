@@ -1,4 +1,4 @@
-namespace Quarry.Game;
+namespace Quarry.Game.Cutscenes;
 
 /// <summary>A step of the dinosaur cinematic: its actions in order, then a wait in game time.</summary>
 public sealed record DinoCutStep(DinoCutAction[] actions, float wait)

@@ -1,4 +1,4 @@
-namespace Quarry.Game;
+namespace Quarry.Game.Cutscenes;
 
 /// <summary>What one action of a dinosaur cinematic step does.</summary>
 public enum DinoCutVerb : byte

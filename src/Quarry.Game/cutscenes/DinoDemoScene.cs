@@ -2,9 +2,9 @@ using System.Numerics;
 using Quarry.Engine;
 using Quarry.Game.Content;
 using Quarry.Kits.Cinematics;
-using static Quarry.Game.HudBuilder;
+using static Quarry.Game.Builders.HudBuilder;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Cutscenes;
 
 /// <summary>
 /// The dinosaur-and-deer demo's scene: a stormy forest level's ground, a hunter, the roaring

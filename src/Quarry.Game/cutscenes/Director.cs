@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Cutscenes;
 
 /// <summary>
 /// The dinosaur cinematic's director: plays the cinematic's timed steps on the scene's arrays,

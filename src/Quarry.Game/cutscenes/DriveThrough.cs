@@ -3,7 +3,7 @@ using Quarry.Engine;
 using Quarry.Game.Content;
 using Quarry.Kits.Cinematics;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Cutscenes;
 
 /// <summary>
 /// Puts the drive-through into a level's content: the edge the player crosses first (which arms

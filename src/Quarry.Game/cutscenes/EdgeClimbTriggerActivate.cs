@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Cutscenes;
 
 /// <summary>
 /// A trigger that, when anything enters it, switches on another trigger volume. The ground it

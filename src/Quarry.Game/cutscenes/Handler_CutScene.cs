@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Cutscenes;
 
 /// <summary>
 /// The cutscene preview: the hunt's environment holder comes from the resources, and the
@@ -34,7 +34,7 @@ public sealed class Handler_CutScene : Behaviour
         for (int i = 0; i < Cutscnes.Count; i++) Cutscnes[i]?.SetActive(false);
         int mode = EnvSelect.Curr_Mode;
         if (mode >= 0 && mode < Cutscnes.Count) Cutscnes[mode]?.SetActive(true);
-        if (ammotext != null && mode >= 0 && mode < Content.GameContent.Default.tables.modes.Count) ammotext.text = Content.GameContent.Default.tables.modes[mode].name.ToUpperInvariant();
+        if (ammotext != null && mode >= 0 && mode < GameContent.Default.tables.modes.Count) ammotext.text = GameContent.Default.tables.modes[mode].name.ToUpperInvariant();
         if (ammotext1 != null) ammotext1.text = "LEVEL " + (Global_Scripts.CurrLevelIndex + 1);
     }
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quarry.Engine;
-using static Quarry.Game.HudBuilder;
+using static Quarry.Game.Builders.HudBuilder;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Cutscenes;
 
 /// <summary>
 /// The intro controller's screen: the objective's backdrop with the typed objective and its

@@ -1,7 +1,7 @@
 using Quarry.Engine;
 using Quarry.Kits.Cinematics;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Cutscenes;
 
 /// <summary>
 /// One mode's cutscene root in the preview: while shown it plays the intro of the current level

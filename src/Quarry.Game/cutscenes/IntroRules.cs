@@ -1,4 +1,4 @@
-namespace Quarry.Game;
+namespace Quarry.Game.Cutscenes;
 
 /// <summary>
 /// Which intro a hunt opens with: the template of each mode and level, whether the objective's

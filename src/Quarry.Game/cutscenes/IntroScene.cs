@@ -2,9 +2,9 @@ using System.Numerics;
 using Quarry.Engine;
 using Quarry.Game.Content;
 using Quarry.Kits.Cinematics;
-using static Quarry.Game.HudBuilder;
+using static Quarry.Game.Builders.HudBuilder;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Cutscenes;
 
 /// <summary>
 /// One level's intro: the level's own ground and the animals it will spawn, standing at their

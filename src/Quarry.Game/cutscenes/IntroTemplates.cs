@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Cutscenes;
 
 /// <summary>
 /// The intro templates as resources: "AlphaCut" (level index 1 of modes 0 to 3) and "Cut" +

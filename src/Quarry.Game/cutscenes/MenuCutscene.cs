@@ -3,7 +3,7 @@ using Quarry.Engine;
 using Quarry.Game.Content;
 using Quarry.Kits.Cinematics;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Cutscenes;
 
 /// <summary>
 /// Builds the main menu backdrop's scene in the middle of the drift: a herd grazing by a

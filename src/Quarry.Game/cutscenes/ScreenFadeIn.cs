@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Cutscenes;
 
 /// <summary>A black screen that, when shown, darkens from clear to black over a moment of real time instead of snapping.</summary>
 public sealed class ScreenFadeIn : Behaviour

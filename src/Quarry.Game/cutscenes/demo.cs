@@ -1,7 +1,7 @@
 using Quarry.Engine;
 using Quarry.Kits.Cinematics;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Cutscenes;
 
 /// <summary>
 /// The dinosaur-and-deer demo: a hunter watches a dinosaur roar, the camera cuts closer, the

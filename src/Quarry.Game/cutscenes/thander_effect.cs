@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Cutscenes;
 
 /// <summary>
 /// Lightning on the sky: the sky's exposure flickers in a fixed pattern of flashes, the thunder

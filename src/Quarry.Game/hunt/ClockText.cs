@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Hunt;
 
 /// <summary>The hunt clock's "minutes:seconds" text, neither part zero-filled (125.4 s reads "2:5").</summary>
 public static class ClockText

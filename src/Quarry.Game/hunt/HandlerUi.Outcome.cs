@@ -1,4 +1,4 @@
-namespace Quarry.Game;
+namespace Quarry.Game.Hunt;
 
 public sealed partial class HandlerUi
 {

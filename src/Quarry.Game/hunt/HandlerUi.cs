@@ -3,7 +3,7 @@ using Quarry.Engine;
 using Quarry.Kits.AnimalAI;
 using Quarry.Kits.FirstPerson;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Hunt;
 
 /// <summary>
 /// The hunt's HUD and level control, as the scene binds it: its fields are the HUD's controls and

@@ -1,4 +1,4 @@
-namespace Quarry.Game;
+namespace Quarry.Game.Hunt;
 
 /// <summary>
 /// The hunt's random choices (templates, dead bodies, respawn points, banners) from one seeded

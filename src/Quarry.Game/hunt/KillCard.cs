@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Hunt;
 
 /// <summary>
 /// What one kill was: the species, the zone the paid shot took, how far the shot flew, its

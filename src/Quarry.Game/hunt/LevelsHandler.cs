@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Hunt;
 
 /// <summary>
 /// Loads the level's content and runs the timed thermal view. When the hunt scene opens it reads
@@ -49,7 +49,7 @@ public sealed class LevelsHandler : Behaviour
     {
         cellSize = 2f,
         agentRadius = 0.6f,
-        area = Bounds.FromCenter(System.Numerics.Vector3.Zero, new System.Numerics.Vector3(2f * (Content.TerrainLayout.PlayHalfSize + 40f), 1200f, 2f * (Content.TerrainLayout.PlayHalfSize + 40f))),
+        area = Bounds.FromCenter(System.Numerics.Vector3.Zero, new System.Numerics.Vector3(2f * (TerrainLayout.PlayHalfSize + 40f), 1200f, 2f * (TerrainLayout.PlayHalfSize + 40f))),
     };
 
     protected override void Created()

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Hunt;
 
 /// <summary>The thermal view's key: it presses the HUD's thermal button, so the key and the button share the cooldown.</summary>
 public sealed class ThermalKey : Behaviour

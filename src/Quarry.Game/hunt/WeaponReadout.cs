@@ -2,7 +2,7 @@ using System.Globalization;
 using Quarry.Engine;
 using Quarry.Kits.FirstPerson;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Hunt;
 
 /// <summary>
 /// The desktop HUD's weapon panel, what the touch buttons showed a finger: the gun in hand by

@@ -1,7 +1,7 @@
 using Quarry.Engine;
 using Quarry.Kits.AnimalAI;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Hunt;
 
 /// <summary>
 /// On an animal of a long level: when the animal is removed after the ninth kill, a fresh one

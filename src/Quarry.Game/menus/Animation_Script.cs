@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Menus;
 
 /// <summary>A level panel's intro: it plays for 2 s the first time any level panel is shown, never again.</summary>
 public sealed class Animation_Script : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quarry.Engine;
 using Quarry.Game.Content;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Menus;
 
 /// <summary>The menu backdrop's camera: a slow circle above the hunting ground, always looking at its middle.</summary>
 public sealed class BackdropDrift : Behaviour

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Menus;
 
 /// <summary>In the hunt: lifts the audio pause the menus set before loading it, and shows the thermal-view button.</summary>
 public sealed class Game_Handler : Behaviour

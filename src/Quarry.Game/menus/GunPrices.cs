@@ -1,7 +1,7 @@
 using System.Globalization;
 using Quarry.Game.Content;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Menus;
 
 /// <summary>
 /// What the gun shop charges and shows. Every label shows the amount a purchase takes: a shop
@@ -22,5 +22,5 @@ public static class GunPrices
     /// <summary>"$60,000", or "Not for sale".</summary>
     public static string Label(int gun) => Of(gun) is int price ? Money(price) : NotForSale;
 
-    public static string Money(int amount) => Game.Money.Format(amount);
+    public static string Money(int amount) => Quarry.Game.Shell.Money.Format(amount);
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Menus;
 
 /// <summary>
 /// The front screen: coin balance, background music, settings, exit confirmation, store links,

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Menus;
 
 /// <summary>Opens one screen of a menu on the first frame, after the scene's own components have started.</summary>
 public sealed class PreviewOpener : Behaviour

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Menus;
 
 /// <summary>Breathes a graphic's opacity: the dots of a waiting screen.</summary>
 public sealed class Pulse : Behaviour

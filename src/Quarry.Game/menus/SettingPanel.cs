@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Menus;
 
 /// <summary>The settings panel's medium banner, shown while the panel is open.</summary>
 public sealed class SettingPanel : Behaviour

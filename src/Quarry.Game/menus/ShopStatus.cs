@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Menus;
 
 /// <summary>The gun card's badge: "In hand" for the gun the hunt will use, "Owned" for another gun the player has.</summary>
 public sealed class ShopStatus : Behaviour

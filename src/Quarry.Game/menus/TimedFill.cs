@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Menus;
 
 /// <summary>A bar that fills over a fixed time once shown: the wait before the hunt, shown as progress.</summary>
 public sealed class TimedFill : Behaviour

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Menus;
 
 /// <summary>Slides a button in with an elastic ease a moment after its panel shows.</summary>
 public sealed class Tweening : Behaviour

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Menus;
 
 /// <summary>Detaches every enemy from its parent, hides them all after 1 s and shows them again 0.5 s later.</summary>
 public sealed class UnChild_all_obj_Childerns : Behaviour

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Menus;
 
 /// <summary>Switches the player's footsteps to splashes while the player stands in this water volume.</summary>
 public sealed class WaterSoundPlay : Behaviour

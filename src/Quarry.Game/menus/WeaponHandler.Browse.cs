@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Menus;
 
 /// <summary>Browsing the shop: next and previous with wrap-around, and the direct picks.</summary>
 public sealed partial class WeaponHandler

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Menus;
 
 /// <summary>An animation event target that switches its own animation controller off.</summary>
 public sealed class events_off : Behaviour

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Menus;
 
 /// <summary>The gun-trial card of the first five levels: a gun picture and name chosen by level.</summary>
 public sealed class gunstry_handler : Behaviour

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Menus;
 
 /// <summary>Hides its own object a while after it is shown.</summary>
 public sealed class offObj : Behaviour

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Menus;
 
 /// <summary>Turns the sky slowly behind the gun shop.</summary>
 public sealed class rotate_sky : Behaviour

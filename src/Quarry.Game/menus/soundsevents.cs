@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Menus;
 
 /// <summary>An animation event target that plays a sound.</summary>
 public sealed class soundsevents : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Monkey;
 
 /// <summary>
 /// Random but well-formed input for soak runs, in place of the window's: one action at a time,

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Monkey;
 
 /// <summary>
 /// A soak run: <see cref="MonkeyInput"/> plays for a number of real seconds while the game's

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Monkey;
 
 /// <summary>What a soak run reads of the game's state: the screen showing, and whether the game holds its time scale down on purpose.</summary>
 public sealed class MonkeyScreens

@@ -1,4 +1,4 @@
-namespace Quarry.Game;
+namespace Quarry.Game.Shell;
 
 /// <summary>Flags shared with the advertising layer.</summary>
 public static class Constantss

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Shell;
 
 /// <summary>
 /// The transit scene's only work: free what the last scene left behind, then go on to the

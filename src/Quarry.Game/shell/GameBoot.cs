@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Shell;
 
 /// <summary>Installs the game into a fresh runtime: process-wide state, systems, scenes and resources.</summary>
 public static class GameBoot
@@ -13,7 +13,7 @@ public static class GameBoot
         GameSession.Begin(launch);
         SceneAudio.Install();
         ShowroomScene.Register();
-        Content.GameContent.Install();
+        GameContent.Install();
         SplashScene.Register();
         MainMenuScene.Register();
         SelectionScene.Register();
@@ -24,12 +24,12 @@ public static class GameBoot
         GameSettings.Apply();
         SoundMix.Apply();
         ContentShowroomScene.Register();
-        HuntContent.Install(Content.GameContent.Default);
+        HuntContent.Install(GameContent.Default);
         IntroTemplates.Register();
         DinoCinematicScene.Register();
         DinoDemoScene.Register();
         CutscenePreviewScene.Register();
-        HuntScene.Register(HuntContent.SceneData(Content.GameContent.Default.tables));
+        HuntScene.Register(HuntContent.SceneData(GameContent.Default.tables));
         HuntScene.ApplyLaunchOptions();
     }
 }

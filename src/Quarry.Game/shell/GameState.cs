@@ -1,4 +1,4 @@
-namespace Quarry.Game;
+namespace Quarry.Game.Shell;
 
 /// <summary>The game back to its state at application start: a new session, nothing asked on the command line.</summary>
 public static class GameState

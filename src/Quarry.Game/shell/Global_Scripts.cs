@@ -1,4 +1,4 @@
-namespace Quarry.Game;
+namespace Quarry.Game.Shell;
 
 /// <summary>The current level and the state of the hunt's clock, shared across scenes.</summary>
 public static class Global_Scripts

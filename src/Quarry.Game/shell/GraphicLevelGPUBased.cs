@@ -1,3 +1,3 @@
-namespace Quarry.Game;
+namespace Quarry.Game.Shell;
 
 public enum GraphicLevelGPUBased { High = 0, Standered = 1, Low = 2 }

@@ -1,4 +1,4 @@
-namespace Quarry.Game;
+namespace Quarry.Game.Shell;
 
 /// <summary>
 /// What the command line asked of this run, handed from the desktop host to the game before

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Shell;
 
 /// <summary>
 /// A slow loading panel: towards the gun shop, one bar step a frame. With <see cref="gameplay"/>

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Shell;
 
 /// <summary>
 /// The loading-bar loop every asynchronous loader shares: the bar rises at its own fixed pace,

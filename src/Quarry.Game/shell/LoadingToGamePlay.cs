@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Shell;
 
 /// <summary>The loading panel that goes straight to the hunt ("Gameplay"). Starts once; disabling ends it.</summary>
 public sealed class LoadingToGamePlay : Behaviour

@@ -1,7 +1,7 @@
 using Quarry.Engine;
 using Quarry.Kits.Ads;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Shell;
 
 /// <summary>
 /// The watch-video panel: it asks for a rewarded video, waits, then asks the ad manager to show

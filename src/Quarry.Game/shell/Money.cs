@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Shell;
 
 /// <summary>
 /// The one way the game writes an amount of coins, on every screen: a dollar sign and the whole

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Shell;
 
 /// <summary>
 /// The setting "On-screen controls": auto (shown once a finger has touched the window), on or

@@ -1,4 +1,4 @@
-namespace Quarry.Game;
+namespace Quarry.Game.Shell;
 
 /// <summary>The build list: every scene the game loads, by index and by name.</summary>
 public static class SceneNames

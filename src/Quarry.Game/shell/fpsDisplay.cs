@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Shell;
 
 /// <summary>Aims for 60 frames a second and draws the smoothed frame time in the top-left corner.</summary>
 public sealed class fpsDisplay : Behaviour

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Shell;
 
 /// <summary>
 /// The menus' loading panel: towards the gun shop ("Weapons") when <see cref="gameplay"/> is

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Shell;
 
 /// <summary>Switches two lists of scene objects by the device tier: a Low device gets the light set.</summary>
 public sealed class ram_checker : Behaviour

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>A spawned shot effect: it removes itself after <see cref="DespawnTime"/>.</summary>
 public sealed class BulletShoot : Behaviour

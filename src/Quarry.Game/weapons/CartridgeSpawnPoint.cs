@@ -2,7 +2,7 @@ using System.Numerics;
 using Quarry.Engine;
 using Quarry.Kits.FirstPerson;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>A weapon's ejection port: throws a spent cartridge out along the port's own axes.</summary>
 public sealed class CartridgeSpawnPoint : Behaviour

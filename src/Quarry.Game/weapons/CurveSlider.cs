@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>A curved zoom gauge: a value of 0 to 100 fills half a circle and turns its knob with it.</summary>
 public sealed class CurveSlider : Behaviour

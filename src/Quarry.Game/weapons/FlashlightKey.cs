@@ -1,7 +1,7 @@
 using Quarry.Engine;
 using Quarry.Kits.FirstPerson;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>The flashlight key: switches the light on the gun in hand, when its model carries a light mount.</summary>
 public sealed class FlashlightKey : Behaviour

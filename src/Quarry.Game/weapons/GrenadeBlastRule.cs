@@ -2,7 +2,7 @@ using Quarry.Engine;
 using Quarry.Kits.BulletCamera;
 using Quarry.Kits.FirstPerson;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>
 /// What a grenade does to animals: in modes 0, 2 and 4, while the level still needs kills, an

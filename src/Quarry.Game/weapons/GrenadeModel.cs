@@ -2,7 +2,7 @@ using System.Numerics;
 using Quarry.Engine;
 using Quarry.Kits.FirstPerson;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>The grenade slot's hand model and thrower, and the thrown grenade with its blast.</summary>
 public static class GrenadeModel

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quarry.Engine;
 using Quarry.Kits.FirstPerson;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>
 /// The rifle's fire cycle, a state machine over <see cref="GunFireState"/>: ready, cooling down

@@ -3,7 +3,7 @@ using System.Numerics;
 using Quarry.Engine;
 using Quarry.Kits.BulletCamera;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>The rifle's buttons, its fire cycle and its bullet-camera shot.</summary>
 public sealed partial class Gun

@@ -3,7 +3,7 @@ using Quarry.Engine;
 using Quarry.Game.Content;
 using Quarry.Kits.FirstPerson;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>
 /// Fits a rack slot with a shop gun: its handling from the gun table and its first-person model

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>Hides its object a set time after it shows (a muzzle flash lasts a few frames).</summary>
 public sealed class HideAfter : Behaviour

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>The effect a hit leaves and how long it stays; the time is never below 0.</summary>
 public sealed class HitEffect : Component

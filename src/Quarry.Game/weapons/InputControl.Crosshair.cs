@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>The centre ray and the crosshair frames of <see cref="InputControl"/>.</summary>
 public sealed partial class InputControl

@@ -3,7 +3,7 @@ using Quarry.Engine;
 using Quarry.Game.Content;
 using Quarry.Kits.FirstPerson;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>
 /// Fits a gun model that carries the three mounts ("Muzzle", "EjectionPort", "LightMount") with

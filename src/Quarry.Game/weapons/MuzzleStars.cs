@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>The muzzle flash's fire: a few additive flame stars, each turned at random, gone within the flash's few frames.</summary>
 public static class MuzzleStars

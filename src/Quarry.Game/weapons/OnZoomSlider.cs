@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>On the zoom slider: while it is shown the shooting and walking groups give way to it.</summary>
 public sealed class OnZoomSlider : Behaviour

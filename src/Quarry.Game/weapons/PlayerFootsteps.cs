@@ -2,7 +2,7 @@ using System.Numerics;
 using Quarry.Engine;
 using Quarry.Kits.FirstPerson;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>
 /// The hunter's own steps: one footfall for every stride walked on the ground (a stride of about
@@ -40,10 +40,10 @@ public sealed class PlayerFootsteps : Behaviour
         feet.PlayOneShot(GameSounds.Clip(ground), 0.85f + 0.1f * wobble, 1f + 0.04f * wobble);
     }
 
-    public static string FootstepOf(Content.Look look) => look switch
+    public static string FootstepOf(Look look) => look switch
     {
-        Content.Look.Snow => "Footstep Snow",
-        Content.Look.Desert => "Footstep Sand",
+        Look.Snow => "Footstep Snow",
+        Look.Desert => "Footstep Sand",
         _ => "Footstep Grass",
     };
 }

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>The desktop's way back to the start: the left Alt key reloads the first scene.</summary>
 public sealed class RestartKey : Behaviour

@@ -2,7 +2,7 @@ using Quarry.Engine;
 using Quarry.Kits.FirstPerson;
 using Quarry.Kits.ScopedRifle;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>
 /// The scope of the gun in hand: while it is up the view sways (more while walking, little while

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>
 /// A weapon's muzzle: spawns the shot effect for a waiting shot once <see cref="ShootDelay"/>

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>Keeps its object facing a target, the main camera by default, while it is active (a marker that faces the player).</summary>
 public sealed class SimpleLockOn : Behaviour

@@ -1,7 +1,7 @@
 using Quarry.Engine;
 using Quarry.Kits.FirstPerson;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>The rifle model shown at the muzzle while the slow-motion bullet leaves it.</summary>
 public static class SlowMoWeapons

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>Normal speed after a slow-motion shot: the time scale and the physics step together.</summary>
 public static class SlowMotionClock

@@ -3,7 +3,7 @@ using Quarry.Engine;
 using Quarry.Kits.BulletCamera;
 using Quarry.Kits.FirstPerson;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>
 /// The game's change to the kit weapons' hit handling: a head or body zone of an animal takes the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>A camera that trails its target from behind and above, easing after it.</summary>
 public sealed class SmoothFollow : Behaviour

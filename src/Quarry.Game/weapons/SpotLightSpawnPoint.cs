@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>A weapon's light mount: holds the flashlight and switches it.</summary>
 public sealed class SpotLightSpawnPoint : Behaviour

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>The thermal camera keeps the normal camera's field of view every frame, so the heat picture lines up through the scope.</summary>
 public sealed class ThermalCamView : Behaviour

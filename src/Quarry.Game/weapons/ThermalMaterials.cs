@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>The thermal view's looks: an animal's body glowing warm, and its hotter core.</summary>
 public static class ThermalMaterials

@@ -4,7 +4,7 @@ using Quarry.Kits.BulletCamera;
 using Quarry.Game.Content;
 using Quarry.Kits.FirstPerson;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>
 /// What the player hears and sees of the guns: the shot, the bolt worked after it, the reload,
@@ -110,7 +110,7 @@ public sealed class WeaponFeedback : Behaviour
         if (shotSource == null || !shotSource.isActiveAndEnabled) return;
         int index = guns.IndexOf(gun);
         var gunClass = index >= 0 && index < classes.Count ? classes[index] : GunClass.Rifle;
-        int take = shotsFired++ % Content.SoundBank.ShotTakes;
+        int take = shotsFired++ % SoundBank.ShotTakes;
         float pitch = 1f + ((shotsFired * 7919) % 7 - 3) * 0.008f;
         shotSource.PlayOneShot(WeaponSounds.Shot(gunClass, take), 1f, pitch);
     }

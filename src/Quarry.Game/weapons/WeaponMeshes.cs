@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>Small flat-shaded meshes of the weapon effects: boxes for cases and flashes, shared by every shot.</summary>
 public static class WeaponMeshes
@@ -25,8 +25,8 @@ public static class WeaponMeshes
 
     static Mesh Lathe(string name, ReadOnlySpan<Vector2> profile, ReadOnlySpan<Color> colors)
     {
-        var b = new Content.MeshBuilder();
-        Content.Solids.Lathe(b, profile, 10, colors);
+        var b = new MeshBuilder();
+        Solids.Lathe(b, profile, 10, colors);
         return b.ToMesh(name);
     }
 

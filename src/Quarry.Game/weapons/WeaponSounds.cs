@@ -1,7 +1,7 @@
 using Quarry.Engine;
 using Quarry.Game.Content;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>The rifle's sounds by what happens, each a clip of the one sound catalogue.</summary>
 public static class WeaponSounds

@@ -1,7 +1,7 @@
 using Quarry.Engine;
 using Quarry.Kits.BulletCamera;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>The slow-motion requests of the rifle and the bullet camera, passed to the slow-motion clock.</summary>
 public sealed class bulletDetector : Behaviour

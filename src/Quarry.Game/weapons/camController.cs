@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>A timed camera cut: after one wait the main view gives way to the cut, after another the cut's animation plays.</summary>
 public sealed class camController : Behaviour

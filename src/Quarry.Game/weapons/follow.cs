@@ -1,6 +1,6 @@
 using Quarry.Kits.BulletCamera;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>The bullet-camera preset that raises the shared follow-the-bullet flag when a bullet sees its target.</summary>
 public sealed class follow : ActionPreset

@@ -12,7 +12,7 @@ public sealed class LayeringTests
 {
     static readonly Assembly engine = typeof(Behaviour).Assembly;
     static readonly Assembly kits = typeof(Quarry.Kits.AnimalAI.AnimalState).Assembly;
-    static readonly Assembly game = typeof(Quarry.Game.GameState).Assembly;
+    static readonly Assembly game = typeof(Quarry.Game.Shell.GameState).Assembly;
 
     public static TheoryData<string, string> Forbidden => new()
     {

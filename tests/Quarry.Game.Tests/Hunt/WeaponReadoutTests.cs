@@ -15,7 +15,7 @@ public sealed class WeaponReadoutTests
         Prefs.SetInt(PrefKeys.GunOf(1), 1);
         HuntFixture.Play(world, 0, 0);
         world.RunFor(2.5f);
-        var names = Quarry.Game.Content.GameContent.Default.tables.guns;
+        var names = GameContent.Default.tables.guns;
         Assert.Equal(names[0].name.ToUpperInvariant(), TextOf(world, "HeldGunName"));
         Assert.False(world.FindAny("GunBanner")!.activeSelf);
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Animals;
 
 /// <summary>
 /// Makes the legacy clips of a body plan from its parts' roles: "Idle" (breathing, tail and ear

@@ -1,4 +1,4 @@
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Animals;
 
 /// <summary>Which body plan each animal kind is built from. Several kinds may share a plan (the bait deer is a deer).</summary>
 public static class AnimalModels

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quarry.Engine;
-using static Quarry.Game.Content.Palette;
+using static Quarry.Game.Content.Animals.Palette;
 
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Animals;
 
 /// <summary>The body plan of every animal kind, at real sizes in metres, two or three colours each with a lighter belly.</summary>
 static class AnimalShapes

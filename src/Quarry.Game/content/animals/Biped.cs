@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Animals;
 
 /// <summary>A two-legged predator: Body over the hips, Neck, a big Head with a Jaw, short arms, two legs and a long Tail.</summary>
 public static class Biped

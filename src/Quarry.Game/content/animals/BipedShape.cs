@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Animals;
 
 /// <summary>Proportions and colours of a two-legged dinosaur in metres: a level body balanced over the hips by a long tail.</summary>
 public sealed record BipedShape(

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Animals;
 
 /// <summary>What a part does in motion, so clips can be made for any body plan.</summary>
 public enum PartRole : byte { Body, Neck, Head, Jaw, Ear, LegFrontLeft, LegFrontRight, LegBackLeft, LegBackRight, Arm, Tail, WingLeft, WingRight, Other }

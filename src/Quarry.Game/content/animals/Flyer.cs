@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Animals;
 
 /// <summary>
 /// A flying reptile: a small Body, a long Neck and beaked Head with a crest, and two broad

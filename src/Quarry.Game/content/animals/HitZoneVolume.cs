@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Animals;
 
 /// <summary>The box a hit zone covers in its object's frame; the zone's collider is made from it.</summary>
 public sealed class HitZoneVolume : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Animals;
 
 /// <summary>A person 1.8 m tall: Body (torso) on two legs, Neck, Head, two arms; a guard carries a rifle in ArmR.</summary>
 public static class Humanoid

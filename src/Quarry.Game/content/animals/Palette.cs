@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Animals;
 
 /// <summary>The colours the models are painted with, by name, so kinds share a coherent palette.</summary>
 public static class Palette

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Animals;
 
 /// <summary>Turns quadruped proportions into a body plan: Body, Neck, Head, Jaw, ears, four legs and a tail.</summary>
 public static class Quadruped

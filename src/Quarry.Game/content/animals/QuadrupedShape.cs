@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Animals;
 
 /// <summary>
 /// Proportions and colours of a four-legged animal, in metres. The body is an ellipsoid of

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Animals;
 
 /// <summary>
 /// Gives a hit zone its box collider, so shots and the crosshair ray find it by its tag. Zones

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Guns;
 
 /// <summary>
 /// The hunter's arms as the first-person view sees them, in a gun's frame (origin at the grip,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Guns;
 
 /// <summary>
 /// The model template of each shop gun (0 to 9) with its clips "Idle", "Shoot", "Reload" and

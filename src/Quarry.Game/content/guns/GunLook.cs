@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Guns;
 
 /// <summary>What makes each gun's model its own: lengths in metres, the furniture and metal colours, and its fittings.</summary>
 public sealed record GunLook(

@@ -1,6 +1,6 @@
-using static Quarry.Game.Content.Palette;
+using static Quarry.Game.Content.Animals.Palette;
 
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Guns;
 
 /// <summary>The ten shop guns as models, from the plain wooden starter to the long heavy prototypes.</summary>
 static class GunLooks

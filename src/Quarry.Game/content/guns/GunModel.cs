@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Guns;
 
 /// <summary>
 /// Builds a gun's first-person model as named parts: "Stock", "Barrel", "Scope", "Magazine",

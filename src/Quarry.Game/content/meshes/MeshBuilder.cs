@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Meshes;
 
 /// <summary>
 /// Collects flat-shaded, vertex-coloured triangles (no shared vertices, so each facet keeps its

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Meshes;
 
 /// <summary>
 /// Organic solids for the builder: lumpy subdivided spheres (canopies, bushes, rocks), jagged

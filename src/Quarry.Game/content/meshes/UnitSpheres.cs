@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Meshes;
 
 /// <summary>
 /// Geodesic unit spheres: an icosahedron split <c>detail</c> times (20, 80, 320 facets), made

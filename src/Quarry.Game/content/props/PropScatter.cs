@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Props;
 
 /// <summary>A prop that stops bullets and walkers: its trunk or body as an upright cylinder on the ground.</summary>
 public readonly record struct PropObstacle(Vector3 position, float radius, float height);

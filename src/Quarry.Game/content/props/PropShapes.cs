@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quarry.Engine;
-using static Quarry.Game.Content.Palette;
+using static Quarry.Game.Content.Animals.Palette;
 
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Props;
 
 /// <summary>
 /// Low-poly props drawn into a builder at its current transform (origin on the ground, +Y up).

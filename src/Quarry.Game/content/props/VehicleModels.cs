@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quarry.Engine;
-using static Quarry.Game.Content.Palette;
+using static Quarry.Game.Content.Animals.Palette;
 
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Props;
 
 /// <summary>The jeep the player rides, the pickups (gun, grenade, coin) and the player's arms, built as named part trees.</summary>
 public static class VehicleModels

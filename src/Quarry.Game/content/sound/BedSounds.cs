@@ -1,4 +1,4 @@
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Sound;
 
 /// <summary>
 /// A minute of the place around the hunter, in stereo, closed into a seamless loop: wind that

@@ -1,4 +1,4 @@
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Sound;
 
 /// <summary>
 /// A second-order filter (the usual low-pass, high-pass and band-pass shapes), one sample at a

@@ -1,4 +1,4 @@
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Sound;
 
 /// <summary>
 /// Animal voices: a pulse source (a harmonic series falling off like a throat's) at a jittering

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quarry.Engine;
 using Quarry.Game.Content;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Content.Sound;
 
 /// <summary>
 /// The game's one sound catalogue: every clip it plays comes from here, made once and shared.

@@ -1,4 +1,4 @@
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Sound;
 
 /// <summary>
 /// The interface's sounds: short, soft and bright, made of small chimes (a bell's partials) and

@@ -1,7 +1,7 @@
 using Quarry.Engine;
 using Quarry.Game.Content;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Content.Sound;
 
 /// <summary>
 /// The sound of a level's place, put on when its content comes alive: the environment's tail on

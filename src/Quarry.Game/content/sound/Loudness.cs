@@ -1,4 +1,4 @@
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Sound;
 
 /// <summary>
 /// Levels a clip for its place in the mix: its loudest 400 ms are brought to a target RMS, unless

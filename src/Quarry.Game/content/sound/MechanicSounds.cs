@@ -1,4 +1,4 @@
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Sound;
 
 /// <summary>
 /// The rifle's working parts and the hunter's feet, each a sequence of small physical events:

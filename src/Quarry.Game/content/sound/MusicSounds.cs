@@ -1,4 +1,4 @@
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Sound;
 
 /// <summary>
 /// The music, written out as notes and played by small instruments: plucked arpeggios, a bell

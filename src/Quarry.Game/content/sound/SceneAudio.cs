@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Content.Sound;
 
 /// <summary>
 /// Every scene that sounds needs ears: after each scene is built, one without an enabled

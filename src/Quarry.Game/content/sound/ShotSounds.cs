@@ -1,4 +1,4 @@
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Sound;
 
 /// <summary>
 /// Gunfire and what it hits. A shot is four layers: the supersonic crack (broadband, a few

@@ -1,4 +1,4 @@
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Sound;
 
 /// <summary>
 /// Every sound of the game, synthesised on first use at 48 kHz into a levelled sample buffer:

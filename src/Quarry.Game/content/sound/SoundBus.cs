@@ -1,4 +1,4 @@
-namespace Quarry.Game;
+namespace Quarry.Game.Content.Sound;
 
 /// <summary>
 /// The mixer's buses as the game uses them. Each carries one role of the loudness ladder: the

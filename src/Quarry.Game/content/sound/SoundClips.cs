@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Sound;
 
 /// <summary>The bank's sounds as audio clips, one shared clip per name.</summary>
 public static class SoundClips

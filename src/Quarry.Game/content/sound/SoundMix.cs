@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Content.Sound;
 
 /// <summary>
 /// The game's mix: the loudness ladder on the buses, the settings' music and sound switches

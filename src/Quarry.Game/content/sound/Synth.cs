@@ -1,4 +1,4 @@
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Sound;
 
 /// <summary>
 /// The small synthesiser the sounds are made with, on sample buffers at <see cref="Rate"/>:

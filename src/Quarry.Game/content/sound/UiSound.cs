@@ -1,4 +1,4 @@
-namespace Quarry.Game;
+namespace Quarry.Game.Content.Sound;
 
 /// <summary>The names of the interface sounds, for <see cref="GameSounds.PlayUi"/>.</summary>
 public static class UiSound

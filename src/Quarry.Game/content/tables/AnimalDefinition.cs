@@ -1,4 +1,4 @@
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Tables;
 
 /// <summary>An animal kind: its family, the tag of its root, health and pace. Length is nose to tail in metres.</summary>
 public sealed record AnimalDefinition(

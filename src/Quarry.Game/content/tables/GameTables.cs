@@ -1,4 +1,4 @@
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Tables;
 
 /// <summary>
 /// Every designer table of the game, loaded from content/data and checked as a whole. A table

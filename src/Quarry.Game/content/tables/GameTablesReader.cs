@@ -1,4 +1,4 @@
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Tables;
 
 /// <summary>Reads the table files and checks what no single entry can: counts, cross references, equal lengths.</summary>
 static class GameTablesReader

@@ -1,4 +1,4 @@
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Tables;
 
 public enum GunClass : byte { Rifle, Semi, Sniper, Heavy }
 

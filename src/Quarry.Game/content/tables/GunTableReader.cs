@@ -1,4 +1,4 @@
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Tables;
 
 /// <summary>Reads and checks the gun table: guns 0 to 9 in order, sane handling, the shop's prices.</summary>
 static class GunTableReader

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Tables;
 
 public enum Look : byte { Forest = 0, Snow = 1, Desert = 2 }
 

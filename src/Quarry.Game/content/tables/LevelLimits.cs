@@ -1,4 +1,4 @@
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Tables;
 
 /// <summary>The level count each mode must have: its level outcome handles 30 levels in mode 0 and 10 in every other.</summary>
 public static class LevelLimits

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Tables;
 
 /// <summary>Reads and checks one mode's level table.</summary>
 static class LevelTableReader

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Tables;
 
 /// <summary>How a generated terrain texture looks: base colour, speckle colour and how grainy.</summary>
 public readonly record struct TextureRecipe(Color baseColor, Color speck, float grain);

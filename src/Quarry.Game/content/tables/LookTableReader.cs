@@ -1,4 +1,4 @@
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Tables;
 
 /// <summary>Reads the looks and skies; every look must give one texture per Env material.</summary>
 static class LookTableReader

@@ -1,4 +1,4 @@
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Tables;
 
 /// <summary>A hunting mode: its name and icon, how many levels it has and where its level contents live.</summary>
 public sealed record ModeDefinition(int index, string name, string icon, int levelCount, string pathPrefix, string family)

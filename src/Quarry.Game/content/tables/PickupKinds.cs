@@ -1,4 +1,4 @@
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Tables;
 
 /// <summary>The pickups a level table may place.</summary>
 public static class PickupKinds

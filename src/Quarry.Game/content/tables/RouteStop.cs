@@ -1,4 +1,4 @@
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Tables;
 
 /// <summary>
 /// A point of a jeep level's route. A stop with <paramref name="kills"/> above 0 holds a

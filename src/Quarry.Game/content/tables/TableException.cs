@@ -1,4 +1,4 @@
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Tables;
 
 /// <summary>A data table that cannot be used; the message names the file, the entry and the value seen.</summary>
 public sealed class TableException : Exception

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Tables;
 
 /// <summary>Reads one JSON table file; a missing or malformed file fails naming it.</summary>
 static class TableFile

@@ -1,4 +1,4 @@
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Terrain;
 
 /// <summary>
 /// Seeded value noise from an integer hash: the same seed gives the same world on every machine

@@ -1,4 +1,4 @@
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Terrain;
 
 /// <summary>
 /// Makes a level's ground from its seed and shape: gentle, huntable ground in the play area

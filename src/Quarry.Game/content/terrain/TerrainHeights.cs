@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Terrain;
 
 /// <summary>
 /// A square grid of heights in metres, <see cref="size"/> samples a side, <see cref="cellSize"/>

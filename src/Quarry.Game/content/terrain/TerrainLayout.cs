@@ -1,4 +1,4 @@
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Terrain;
 
 /// <summary>
 /// The size of every hunting ground: a 600 m square play area centred on the origin inside a

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.Terrain;
 
 /// <summary>The meshes of one terrain chunk, one per terrain material (index into the Env list); null where a material has no facet.</summary>
 public sealed record TerrainChunk(string name, Vector3 center, Mesh?[] meshes);

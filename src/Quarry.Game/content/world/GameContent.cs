@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.World;
 
 /// <summary>
 /// The game's content in one place: the tables, animals, looks, guns and sounds, and the level

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.World;
 
 /// <summary>Puts the level's look on the scene when its content comes alive: terrain textures, fog, ambient light, sky and sun.</summary>
 public sealed class LevelAtmosphere : Behaviour

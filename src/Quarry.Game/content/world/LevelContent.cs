@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.World;
 
 /// <summary>
 /// What a built level holds, for the hunt's mission component to read when the content starts:

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.World;
 
 /// <summary>
 /// The weather particles: falling snow and a blizzard, falling leaves, light rain, and dust

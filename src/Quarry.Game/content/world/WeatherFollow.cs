@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game.Content;
+namespace Quarry.Game.Content.World;
 
 /// <summary>
 /// Keeps a weather emitter over the main camera, so snow and leaves fall wherever the player

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Menus.Wheel;
 
 /// <summary>
 /// The hunt's collectible coins: a line of gold coins that turn on the spot, laid on the ground

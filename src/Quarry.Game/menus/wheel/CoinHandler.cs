@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Menus.Wheel;
 
 /// <summary>A coin popup: once shown it hides itself after a second.</summary>
 public sealed class CoinHandler : Behaviour

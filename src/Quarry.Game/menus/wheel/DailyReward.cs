@@ -1,7 +1,7 @@
 using System.Globalization;
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Menus.Wheel;
 
 /// <summary>
 /// The free spin every <see cref="hours"/> hours: the time of the last free spin in the store,

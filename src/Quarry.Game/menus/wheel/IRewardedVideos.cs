@@ -1,4 +1,4 @@
-namespace Quarry.Game;
+namespace Quarry.Game.Menus.Wheel;
 
 /// <summary>An ad manager that can show a rewarded video and run a reward once the player has earned it.</summary>
 public interface IRewardedVideos

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Menus.Wheel;
 
 /// <summary>
 /// The slices of the lucky wheel, clockwise from the top of the wheel at rest, and which one

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Menus.Wheel;
 
 /// <summary>The spinner's two video offers: double the win, or one more spin.</summary>
 public sealed partial class Spinner

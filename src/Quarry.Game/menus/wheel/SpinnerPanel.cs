@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Menus.Wheel;
 
 /// <summary>
 /// The lucky wheel's panel over the main menu: opening it refreshes the daily countdown (and

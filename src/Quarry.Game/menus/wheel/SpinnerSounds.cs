@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Menus.Wheel;
 
 /// <summary>The wheel's sounds, synthesised once: the peg tick, the hum of the turning wheel, the win chime, the miss, the coin clink.</summary>
 public static class SpinnerSounds

@@ -1,0 +1,220 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Quarry.Engine;
+
+namespace Quarry.Game.Builders;
+
+/// <summary>The main menu's settings dialog (music, sound, quality, look sensitivity) and its key bindings help panel.</summary>
+public static class SettingsPanel
+{
+    public static SceneObject Build(SceneObject canvas, MenuGo menu, out SceneObject bindings)
+    {
+        var panel = MenuParts.Dialog(canvas, "Setting", "Settings", "", new Vector2(1120f, 1040f), out var box);
+        panel.AddComponent<SettingPanel>();
+        float rowX = -480f, controlX = 160f;
+        float y = -160f;
+
+        Row(box, "Music", y, rowX);
+        menu.MusicOnButton = MenuUi.Button(box, "MusicOnButton", "On", MenuUi.TopCentre, new Vector2(controlX, y), new Vector2(240f, 80f),
+            () => menu.SettingsButtonWork(GameSettings.MusicOff), accent: true).gameObject;
+        menu.MusicOffButton = MenuUi.Button(box, "MusicOffButton", "Off", MenuUi.TopCentre, new Vector2(controlX, y), new Vector2(240f, 80f),
+            () => menu.SettingsButtonWork(GameSettings.MusicOn)).gameObject;
+        menu.MusicOffButton.SetActive(false);
+
+        y -= 120f;
+        Row(box, "Sound effects", y, rowX);
+        menu.SoundOnButton = MenuUi.Button(box, "SoundOnButton", "On", MenuUi.TopCentre, new Vector2(controlX, y), new Vector2(240f, 80f),
+            () => menu.SettingsButtonWork(GameSettings.SoundOff), accent: true).gameObject;
+        menu.SoundOffButton = MenuUi.Button(box, "SoundOffButton", "Off", MenuUi.TopCentre, new Vector2(controlX, y), new Vector2(240f, 80f),
+            () => menu.SettingsButtonWork(GameSettings.SoundOn)).gameObject;
+        menu.SoundOffButton.SetActive(false);
+
+        y -= 120f;
+        Row(box, "Graphics", y, rowX);
+        var good = MenuUi.Button(box, "Good", "Good", MenuUi.TopCentre, new Vector2(controlX - 128f, y), new Vector2(240f, 80f), () => { });
+        var best = MenuUi.Button(box, "Best", "Best", MenuUi.TopCentre, new Vector2(controlX + 128f, y), new Vector2(240f, 80f), () => { });
+        void ShowQuality()
+        {
+            bool isBest = Quality.level >= 2;
+            Highlight(best, isBest);
+            Highlight(good, !isBest);
+        }
+        good.onClick.RemoveAllListeners();
+        good.onClick.AddListener(() => { menu.SettingsButtonWork(GameSettings.Good); ShowQuality(); });
+        best.onClick.RemoveAllListeners();
+        best.onClick.AddListener(() => { menu.SettingsButtonWork(GameSettings.Best); ShowQuality(); });
+        ShowQuality();
+
+        y -= 120f;
+        Row(box, "Look sensitivity", y, rowX);
+        var slider = SensitivitySlider(box, new Vector2(controlX, y));
+
+        y -= 120f;
+        OnScreenControlsRow(box, y, rowX, controlX);
+
+        y -= 120f;
+        ShootingRow(box, y, rowX, controlX);
+
+        MenuUi.Button(box, "KeyBindings", "Key bindings", MenuUi.BottomCentre, new Vector2(-176f, 48f), new Vector2(320f, 96f),
+            () => { ClickSound.Play(); FindChild(canvas, "KeyBindingsPanel")?.SetActive(true); });
+        MenuUi.Button(box, "Done", "Done", MenuUi.BottomCentre, new Vector2(176f, 48f), new Vector2(320f, 96f), menu.SettingExistBtn, accent: true);
+        _ = slider;
+
+        bindings = BindingsPanel(canvas);
+        return panel;
+    }
+
+    /// <summary>"Shooting": Arcade (the instant shot) or Realistic (bullets that fly, drop and drift), kept in the store.</summary>
+    static void ShootingRow(SceneObject box, float y, float rowX, float controlX)
+    {
+        Row(box, "Shooting", y, rowX);
+        var arcade = MenuUi.Button(box, "ShootingArcade", ShootingMode.ArcadeName, MenuUi.TopCentre, new Vector2(controlX - 128f, y), new Vector2(240f, 80f), () => { });
+        var realistic = MenuUi.Button(box, "ShootingRealistic", ShootingMode.RealisticName, MenuUi.TopCentre, new Vector2(controlX + 128f, y), new Vector2(240f, 80f), () => { });
+        void Show()
+        {
+            Highlight(realistic, ShootingMode.realistic);
+            Highlight(arcade, !ShootingMode.realistic);
+        }
+        arcade.onClick.RemoveAllListeners();
+        arcade.onClick.AddListener(() => { ClickSound.Play(); ShootingMode.style = ShootingStyle.Arcade; Show(); });
+        realistic.onClick.RemoveAllListeners();
+        realistic.onClick.AddListener(() => { ClickSound.Play(); ShootingMode.style = ShootingStyle.Realistic; Show(); });
+        Show();
+    }
+
+    /// <summary>Every line of the input bindings table, grouped by control, in two columns.</summary>
+    public static SceneObject BindingsPanel(SceneObject canvas)
+    {
+        var panel = MenuParts.Dialog(canvas, "KeyBindingsPanel", "Key bindings", "", new Vector2(1600f, 960f), out var box);
+        var lines = BindingLines();
+        int half = (lines.Count + 1) / 2;
+        Column(box, "Left", lines, 0, half, -392f);
+        Column(box, "Right", lines, half, lines.Count, 392f);
+        MenuUi.Label(box, "MenuKeys", "On the menus and panels: the arrow keys move, Enter presses, Esc goes back (in a hunt it pauses).", MenuStyle.SmallSize, MenuUi.BottomCentre,
+            new Vector2(0f, 152f), new Vector2(1400f, 48f), TextAnchor.MiddleCenter, MenuStyle.TextMuted);
+        MenuUi.Button(box, "Close", "Close", MenuUi.BottomCentre, new Vector2(0f, 40f), new Vector2(320f, 88f),
+            () => { ClickSound.Play(); panel.SetActive(false); }, accent: true);
+        return panel;
+    }
+
+    /// <summary>
+    /// "W / S, Up / Down    Walk back / forward": one line per distinct description, in table
+    /// order, each control written once (a key already named in the line is not repeated).
+    /// </summary>
+    public static List<(string control, string action)> BindingLines()
+    {
+        var seen = new Dictionary<string, int>(StringComparer.Ordinal);
+        var lines = new List<(string control, string action)>();
+        foreach (var b in InputBindings.current)
+        {
+            if (b.description.Length == 0) continue;
+            string control = b.controlText;
+            if (seen.TryGetValue(b.description, out int at))
+            {
+                if (!Names(lines[at].control, control)) lines[at] = (lines[at].control + ", " + control, b.description);
+                continue;
+            }
+            seen[b.description] = lines.Count;
+            lines.Add((control, b.description));
+        }
+        return lines;
+    }
+
+    /// <summary>The line's controls already name every key of <paramref name="control"/>.</summary>
+    static bool Names(string line, string control)
+    {
+        foreach (var part in control.Split(" / "))
+        {
+            bool found = false;
+            foreach (var piece in line.Split(", "))
+                foreach (var key in piece.Split(" / "))
+                    if (key == part) found = true;
+            if (!found) return false;
+        }
+        return true;
+    }
+
+    public const float BindingRowHeight = 40f;
+
+    /// <summary>One row per line, the control right-aligned beside its action: a long text can never shift the rows below it.</summary>
+    static void Column(SceneObject box, string name, List<(string control, string action)> lines, int from, int to, float x)
+    {
+        for (int i = from; i < to; i++)
+        {
+            float y = -136f - (i - from) * BindingRowHeight;
+            string row = name + (i - from).ToString(CultureInfo.InvariantCulture);
+            MenuUi.Label(box, row + "Control", lines[i].control, MenuStyle.SmallSize, MenuUi.TopCentre, new Vector2(x - 196f, y), new Vector2(360f, BindingRowHeight),
+                TextAnchor.MiddleRight, MenuStyle.Accent);
+            MenuUi.Label(box, row + "Action", lines[i].action, MenuStyle.SmallSize, MenuUi.TopCentre, new Vector2(x + 180f, y), new Vector2(360f, BindingRowHeight),
+                TextAnchor.MiddleLeft, MenuStyle.Text);
+        }
+    }
+
+    internal static Slider SensitivitySlider(SceneObject box, Vector2 position)
+    {
+        var track = MenuUi.Panel(box, "LookSensitivity", MenuUi.TopCentre, position + new Vector2(-40f, -28f), new Vector2(400f, 24f), MenuStyle.BarTrack, 12f);
+        track.outlineWidth = 0f;
+        var fill = MenuUi.Shape(track.gameObject, "Fill", ImageShape.RoundedRectangle, MenuUi.BottomLeft, Vector2.Zero, Vector2.Zero, MenuStyle.Accent);
+        fill.rectTransform.anchorMin = Vector2.Zero;
+        fill.rectTransform.anchorMax = new Vector2(0.5f, 1f);
+        fill.rectTransform.pivot = Vector2.Zero;
+        fill.rectTransform.sizeDelta = Vector2.Zero;
+        var handle = MenuUi.Shape(track.gameObject, "Handle", ImageShape.Ellipse, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48f, 48f), MenuStyle.Text);
+        handle.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        var slider = track.gameObject.AddComponent<Slider>();
+        slider.colors = MenuStyle.ButtonTints;
+        slider.fillRect = fill.rectTransform;
+        slider.handleRect = handle.rectTransform;
+        slider.minValue = GameSettings.MinimumLookSensitivity;
+        slider.maxValue = GameSettings.MaximumLookSensitivity;
+        slider.wholeNumbers = true;
+        var value = MenuUi.Label(box, "LookSensitivityValue", "", MenuStyle.BodySize, MenuUi.TopCentre, position + new Vector2(240f, 0f), new Vector2(128f, 64f), TextAnchor.MiddleLeft);
+        slider.SetValueWithoutNotify(GameSettings.lookSensitivity);
+        value.text = Percent(GameSettings.lookSensitivity);
+        slider.onValueChanged.AddListener(v =>
+        {
+            GameSettings.lookSensitivity = (int)v;
+            value.text = Percent(GameSettings.lookSensitivity);
+        });
+        return slider;
+    }
+
+    /// <summary>"On-screen controls": Auto, On, Off side by side, the chosen one lit; the choice is stored at once.</summary>
+    internal static void OnScreenControlsRow(SceneObject box, float y, float rowX, float controlX)
+    {
+        Row(box, "On-screen controls", y, rowX);
+        string[] choices = { OnScreenControls.Auto, OnScreenControls.On, OnScreenControls.Off };
+        var buttons = new Button[choices.Length];
+        void Show()
+        {
+            for (int i = 0; i < choices.Length; i++) Highlight(buttons[i], OnScreenControls.mode == choices[i]);
+        }
+        for (int i = 0; i < choices.Length; i++)
+        {
+            string choice = choices[i];
+            buttons[i] = MenuUi.Button(box, "OnScreen" + OnScreenControls.Caption(choice), OnScreenControls.Caption(choice), MenuUi.TopCentre,
+                new Vector2(controlX - 168f + 168f * i, y), new Vector2(152f, 80f), () =>
+                {
+                    ClickSound.Play();
+                    OnScreenControls.mode = choice;
+                    Show();
+                });
+        }
+        Show();
+    }
+
+    static string Percent(int value) => value.ToString(CultureInfo.InvariantCulture) + "%";
+
+    internal static void Row(SceneObject box, string caption, float y, float x) =>
+        MenuUi.Label(box, caption.Replace(' ', '_') + "Label", caption, MenuStyle.BodySize, MenuUi.TopCentre, new Vector2(x + 200f, y), new Vector2(400f, 80f), TextAnchor.MiddleLeft);
+
+    internal static void Highlight(Button button, bool on)
+    {
+        if (button.targetGraphic is Image image) image.color = on ? MenuStyle.Accent : MenuStyle.PanelRaised;
+        var caption = button.GetComponentInChildren<Text>();
+        if (caption != null) caption.color = on ? MenuStyle.TextOnAccent : MenuStyle.Text;
+    }
+
+    static SceneObject? FindChild(SceneObject root, string name) => root.transform.Find(name)?.gameObject;
+}

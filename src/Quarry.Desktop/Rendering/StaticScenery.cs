@@ -119,7 +119,7 @@ public sealed class StaticScenery : IDisposable
             });
         }
         rebuildCount++;
-        Quarry.Engine.Diagnostics.Log.Info($"Static scenery: {baked.Count} renderers into {batches.Count} batches in {clock.Elapsed.TotalMilliseconds:F0} ms.");
+        Quarry.Engine.Core.Log.Info($"Static scenery: {baked.Count} renderers into {batches.Count} batches in {clock.Elapsed.TotalMilliseconds:F0} ms.");
     }
 
     /// <summary>

@@ -14,6 +14,9 @@ public static partial class Runtime
     public static int objectCount => objects.Count;
     internal static IReadOnlyList<SceneObject> allObjects => objects;
 
+    /// <summary>How many scenes have been built since the start; a new object is stamped with it.</summary>
+    internal static int sceneGeneration;
+
     /// <summary>
     /// While a scene or template is being built, lifecycle hooks wait until the build is done,
     /// so a builder can set a component's fields before its Created hook reads them.
@@ -33,7 +36,7 @@ public static partial class Runtime
 
     internal static void Register(SceneObject obj)
     {
-        obj.sceneGeneration = Scenes.generation;
+        obj.sceneGeneration = sceneGeneration;
         obj.creationOrder = creationCounter++;
         objects.Add(obj);
     }
@@ -313,12 +316,8 @@ public static partial class Runtime
         physicsAccumulator = 0;
         quitRequested = false;
         foreach (var s in systems) s.Reset();
-        Scenes.Reset();
+        sceneGeneration = 0;
         Resources.Reset();
-        RenderRegistry.Reset();
-        RenderSettings.Reset();
-        Application.Reset();
-        Quality.level = 2;
         Time.Reset();
         MainThread.Reset();
     }

@@ -45,7 +45,7 @@ public static partial class Runtime
     public static void Update(float realSeconds)
     {
         Time.BeginFrame(realSeconds);
-        Scenes.ActivatePending();
+        for (int i = 0; i < systems.Count; i++) systems[i].BeginFrame();
         for (int i = 0; i < systems.Count; i++) systems[i].SampleInput();
         MainThread.Drain();
         RunPendingStarts();
@@ -54,12 +54,11 @@ public static partial class Runtime
         RunHook(frameHooks, HookSet.Frame);
         routines.ResumeFrameWaits();
         invokes.RunDue();
-        Scenes.AdvanceLoads(realSeconds);
+        for (int i = 0; i < systems.Count; i++) systems[i].AdvanceLoads(realSeconds);
         float dt = Time.deltaTime, udt = Time.unscaledDeltaTime;
         for (int i = 0; i < systems.Count; i++) systems[i].Advance(dt, udt);
         RunHook(afterFrameHooks, HookSet.AfterFrame);
         for (int i = 0; i < systems.Count; i++) systems[i].EndOfFrame();
-        Prefs.Tick();
     }
 
     /// <summary>Step 9's overlay pass: every live behaviour that draws on the overlay.</summary>
@@ -99,7 +98,7 @@ public static partial class Runtime
         if (quitRequested) return;
         quitRequested = true;
         ForEachLiveBehaviour(static b => b.CallQuitting(), "Quitting");
-        Prefs.Flush();
+        for (int i = 0; i < systems.Count; i++) systems[i].Quitting();
         Log.Info("Application quit.");
     }
 

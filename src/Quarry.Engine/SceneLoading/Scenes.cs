@@ -15,7 +15,7 @@ public static class Scenes
     public static float preparationSeconds { get; set; } = 0.1f;
 
     public static SceneInfo? active { get; private set; }
-    public static int generation { get; private set; }
+    public static int generation => Runtime.sceneGeneration;
     public static int sceneCountInBuildSettings => buildList.Count;
 
     /// <summary>Raised after a new scene is built, with the scene.</summary>
@@ -143,7 +143,7 @@ public static class Scenes
     {
         Runtime.UnloadSceneObjects();
         Prefs.Flush();
-        generation++;
+        Runtime.sceneGeneration++;
         active = info;
         Time.LevelLoaded();
         using (Runtime.Building())
@@ -161,7 +161,6 @@ public static class Scenes
         asyncLoads.Clear();
         pendingLoad = null;
         active = null;
-        generation = 0;
         loaded = null;
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 using Quarry.Kits.TouchControls;
-using static Quarry.Game.Builders.HudBuilder;
+using static Quarry.Game.Widgets.HudBuilder;
 
 namespace Quarry.Game.Builders;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quarry.Engine;
-using static Quarry.Game.Builders.HudBuilder;
+using static Quarry.Game.Widgets.HudBuilder;
 
 namespace Quarry.Game.Builders;
 

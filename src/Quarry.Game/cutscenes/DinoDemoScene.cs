@@ -2,7 +2,7 @@ using System.Numerics;
 using Quarry.Engine;
 using Quarry.Game.Content;
 using Quarry.Kits.Cinematics;
-using static Quarry.Game.Builders.HudBuilder;
+using static Quarry.Game.Widgets.HudBuilder;
 
 namespace Quarry.Game.Cutscenes;
 

@@ -62,7 +62,7 @@ public sealed class AdDelivery : IDisposable
                 running = true;
             }
             try { next(); }
-            catch (Exception e) { Quarry.Engine.Diagnostics.Log.Error($"An ad network callback failed: {e}"); }
+            catch (Exception e) { Quarry.Engine.Core.Log.Error($"An ad network callback failed: {e}"); }
             lock (gate)
             {
                 running = false;

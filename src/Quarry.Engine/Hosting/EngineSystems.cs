@@ -1,4 +1,4 @@
-namespace Quarry.Engine.Core;
+namespace Quarry.Engine.Hosting;
 
 /// <summary>
 /// The engine's systems in the order they run within each frame phase. Hosts and tests call
@@ -8,6 +8,9 @@ public static class EngineSystems
 {
     public static void Install()
     {
+        Runtime.AddSystem(EngineStatics.instance);
+        // A scene asked for last frame comes in before anything samples input or steps.
+        Runtime.AddSystem(SceneSystem.instance);
         // The UI's draw list is rebuilt before input is sampled, so pointers hit this frame's layout.
         Runtime.AddSystem(UiSystem.instance);
         Runtime.AddSystem(InputSystem.instance);
@@ -18,5 +21,7 @@ public static class EngineSystems
         Runtime.AddSystem(TweenSystem.instance);
         Runtime.AddSystem(AudioSystem.instance);
         Runtime.AddSystem(ParticleSimulation.instance);
+        // Last: the store is written after every other system has finished the frame.
+        Runtime.AddSystem(StorageSystem.instance);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game.Builders.Ui;
+namespace Quarry.Game.Widgets;
 
 /// <summary>Pieces several menu screens share: the coin badge, the lock icon, the loading panel, the title bar.</summary>
 public static class MenuParts

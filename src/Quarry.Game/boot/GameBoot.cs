@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game.Shell;
+namespace Quarry.Game.Boot;
 
 /// <summary>Installs the game into a fresh runtime: process-wide state, systems, scenes and resources.</summary>
 public static class GameBoot

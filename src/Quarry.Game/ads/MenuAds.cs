@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game.Menus;
+namespace Quarry.Game.Ads;
 
 /// <summary>What the menus ask of the ad manager.</summary>
 public interface IMenuAds

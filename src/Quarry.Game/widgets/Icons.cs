@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game.Builders.Ui;
+namespace Quarry.Game.Widgets;
 
 /// <summary>
 /// The game's icons, drawn from plain shapes so they stay sharp at any window size: the coin,

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game.Menus;
+namespace Quarry.Game.Widgets;
 
 /// <summary>Breathes a graphic's opacity: the dots of a waiting screen.</summary>
 public sealed class Pulse : Behaviour

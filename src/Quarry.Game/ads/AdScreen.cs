@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game.Builders.Ui;
+namespace Quarry.Game.Ads;
 
 /// <summary>The ad manager's own canvas, above every scene's: the house-ad card and the two banner slots.</summary>
 public static class AdScreen

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game.Builders.Ui;
+namespace Quarry.Game.Menus;
 
 /// <summary>The note a video offer shows while no video can be played: the offer grants nothing then.</summary>
 public static class NoVideo

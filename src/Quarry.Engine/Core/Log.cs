@@ -1,4 +1,4 @@
-namespace Quarry.Engine.Diagnostics;
+namespace Quarry.Engine.Core;
 
 public enum LogLevel { Info, Warning, Error }
 

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game.Menus;
+namespace Quarry.Game.Widgets;
 
 /// <summary>The menus' click: the audio source on the object of that name, looked up at the click.</summary>
 public static class ClickSound

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Quarry.Engine;
 using Quarry.Game.Content;
-using static Quarry.Game.Builders.HudBuilder;
+using static Quarry.Game.Widgets.HudBuilder;
 
-namespace Quarry.Game.Cutscenes;
+namespace Quarry.Game.Builders;
 
 /// <summary>
 /// The cutscene preview's scene: one cutscene root per mode (each plays its mode's intros), the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game.Builders.Ui;
+namespace Quarry.Game.Widgets;
 
 /// <summary>What the scene builders make menus of: canvases, panels, labels, buttons, bars.</summary>
 public static class MenuUi

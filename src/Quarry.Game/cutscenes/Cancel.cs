@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game.Weapons;
+namespace Quarry.Game.Cutscenes;
 
 /// <summary>
 /// The skip buttons of the slow-motion kill: hurry the bullet along and show the muzzle marker.

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game.Builders.Ui;
+namespace Quarry.Game.Widgets;
 
 /// <summary>
 /// The menus' look: dark translucent rounded panels, one warm accent, light text, sizes on an

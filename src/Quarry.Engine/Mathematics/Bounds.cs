@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quarry.Engine.Rendering;
+namespace Quarry.Engine.Mathematics;
 
 /// <summary>An axis-aligned box.</summary>
 public readonly record struct Bounds(Vector3 min, Vector3 max)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game.Builders.Ui;
+namespace Quarry.Game.Widgets;
 
 /// <summary>
 /// A dialog in front of a web address: what the page is and where it lives, then "Open in

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game.Content.World;
+namespace Quarry.Game.Builders;
 
 /// <summary>
 /// Fills a hunt scene's data holder with the content's looks: three light rigs (0 warm day, 1

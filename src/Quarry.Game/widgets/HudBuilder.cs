@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game.Builders;
+namespace Quarry.Game.Widgets;
 
 /// <summary>
 /// The hunt HUD's look: dark translucent rounded panels, one amber accent, big numerals, all

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game.Builders.Ui;
+namespace Quarry.Game.Widgets;
 
 /// <summary>The menus' sound objects: the click source the menus look up by name, and the music.</summary>
 public static class Sounds

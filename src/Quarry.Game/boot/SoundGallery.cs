@@ -2,7 +2,7 @@ using Quarry.Engine;
 using Quarry.Engine.Testing;
 using Quarry.Game.Content;
 
-namespace Quarry.Game.Content.Sound;
+namespace Quarry.Game.Boot;
 
 /// <summary>
 /// Writes the game's sounds out to be heard and measured: every clip of the catalogue at its

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game.Shell;
+namespace Quarry.Game.Menus;
 
 /// <summary>
 /// The transit scene's only work: free what the last scene left behind, then go on to the

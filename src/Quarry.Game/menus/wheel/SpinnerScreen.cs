@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game.Builders.Ui;
+namespace Quarry.Game.Menus.Wheel;
 
 /// <summary>
 /// The lucky wheel's panel, inactive until the main menu's wheel control opens it: the wheel

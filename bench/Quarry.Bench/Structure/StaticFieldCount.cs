@@ -17,7 +17,7 @@ public static class StaticFieldCount
         {
             typeof(Quarry.Engine.Core.Runtime).Assembly,
             typeof(Quarry.Kits.AnimalAI.WildAnimal).Assembly,
-            typeof(Quarry.Game.GameBoot).Assembly,
+            typeof(Quarry.Game.Boot.GameBoot).Assembly,
             typeof(Quarry.Desktop.WindowHost).Assembly,
         };
         foreach (var assembly in assemblies)

@@ -1,4 +1,4 @@
-namespace Quarry.Game;
+namespace Quarry.Game.Hunt;
 
 /// <summary>
 /// One hunt's state, made when the hunt scene opens on the chosen mode and level and replaced by

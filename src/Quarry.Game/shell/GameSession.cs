@@ -1,6 +1,6 @@
 using Quarry.Kits;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Shell;
 
 /// <summary>
 /// Everything the game keeps between frames outside its scenes: the launch choices, the hunt

@@ -1,4 +1,4 @@
-namespace Quarry.Game;
+namespace Quarry.Game.Shell;
 
 /// <summary>What the command line asked of this run; the desktop host fills one in before the game boots.</summary>
 public sealed class LaunchChoices

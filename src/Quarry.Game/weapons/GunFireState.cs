@@ -1,4 +1,4 @@
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>
 /// Where the scoped rifle is in its fire cycle. The numbers are the cycle's steps as the rifle's

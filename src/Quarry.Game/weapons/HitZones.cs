@@ -1,7 +1,7 @@
 using Quarry.Engine;
 using Quarry.Kits.BulletCamera;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>The zone of a collider, from its receiver or else from its tag.</summary>
 public static class HitZones

@@ -26,14 +26,14 @@ public sealed class FolderLayeringTests
     };
 
     /// <summary>
-    /// The game's folders, lowest first: content and the shell's store keys under the subsystems,
+    /// The game's folders, lowest first: the shell's store keys and sessions, then content, under the subsystems,
     /// the widgets (menu and HUD building blocks) under everything that draws, the subsystems under
     /// the menus, the menus under the scene builders, the boot on top.
     /// </summary>
     static readonly Dictionary<string, int> gameRanks = new()
     {
-        ["Content"] = 0,
-        ["Shell"] = 1,
+        ["Shell"] = 0,
+        ["Content"] = 1,
         ["Widgets"] = 2,
         ["Ads"] = 3,
         ["Animals"] = 4,
@@ -58,20 +58,16 @@ public sealed class FolderLayeringTests
 
     static readonly Dictionary<string, string> gameUpwardUses = new()
     {
-        ["Shell -> Ads"] = "GameState's hand-kept reset list; it goes when the hunt session and the progress object own the state.",
-        ["Shell -> Animals"] = "GameState's hand-kept reset list, as above.",
-        ["Shell -> Builders"] = "GameState's hand-kept reset list, as above.",
-        ["Shell -> Hunt"] = "GameState's hand-kept reset list, as above.",
-        ["Shell -> Menus"] = "GameState's hand-kept reset list, as above.",
-        ["Shell -> Weapons"] = "GameState's hand-kept reset list, as above.",
-        ["Hunt -> Cutscenes"] = "HuntState's reset list clears the level intro's instance; goes with the reset list.",
+        ["Shell -> Ads"] = "Kelo_Splash, the splash controller in the shell, asks the ad manager for the app-open ad.",
+        ["Shell -> Hunt"] = "GameSession holds the running HuntSession.",
+        ["Shell -> Menus"] = "LoadingWatchVideo, the shell's watch-video panel, hands its reward to the gun shop (WeaponHandler).",
         ["Animals -> Menus"] = "DamageManager reads the hunt mode from EnvSelect.Curr_Mode, the design's static on the mode menu.",
         ["Hunt -> Menus"] = "FrenzyLevel and the outcome read the hunt mode from EnvSelect.Curr_Mode.",
         ["Weapons -> Menus"] = "Weapon rules read the hunt mode from EnvSelect.Curr_Mode.",
         ["Cutscenes -> Menus"] = "The level intros read the hunt mode from EnvSelect.Curr_Mode.",
-        ["Animals -> Hunt"] = "A hit reaches the HUD, the payment and the outcome through HandlerUi; a kill event will carry it instead.",
-        ["Animals -> Weapons"] = "DamageManager's kill slows the look controller (SmoothMouseLook) down while the kill card shows.",
-        ["Weapons -> Hunt"] = "The weapons read the hunt's state through HandlerUi and TypingText (started, paused, the objective shown).",
+        ["Animals -> Hunt"] = "BulletRayHit reads the hunt session (kill target, kills done) to pick the slow-motion kill.",
+        ["Animals -> Weapons"] = "DamageManager takes the shot as a Hit, the value the weapons define.",
+        ["Weapons -> Hunt"] = "The weapons read the hunt's state (started, paused, the objective shown) through TypingText and the HUD.",
         ["Ads -> Menus"] = "RewardedVideoAdz pays a rewarded video into the main menu's coin display (MenuGo.cash).",
         ["Content -> Hunt"] = "LevelAtmosphere fills the hunt scene's data holder (DataTaker) with the level's lights and weather.",
         ["Content -> Menus"] = "SoundMix reads the music and sound switches from GameSettings.",

@@ -134,8 +134,6 @@ public sealed class DamageManager : Behaviour, IDamageable
         Enemy_data.nonCombatIdle = clip;
     }
 
-    public void Health_injur() { }
-
     /// <summary>Lays <paramref name="dst"/> in the pose of <paramref name="src"/>, part by part by name.</summary>
     public static void CopyTransformsRecurse(Transform src, SceneObject dst)
     {

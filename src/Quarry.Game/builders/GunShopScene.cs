@@ -84,6 +84,7 @@ public static class GunShopScene
         fill.seconds = WeaponHandler.HandOverSeconds + WeaponHandler.AfterAdSeconds;
         shop.loading = loading;
 
+        GunTrial(canvas, guns);
         NoVideo.Build(canvas);
         FreeCoins(canvas);
         WatchPanels.Create();
@@ -91,6 +92,23 @@ public static class GunShopScene
             new MenuLayer(loading, null),
             new MenuLayer(canvas, () => back.onClick.Invoke()));
         keyboard.Focus(previous);
+    }
+
+    /// <summary>
+    /// The gun-trial card under the title: the first five levels of a hunt name a gun to try.
+    /// The game draws no gun pictures, so the card carries the name only.
+    /// </summary>
+    static void GunTrial(SceneObject canvas, IReadOnlyList<GunDefinition> guns)
+    {
+        var card = MenuUi.Panel(canvas, "GunTrial", MenuUi.TopLeft, new Vector2(264f, -136f), new Vector2(560f, 72f), MenuStyle.PanelRaised, 24f);
+        card.raycastTarget = false;
+        card.outlineWidth = 0f;
+        var label = MenuUi.Label(card.gameObject, "gun_names", "", MenuStyle.SmallSize, MenuUi.Centre, Vector2.Zero, new Vector2(520f, 56f));
+        // The card stays away on the levels that name no gun to try; the handler runs on every level.
+        card.gameObject.SetActive(gunstry_handler.NamesAGun(Global_Scripts.CurrLevelIndex));
+        var trial = canvas.AddComponent<gunstry_handler>();
+        trial.gun_names = label;
+        for (int i = 0; i < guns.Count; i++) trial.GunNames.Add("Try this gun: " + guns[i].name);
     }
 
     /// <summary>A direct video for coins: it shows whatever video is loaded, no waiting panel.</summary>

@@ -26,6 +26,7 @@ public static class SelectionScene
         var handler = controller.AddComponent<MenuHandler>();
 
         var modeList = ModeCards.Build(canvas, selection, env, modes);
+        handler.cash = MenuParts.CoinBadge(modeList);
         selection.modeSelectionPanel = modeList;
         handler.MainMenuPanel = modeList;
 
@@ -68,6 +69,7 @@ public static class SelectionScene
             MenuUi.Shape(modeLoading, "Dot" + i, ImageShape.Ellipse, MenuUi.Centre, new Vector2((i - 1) * 64f, -48f), new Vector2(24f, 24f), MenuStyle.Accent)
                 .gameObject.AddComponent<Pulse>().phase = i * 0.6f;
         selection.loadingPanel = modeLoading;
+        env.Loading_animated = modeLoading;
 
         var huntLoading = MenuParts.LoadingPanel(canvas, "HuntLoading", "Into the hunting ground...", out var huntBar, out var huntText);
         handler.loading = huntLoading;

@@ -16,9 +16,12 @@ public sealed class gunstry_handler : Behaviour
     protected override void Enabled()
     {
         int level = Global_Scripts.CurrLevelIndex;
-        if (level >= 0 && level < pictureByLevel.Length) Show(pictureByLevel[level]);
+        if (NamesAGun(level)) Show(pictureByLevel[level]);
         Prefs.SetInt(PrefKeys.trail, 1);
     }
+
+    /// <summary>Whether the card has a gun to show on this level.</summary>
+    public static bool NamesAGun(int level) => level >= 0 && level < pictureByLevel.Length;
 
     void Show(int picture)
     {

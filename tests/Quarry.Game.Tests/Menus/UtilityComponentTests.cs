@@ -36,6 +36,31 @@ public sealed class UtilityComponentTests
         Assert.True(RunUntilScene(w, SceneNames.TransitIndex, 0.2f));
     }
 
+    [Theory]
+    [InlineData(0, 7)]
+    [InlineData(4, 2)]
+    [InlineData(5, -1)]
+    public void The_gun_shop_names_the_gun_to_try_on_the_first_five_levels_and_marks_the_trial_on_every_level(int level, int gun)
+    {
+        using var w = World();
+        Prefs.SetInt(PrefKeys.trail, 0);
+        Global_Scripts.CurrLevelIndex = level;
+        w.LoadScene(SceneNames.GunShop);
+        var card = w.FindAny("GunTrial")!;
+        Assert.Equal(gun >= 0, card.activeSelf);
+        if (gun >= 0) Assert.Equal("Try this gun: " + GameTables.Default.guns[gun].name, card.GetComponentInChildren<Text>(true)!.text);
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.trail));
+    }
+
+    [Fact]
+    public void The_selection_controller_shows_the_coin_balance()
+    {
+        using var w = World();
+        Prefs.SetInt(PrefKeys.Coins, 1234);
+        w.LoadScene(SceneNames.Selection);
+        Assert.Equal(Money.Format(1234), MenuHandler.instance!.cash!.text);
+    }
+
     [Fact]
     public void The_coin_banner_pays_200_and_hides_after_2_s()
     {

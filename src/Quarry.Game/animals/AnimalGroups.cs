@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Animals;
 
 /// <summary>How the hunt's animals hang together: animals of one kind are one group, whose alarm passes between them.</summary>
 public static class AnimalGroups

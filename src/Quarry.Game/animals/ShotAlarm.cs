@@ -3,7 +3,7 @@ using Quarry.Engine;
 using Quarry.Kits.AnimalAI;
 using Quarry.Kits.FirstPerson;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Animals;
 
 /// <summary>
 /// What the animals make of the hunter's shots. A shot that passes close by a grazing animal,

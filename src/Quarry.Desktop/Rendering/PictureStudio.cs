@@ -1,5 +1,4 @@
 using Quarry.Engine.Core;
-using Quarry.Engine.Diagnostics;
 using Quarry.Engine.Rendering;
 using Raylib_cs;
 using Camera = Quarry.Engine.Rendering.Camera;

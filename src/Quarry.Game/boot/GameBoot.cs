@@ -22,7 +22,7 @@ public static class GameBoot
         MenuPreviews.Register();
         SceneLoadProbe.Register();
         GameSettings.Apply();
-        SoundMix.Apply();
+        SoundMix.Apply(GameSettings.musicOn, GameSettings.soundOn);
         ContentShowroomScene.Register();
         HuntContent.Install(GameContent.Default);
         IntroTemplates.Register();

@@ -178,7 +178,7 @@ public sealed class MenuGo : Behaviour
         MusicOffButton?.SetActive(!on);
         MusicOnButton?.SetActive(on);
         if (BGMusic != null) BGMusic.volume = on ? 1f : 0f;
-        SoundMix.ApplySettings();
+        SoundMix.ApplySettings(GameSettings.musicOn, GameSettings.soundOn);
     }
 
     void ApplySound(bool on)
@@ -187,7 +187,7 @@ public sealed class MenuGo : Behaviour
         SoundOnButton?.SetActive(on);
         for (int i = 0; i < Sounds.Count; i++)
             if (Sounds[i] != null) Sounds[i].volume = on ? 1f : 0f;
-        SoundMix.ApplySettings();
+        SoundMix.ApplySettings(GameSettings.musicOn, GameSettings.soundOn);
     }
 
     void Click() => btnClick?.GetComponent<AudioSource>()?.Play();

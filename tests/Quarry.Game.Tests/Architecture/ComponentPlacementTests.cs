@@ -20,8 +20,8 @@ public sealed class ComponentPlacementTests(ITestOutputHelper output)
     static readonly Dictionary<string, string> unplacedOnPurpose = new()
     {
         // The scoped bolt-action rifle and the bullet-camera pieces that serve it. The player rig
-        // holds the first-person kit's weapons; Gun joins it once its fire cycle is a state machine.
-        ["Gun"] = "not yet in the player rig; its fire cycle is being rebuilt as a state machine first.",
+        // holds the first-person kit's weapons; Gun would answer the same fire input beside them.
+        ["Gun"] = "not yet in the player rig: the rig must first choose between it and the kit's weapons.",
         ["BulletRayHit"] = "Gun's base class; placed with Gun.",
         ["KitBullet"] = "the bullet Gun fires; placed with Gun.",
         ["ButtonRouter"] = "routes the on-screen rifle buttons to Gun; placed with Gun.",
@@ -35,7 +35,7 @@ public sealed class ComponentPlacementTests(ITestOutputHelper output)
         ["ScoreOverlay"] = "DamageManager feeds the kit's score overlay only where a scene holds one; the hunt shows its kill card instead.",
         // The touch layout's zoom gauge.
         ["CurveSlider"] = "the round zoom gauge of the touch layout; the desktop HUD has a straight zoom slider.",
-        ["OnZoomSlider"] = "would show the touch groups whenever the zoom slider hides, against the desktop input policy.",
+        ["OnZoomSlider"] = "the HUD's zoom slider is always shown; on it, OnZoomSlider would hide the touch joystick for the whole hunt.",
         // Loaders.
         ["Loading2"] = "the selection scene opens the gun shop through loadingmain; this second loader of the same scene has no panel yet.",
         ["LoadingToGamePlay"] = "the hunt is loaded through MenuHandler's own loader; this second loader has no panel yet.",
@@ -56,7 +56,6 @@ public sealed class ComponentPlacementTests(ITestOutputHelper output)
         ["WaterSoundPlay"] = "needs the player's footstep source and a water sound, which the hunt does not have yet.",
         ["change_textures"] = "the hunt applies its look through its data holder at build time (HuntLooks) instead.",
         ["ram_checker"] = "switches object lists by the device rating; no scene lists objects for it.",
-        ["ShowBanner"] = "a banner placement with no screen that shows a banner there.",
         // The self-contained weapon model rig's extras.
         ["HitEffect"] = "the impact effect template of the weapon model rig; no rig fires at a surface.",
         ["CamAndWeapAnims"] = "the weapon model rig's animation offsets; no rig animates the camera.",

@@ -70,7 +70,6 @@ public sealed class FolderLayeringTests
         ["Weapons -> Hunt"] = "The weapons read the hunt's state (started, paused, the objective shown) through TypingText and the HUD.",
         ["Ads -> Menus"] = "RewardedVideoAdz pays a rewarded video into the main menu's coin display (MenuGo.cash).",
         ["Content -> Hunt"] = "LevelAtmosphere fills the hunt scene's data holder (DataTaker) with the level's lights and weather.",
-        ["Content -> Menus"] = "SoundMix reads the music and sound switches from GameSettings.",
     };
 
     public static TheoryData<string> Projects => new() { "Quarry.Engine", "Quarry.Game" };

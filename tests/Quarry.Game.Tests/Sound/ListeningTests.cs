@@ -58,7 +58,7 @@ public sealed class ListeningTests : IDisposable
         using var w = MenuFixture.World();
         Prefs.SetString(PrefKeys.Music, music ? GameSettings.MusicOn : GameSettings.MusicOff);
         Prefs.SetString(PrefKeys.SFX, sound ? GameSettings.SoundOn : GameSettings.SoundOff);
-        SoundMix.ApplySettings();
+        SoundMix.ApplySettings(GameSettings.musicOn, GameSettings.soundOn);
         AudioMixer.AttachHost(AudioMixer.DefaultSampleRate);
         w.LoadScene(SceneNames.MainMenu);
         AudioMixer.ResetMeters();

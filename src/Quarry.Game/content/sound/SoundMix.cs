@@ -30,22 +30,21 @@ public static class SoundMix
     };
 
     /// <summary>Puts the ladder and the stored switches on the buses; again whenever a switch changes.</summary>
-    public static void Apply()
+    public static void Apply(bool musicOn, bool soundOn)
     {
         for (int bus = 0; bus < SoundBus.Count; bus++)
         {
             AudioMixer.SetBusVolume(bus, LevelOf(bus));
             AudioMixer.SetBusReverbSend(bus, SendOf(bus));
         }
-        ApplySettings();
+        ApplySettings(musicOn, soundOn);
     }
 
     /// <summary>Music off mutes the music bus; sound off mutes every other one.</summary>
-    public static void ApplySettings()
+    public static void ApplySettings(bool musicOn, bool soundOn)
     {
-        bool music = GameSettings.musicOn, sound = GameSettings.soundOn;
         for (int bus = 0; bus < SoundBus.Count; bus++)
-            AudioMixer.SetBusMuted(bus, bus == SoundBus.Music ? !music : !sound);
+            AudioMixer.SetBusMuted(bus, bus == SoundBus.Music ? !musicOn : !soundOn);
     }
 
     /// <summary>The hunt's place: its tail (forest, snow, desert or open plain); anything else is dry.</summary>

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Hunt;
 
 /// <summary>
 /// What the hunt's HUD shows from frame to frame: the kill counter, the player's health, the

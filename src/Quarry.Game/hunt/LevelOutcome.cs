@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Hunt;
 
 /// <summary>
 /// How the hunt ends and what follows: the kill that reaches the target (bonus, clock stopped,

@@ -1,7 +1,7 @@
 using Quarry.Engine;
 using Quarry.Kits.AnimalAI;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Hunt;
 
 /// <summary>
 /// The slow-motion kill of the level's last animal: the shot that would make it freezes every

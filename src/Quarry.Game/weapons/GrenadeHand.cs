@@ -1,7 +1,7 @@
 using Quarry.Engine;
 using Quarry.Kits.FirstPerson;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>
 /// The grenade on the rack: choosing the next grenade kind (shown for a moment, then the weapon

@@ -1,7 +1,7 @@
 using Quarry.Engine;
 using Quarry.Kits.FirstPerson;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>
 /// The rack of weapon slots: which are owned, the gun chosen in the shop and the mode's own

@@ -1,7 +1,7 @@
 using Quarry.Engine;
 using Quarry.Kits.FirstPerson;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Weapons;
 
 /// <summary>
 /// The switch sequence: the weapon in hand is lowered (its light off, its reload stopped, the

@@ -8,7 +8,9 @@ namespace Quarry.Game.Hunt;
 /// A mark over each animal on screen that has noticed the hunter: an amber "?" while it stares
 /// at something it is not sure of, a red "!" once it runs or charges. The marks keep one size
 /// whatever the distance, so they read through the scope at hunting range; with the scope up
-/// only marks inside the lens show. A fixed handful of marks goes to the nearest animals.
+/// only marks inside the lens show, and an animal hidden behind the ground or a rock gets none
+/// (the mark must not give away what the hunter cannot see). A fixed handful of marks goes to
+/// the nearest animals.
 /// </summary>
 public sealed class NoticedSigns : Behaviour
 {
@@ -20,6 +22,8 @@ public sealed class NoticedSigns : Behaviour
     /// <summary>Canvas units from the top of the head to the bottom of the mark.</summary>
     public const float Lift = 20f;
     const float Size = 64f;
+    /// <summary>What hides an animal from the eye: everything but the animals' zones and the hunter's own body and guns.</summary>
+    static readonly int Cover = camRAy.ignoreWalkThru & ~((1 << SlowMotionShotRule.AnimalLayer) | (1 << PlayerRig.PlayerLayer) | (1 << PlayerRig.WeaponLayer));
     /// <summary>Half the scope picture's lens, in canvas units.</summary>
     const float LensRadius = 520f;
 
@@ -89,9 +93,21 @@ public sealed class NoticedSigns : Behaviour
             if (x < 0f || x > 1f || y < 0f || y > 1f) continue;
             var at = new Vector2(x * size.X, y * size.Y + Lift);
             if (scoped && Vector2.DistanceSquared(at, size * 0.5f) > LensRadius * LensRadius) continue;
+            if (count == Pool && local.Z >= depth[Pool - 1]) continue;
+            if (Hidden(from, top, animal)) continue;
             count = Insert(count, animal, local.Z, at);
         }
         return count;
+    }
+
+    /// <summary>Whether something other than the animal itself stands between the eye and the top of its head.</summary>
+    static bool Hidden(Vector3 eye, Vector3 top, WildAnimal animal)
+    {
+        var to = top - eye;
+        float distance = to.Length();
+        if (distance < 1f) return false;
+        if (!Physics.Raycast(eye, to / distance, out var hit, distance - 0.5f, Cover, QueryTriggers.Ignore)) return false;
+        return hit.collider == null || hit.collider.transform.root != animal.transform.root;
     }
 
     int Insert(int count, WildAnimal animal, float distance, Vector2 at)

@@ -91,4 +91,28 @@ public sealed class NoticedSignsTests
         w.Step();
         Assert.True(MarkOf(signs, animal) >= 0, "no mark for an animal in the middle of the lens");
     }
+
+    [Fact]
+    public void An_animal_behind_cover_gets_no_mark_until_it_comes_out()
+    {
+        using var w = new TestWorld(GameBoot.Install);
+        var s = HuntShooter.Play(w);
+        var signs = Signs(w);
+        var animal = s.NearestInSight("Head")!.GetComponent<WildAnimal>()!;
+        var eye = s.camera.transform.position;
+        animal.Startle(eye, 0.6f);
+        w.Step();
+        Assert.True(MarkOf(signs, animal) >= 0, "no mark over the startled animal in the open");
+
+        var top = animal.transform.position + Vector3.UnitY * animal.markHeight;
+        var wall = new SceneObject("Wall");
+        wall.transform.SetPositionAndRotation(Vector3.Lerp(eye, top, 0.5f), MathX.LookRotation(top - eye));
+        wall.AddComponent<BoxCollider>().size = new Vector3(8f, 8f, 0.5f);
+        w.Step();
+        Assert.Equal(-1, MarkOf(signs, animal));
+
+        wall.SetActive(false);
+        w.Step();
+        Assert.True(MarkOf(signs, animal) >= 0, "the mark did not come back once the cover was gone");
+    }
 }

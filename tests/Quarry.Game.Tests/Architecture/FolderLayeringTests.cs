@@ -58,9 +58,7 @@ public sealed class FolderLayeringTests
 
     static readonly Dictionary<string, string> gameUpwardUses = new()
     {
-        ["Shell -> Ads"] = "Kelo_Splash, the splash controller in the shell, asks the ad manager for the app-open ad.",
         ["Shell -> Hunt"] = "GameSession holds the running HuntSession.",
-        ["Shell -> Menus"] = "LoadingWatchVideo, the shell's watch-video panel, hands its reward to the gun shop (WeaponHandler).",
         ["Animals -> Menus"] = "DamageManager reads the hunt mode from EnvSelect.Curr_Mode, the design's static on the mode menu.",
         ["Hunt -> Menus"] = "FrenzyLevel and the outcome read the hunt mode from EnvSelect.Curr_Mode.",
         ["Weapons -> Menus"] = "Weapon rules read the hunt mode from EnvSelect.Curr_Mode.",

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game.Shell;
+namespace Quarry.Game.Menus;
 
 /// <summary>
 /// The first scene's controller: asks once for consent (with the privacy link), then shows the

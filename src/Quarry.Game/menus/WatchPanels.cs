@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game.Widgets;
+namespace Quarry.Game.Menus;
 
 /// <summary>A scene's <see cref="SplashWatchPanel"/> with its two panel templates: "getting your video" and "loading an ad".</summary>
 public static class WatchPanels

@@ -1,7 +1,7 @@
 using Quarry.Engine;
 using Quarry.Kits.Ads;
 
-namespace Quarry.Game.Shell;
+namespace Quarry.Game.Menus;
 
 /// <summary>
 /// The watch-video panel: it asks for a rewarded video, waits, then asks the ad manager to show

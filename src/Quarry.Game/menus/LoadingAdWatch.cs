@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game.Shell;
+namespace Quarry.Game.Menus;
 
 /// <summary>
 /// The loading-ad panel before some interstitials: it waits <see cref="Timer"/> seconds (read

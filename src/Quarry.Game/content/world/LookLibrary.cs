@@ -89,7 +89,9 @@ public sealed class LookLibrary
         var (shadows, highlights, saturation, exposure) = look switch
         {
             Look.Snow => (new Color(0.9f, 0.96f, 1.08f), new Color(1.0f, 1.0f, 1.02f), 0.95f, 1.0f),
-            Look.Desert => (new Color(0.98f, 0.94f, 0.96f), new Color(1.05f, 1.0f, 0.92f), 1.08f, 1.02f),
+            // Warm sand under a clear blue: the lights keep their blue (a cut there turned the sky grey),
+            // colour is pushed against the haze and the filmic shoulder, and exposure stays under the glare.
+            Look.Desert => (new Color(0.97f, 0.92f, 0.98f), new Color(1.05f, 1.0f, 0.97f), 1.24f, 0.97f),
             _ => (new Color(0.93f, 1.0f, 0.98f), new Color(1.04f, 1.02f, 0.94f), 1.1f, 1.05f),
         };
         if (sky == 3) { shadows = new Color(0.92f, 0.9f, 1.02f); highlights = new Color(1.1f, 0.98f, 0.86f); saturation *= 1.05f; }

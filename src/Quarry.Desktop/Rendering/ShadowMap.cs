@@ -115,8 +115,8 @@ public sealed unsafe class ShadowMap : IDisposable
         for (int i = 0; i < movers.Count; i++)
         {
             var m = movers[i];
-            if (m.isStatic || !m.enabled || !m.castShadows || m.mesh == null || m.material == null || m.material.shading != Shading.Lit) continue;
-            if (!m.gameObject.activeInHierarchy || !view.camera.Sees(m.gameObject.layer)) continue;
+            if (m.isStatic || !m.enabled || !(m.castShadows || m.castShadowsFromAnyLayer) || m.mesh == null || m.material == null || m.material.shading != Shading.Lit) continue;
+            if (!m.gameObject.activeInHierarchy || (!view.camera.Sees(m.gameObject.layer) && !m.castShadowsFromAnyLayer)) continue;
             var world = m.transform.localToWorldMatrix;
             if (!frustum.Intersects(m.mesh!.bounds.Transform(world)) || !meshes.TryGet(m.mesh, out var gpu)) continue;
             Raylib.DrawMesh(gpu, singleMaterial, FrameConversion.ToRaylib(world));

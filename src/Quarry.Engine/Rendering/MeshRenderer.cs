@@ -8,6 +8,13 @@ public class MeshRenderer : Component
     public bool enabled = true;
     public bool castShadows = true;
 
+    /// <summary>
+    /// Casts into the sun's shadow map, and only there (no contact shade), even from a layer the
+    /// view's camera leaves out: the held gun, which its own camera draws over the world, still
+    /// throws its shadow on the ground near the view.
+    /// </summary>
+    public bool castShadowsFromAnyLayer;
+
     /// <summary>Part of the scenery that never moves; the renderer may merge it into batches.</summary>
     public bool isStatic;
 

@@ -18,9 +18,10 @@ static class GunModel
         // The clips move "Model" so the holder keeps its own placement of the root.
         var model = new SceneObject("Model", root.transform);
         float receiverEnd = 0.22f, barrelEnd = receiverEnd + look.barrelLength + (look.suppressor ? 0.18f : 0f);
-        Part(model, "Stock", Vector3.Zero, $"{gun.index} stock", material, cache, b => Stock(b, look));
-        Part(model, "Barrel", new Vector3(0f, 0.055f, receiverEnd), $"{gun.index} barrel", material, cache, b => Barrel(b, look));
-        Part(model, "Scope", new Vector3(0f, 0.13f, 0.1f), $"{gun.index} scope", material, cache, b => Scope(b, look));
+        // The stock, barrel and scope make the gun's shadow near the view; the small parts add nothing to it but draws.
+        Part(model, "Stock", Vector3.Zero, $"{gun.index} stock", material, cache, b => Stock(b, look), casts: true);
+        Part(model, "Barrel", new Vector3(0f, 0.055f, receiverEnd), $"{gun.index} barrel", material, cache, b => Barrel(b, look), casts: true);
+        Part(model, "Scope", new Vector3(0f, 0.13f, 0.1f), $"{gun.index} scope", material, cache, b => Scope(b, look), casts: true);
         Part(model, "Magazine", new Vector3(0f, -0.0f, 0.12f), $"{gun.index} magazine", material, cache, b => Magazine(b, look));
         Part(model, "Bolt", new Vector3(0.035f, 0.06f, 0.02f), $"{gun.index} bolt", material, cache, b =>
         {
@@ -129,7 +130,7 @@ static class GunModel
         else b.Box(new Vector3(0f, 0.0f, 0f), new Vector3(0.04f, 0.03f, 0.08f), l.metal);
     }
 
-    static void Part(SceneObject root, string name, Vector3 at, string meshName, Material material, Dictionary<string, Mesh> cache, Action<MeshBuilder> draw)
+    static void Part(SceneObject root, string name, Vector3 at, string meshName, Material material, Dictionary<string, Mesh> cache, Action<MeshBuilder> draw, bool casts = false)
     {
         if (!cache.TryGetValue(meshName, out var mesh))
         {
@@ -142,7 +143,9 @@ static class GunModel
         var r = o.AddComponent<MeshRenderer>();
         r.mesh = mesh;
         r.material = material;
+        // Into the sun's map only: a contact shade under a gun held at the eye would be drawn by the gun's own camera over the view.
         r.castShadows = false;
+        r.castShadowsFromAnyLayer = casts;
     }
 
     static void Mount(SceneObject root, string name, Vector3 at)

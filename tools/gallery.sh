@@ -40,6 +40,7 @@ shots=(
   "19-zoo-forest|60|--scene zoo-forest"
   "20-guns|60|--scene zoo-guns"
   "21-effects|${GALLERY_EFFECTS_FRAME:-102}|--mode 1 --level 1 --autoplay"
+  "22-close|60|--scene zoo-close"
 )
 
 shoot() {

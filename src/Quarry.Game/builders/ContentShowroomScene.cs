@@ -8,7 +8,8 @@ namespace Quarry.Game.Builders;
 /// The content showroom: every animal kind in its own row (idle, walking, running, dead) on a
 /// look's ground ("zoo-forest", "zoo-snow", "zoo-desert"; L switches the look), the look's own
 /// animals seen through a 4x scope from 50 m and 250 m ("zoo-forest-50" ... "zoo-desert-250"),
-/// and the ten shop guns side by side ("zoo-guns").
+/// the ten shop guns side by side ("zoo-guns"), and the people, flyers and the jeep close up
+/// ("zoo-close").
 /// </summary>
 public static class ContentShowroomScene
 {
@@ -33,7 +34,8 @@ public static class ContentShowroomScene
             Scenes.Register(index++, SceneName(look) + "-50", () => BuildScopeView(l, 50f));
             Scenes.Register(index++, SceneName(look) + "-250", () => BuildScopeView(l, 250f));
         }
-        Scenes.Register(index, "zoo-guns", BuildGuns);
+        Scenes.Register(index++, "zoo-guns", BuildGuns);
+        Scenes.Register(index, "zoo-close", BuildClose);
     }
 
     public static string SceneName(Look look) => "zoo-" + look.ToString().ToLowerInvariant();
@@ -108,6 +110,25 @@ public static class ContentShowroomScene
             gun.transform.rotation = Angles.Euler(0f, 90f, 0f);
         }
         Camera(new Vector3(0f, y + 0.05f, -2.7f), new Vector3(0f, y + 0.05f, 0f), 50f);
+    }
+
+    /// <summary>From 9 m: a guard, the captive, a guard dog, a flyer standing and two in the air, and the jeep.</summary>
+    static void BuildClose()
+    {
+        var spots = new[] { new Vector2(-3.2f, 0f), new Vector2(-1.8f, 0.4f), new Vector2(-0.6f, -0.6f), new Vector2(1.4f, 0.6f), new Vector2(5f, 2.5f) };
+        var clear = new List<Vector2>(spots) { new Vector2(0f, -9f), new Vector2(0f, -4.5f), new Vector2(3f, 4f), new Vector2(-3f, 4f) };
+        var ground = Ground(Look.Forest, clear);
+        Place(ground, "Guard", spots[0], 200f, AnimalClips.Idle, dead: false);
+        Place(ground, "Captive", spots[1], 160f, AnimalClips.Idle, dead: false);
+        Place(ground, "GuardDog", spots[2], 120f, AnimalClips.Idle, dead: false);
+        Place(ground, "Ptero", spots[3], 230f, AnimalClips.Idle, dead: false);
+        Place(ground, "Dimorph", new Vector2(-1.5f, 3f), 90f, AnimalClips.Walk, dead: false);
+        Place(ground, "Quetzal", new Vector2(3.5f, 6f), 250f, AnimalClips.Walk, dead: false);
+        var jeep = VehicleModels.Jeep();
+        jeep.transform.position = new Vector3(spots[4].X, ground.HeightAt(spots[4].X, spots[4].Y), spots[4].Y);
+        jeep.transform.rotation = Angles.Euler(0f, 215f, 0f);
+        var eye = new Vector3(0.5f, ground.HeightAt(0.5f, -9f) + 1.9f, -9f);
+        Camera(eye, new Vector3(0.8f, ground.HeightAt(0f, 0f) + 1.6f, 1f), 50f);
     }
 
     static TerrainHeights Ground(Look look, IEnumerable<Vector2> keepClear)

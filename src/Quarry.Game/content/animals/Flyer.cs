@@ -19,26 +19,26 @@ public static class Flyer
         var parts = new[]
         {
             new PartSpec("Body", null, new Vector3(0f, bodyY, 0f), PartRole.Body, b =>
-                b.Ellipsoid(Vector3.Zero, new Vector3(bodyW * 0.5f, bodyH * 0.5f, bodyL * 0.5f), coat, belly, 4, 6)),
+                b.Ellipsoid(Vector3.Zero, new Vector3(bodyW * 0.5f, bodyH * 0.5f, bodyL * 0.5f), coat, belly, 6, 8)),
             new PartSpec("Neck", "Body", new Vector3(0f, bodyH * 0.15f, bodyL * 0.45f), PartRole.Neck, b =>
-                b.Frustum(Vector3.Zero, new Vector3(0f, 0.35f * k, 0.6f * k), new Vector2(0.2f * k, 0.22f * k), new Vector2(0.12f * k, 0.14f * k), coat)),
+                b.Cylinder(Vector3.Zero, new Vector3(0f, 0.35f * k, 0.6f * k), 0.105f * k, 0.065f * k, 6, coat)),
             new PartSpec("Head", "Neck", new Vector3(0f, 0.35f * k, 0.6f * k), PartRole.Head, b =>
             {
-                b.Frustum(new Vector3(0f, 0f, -0.1f * k), new Vector3(0f, -0.04f * k, 1.1f * k), new Vector2(0.2f * k, 0.22f * k), new Vector2(0.02f * k, 0.03f * k), belly);
+                b.Cylinder(new Vector3(0f, 0f, -0.1f * k), new Vector3(0f, -0.04f * k, 1.1f * k), 0.105f * k, 0.0125f * k, 6, belly);
                 b.Plate(new Vector3(0f, 0.08f * k, 0.05f * k), new Vector3(0f, 0.25f * k, -0.75f * k), new Vector3(0f, 0.1f * k, -0.15f * k), crest);
-                b.Box(new Vector3(-0.1f * k, 0.04f * k, 0.05f * k), new Vector3(0.02f * k, 0.05f * k, 0.05f * k), Palette.Eye);
-                b.Box(new Vector3(0.1f * k, 0.04f * k, 0.05f * k), new Vector3(0.02f * k, 0.05f * k, 0.05f * k), Palette.Eye);
+                b.Ellipsoid(new Vector3(-0.1f * k, 0.04f * k, 0.05f * k), new Vector3(0.012f * k, 0.025f * k, 0.025f * k), Palette.Eye, null, 3, 5);
+                b.Ellipsoid(new Vector3(0.1f * k, 0.04f * k, 0.05f * k), new Vector3(0.012f * k, 0.025f * k, 0.025f * k), Palette.Eye, null, 3, 5);
             }),
             new PartSpec("Jaw", "Head", new Vector3(0f, -0.08f * k, 0.1f * k), PartRole.Jaw, b =>
-                b.Frustum(Vector3.Zero, new Vector3(0f, 0f, 0.9f * k), new Vector2(0.14f * k, 0.06f * k), new Vector2(0.02f * k, 0.02f * k), belly)),
+                b.Cylinder(Vector3.Zero, new Vector3(0f, 0f, 0.9f * k), 0.05f * k, 0.01f * k, 6, belly)),
             Wing("WingL", -1f, k, coat, wing, PartRole.WingLeft, bodyW),
             Wing("WingR", 1f, k, coat, wing, PartRole.WingRight, bodyW),
             new PartSpec("LegBL", "Body", new Vector3(-bodyW * 0.25f, -bodyH * 0.3f, -bodyL * 0.3f), PartRole.LegBackLeft, b =>
-                b.Frustum(Vector3.Zero, new Vector3(0f, -bodyY + bodyH * 0.3f, -0.05f * k), new Vector2(0.08f * k, 0.08f * k), new Vector2(0.05f * k, 0.1f * k), coat)),
+                b.Cylinder(Vector3.Zero, new Vector3(0f, -bodyY + bodyH * 0.3f, -0.05f * k), 0.04f * k, 0.0375f * k, 6, coat)),
             new PartSpec("LegBR", "Body", new Vector3(bodyW * 0.25f, -bodyH * 0.3f, -bodyL * 0.3f), PartRole.LegBackRight, b =>
-                b.Frustum(Vector3.Zero, new Vector3(0f, -bodyY + bodyH * 0.3f, -0.05f * k), new Vector2(0.08f * k, 0.08f * k), new Vector2(0.05f * k, 0.1f * k), coat)),
+                b.Cylinder(Vector3.Zero, new Vector3(0f, -bodyY + bodyH * 0.3f, -0.05f * k), 0.04f * k, 0.0375f * k, 6, coat)),
             new PartSpec("Tail", "Body", new Vector3(0f, 0f, -bodyL * 0.45f), PartRole.Tail, b =>
-                b.Frustum(Vector3.Zero, new Vector3(0f, 0f, -0.5f * k), new Vector2(0.08f * k, 0.08f * k), new Vector2(0.01f * k, 0.01f * k), coat)),
+                b.Cylinder(Vector3.Zero, new Vector3(0f, 0f, -0.5f * k), 0.04f * k, 0.005f * k, 6, coat)),
         };
         var tip = new[]
         {
@@ -61,7 +61,7 @@ public static class Flyer
         {
             float reach = 1.75f * k;
             // Arm bone along the leading edge; the membrane sweeps back to the body.
-            b.Frustum(Vector3.Zero, new Vector3(side * reach, 0f, 0.1f * k), new Vector2(0.1f * k, 0.08f * k), new Vector2(0.06f * k, 0.05f * k), coat);
+            b.Cylinder(Vector3.Zero, new Vector3(side * reach, 0f, 0.1f * k), 0.045f * k, 0.0275f * k, 6, coat);
             b.Plate(Vector3.Zero, new Vector3(side * reach, 0f, 0.1f * k), new Vector3(0f, 0f, -0.8f * k), wing);
             b.Plate(new Vector3(side * reach, 0f, 0.1f * k), new Vector3(side * reach * 0.6f, 0f, -0.7f * k), new Vector3(0f, 0f, -0.8f * k), wing);
         });
@@ -69,7 +69,7 @@ public static class Flyer
     static void WingTip(MeshBuilder b, float side, float span, float k, Color coat, Color wing)
     {
         float reach = span * 0.5f - 1.75f * k - 0.2f * k;
-        b.Frustum(Vector3.Zero, new Vector3(side * reach, 0f, -0.1f * k), new Vector2(0.06f * k, 0.05f * k), new Vector2(0.02f * k, 0.02f * k), coat);
+        b.Cylinder(Vector3.Zero, new Vector3(side * reach, 0f, -0.1f * k), 0.0275f * k, 0.01f * k, 6, coat);
         b.Plate(Vector3.Zero, new Vector3(side * reach, 0f, -0.1f * k), new Vector3(side * -0.7f * k, 0f, -0.8f * k), wing);
     }
 

@@ -13,27 +13,44 @@ public static class Humanoid
         {
             new("Body", null, new Vector3(0f, hip, 0f), PartRole.Body, b =>
             {
-                b.Frustum(Vector3.Zero, new Vector3(0f, torso, 0f), new Vector2(0.36f, 0.22f), new Vector2(0.46f, 0.26f), shirt);
-                b.Box(new Vector3(0f, 0.02f, 0f), new Vector3(0.38f, 0.06f, 0.24f), Palette.Hoof);
+                // A torso lofted upward: hips, a narrower waist, the chest, square shoulders, a belt at the hips.
+                b.transform = Upright;
+                Span<Vector4> torsoRings = stackalloc Vector4[]
+                {
+                    new(0f, 0f, 0.12f, 0.19f), new(0.16f, 0f, 0.11f, 0.17f), new(0.36f, 0.01f, 0.13f, 0.21f),
+                    new(0.52f, 0.01f, 0.13f, 0.23f), new(torso, 0f, 0.1f, 0.2f),
+                };
+                b.Loft(torsoRings, 8, shirt, null, 0.75f, kind.Length, 0.04f);
+                b.transform = Matrix4x4.Identity;
+                b.Cylinder(new Vector3(0f, -0.02f, 0f), new Vector3(0f, 0.05f, 0f), 0.2f, 0.2f, 10, Palette.Hoof);
             }),
-            new("Neck", "Body", new Vector3(0f, torso, 0f), PartRole.Neck, b => b.Frustum(Vector3.Zero, new Vector3(0f, 0.1f, 0f), new Vector2(0.12f, 0.12f), new Vector2(0.11f, 0.11f), skin)),
+            new("Neck", "Body", new Vector3(0f, torso, 0f), PartRole.Neck, b => b.Cylinder(Vector3.Zero, new Vector3(0f, 0.11f, 0f), 0.06f, 0.055f, 7, skin)),
             new("Head", "Neck", new Vector3(0f, 0.1f, 0f), PartRole.Head, b =>
             {
-                b.Frustum(Vector3.Zero, new Vector3(0f, 0.24f, 0f), new Vector2(0.19f, 0.22f), new Vector2(0.18f, 0.2f), skin);
-                b.Frustum(new Vector3(0f, 0.2f, 0f), new Vector3(0f, 0.3f, 0f), new Vector2(0.22f, 0.24f), new Vector2(0.17f, 0.19f), hat);
-                b.Box(new Vector3(-0.045f, 0.14f, 0.11f), new Vector3(0.03f, 0.025f, 0.01f), Palette.Eye);
-                b.Box(new Vector3(0.045f, 0.14f, 0.11f), new Vector3(0.03f, 0.025f, 0.01f), Palette.Eye);
+                b.Ellipsoid(new Vector3(0f, 0.12f, 0.005f), new Vector3(0.095f, 0.125f, 0.11f), skin, null, 5, 8);
+                b.Cylinder(new Vector3(0f, 0.12f, 0.1f), new Vector3(0f, 0.1f, 0.135f), 0.022f, 0.012f, 5, skin * 0.95f);
+                // A field cap: the crown and a brim out over the eyes.
+                b.Cylinder(new Vector3(0f, 0.19f, 0f), new Vector3(0f, 0.28f, -0.005f), 0.115f, 0.095f, 10, hat);
+                b.Cylinder(new Vector3(0f, 0.19f, 0.07f), new Vector3(0f, 0.2f, 0.07f), 0.13f, 0.12f, 10, hat * 0.85f);
+                b.Ellipsoid(new Vector3(-0.042f, 0.14f, 0.1f), new Vector3(0.016f, 0.012f, 0.008f), Palette.Eye, null, 3, 5);
+                b.Ellipsoid(new Vector3(0.042f, 0.14f, 0.1f), new Vector3(0.016f, 0.012f, 0.008f), Palette.Eye, null, 3, 5);
             }),
-            Limb("ArmL", "Body", new Vector3(-0.27f, torso - 0.05f, 0f), 0.62f, 0.1f, shirt, skin, PartRole.Arm),
-            Limb("ArmR", "Body", new Vector3(0.27f, torso - 0.05f, 0f), 0.62f, 0.1f, shirt, skin, PartRole.Arm),
-            Limb("LegBL", "Body", new Vector3(-0.1f, 0f, 0f), hip, 0.15f, trousers, Palette.Hoof, PartRole.LegBackLeft),
-            Limb("LegBR", "Body", new Vector3(0.1f, 0f, 0f), hip, 0.15f, trousers, Palette.Hoof, PartRole.LegBackRight),
+            Limb("ArmL", "Body", new Vector3(-0.24f, torso - 0.06f, 0f), 0.62f, 0.05f, shirt, skin, PartRole.Arm, hand: true),
+            Limb("ArmR", "Body", new Vector3(0.24f, torso - 0.06f, 0f), 0.62f, 0.05f, shirt, skin, PartRole.Arm, hand: true),
+            Limb("LegBL", "Body", new Vector3(-0.1f, 0f, 0f), hip, 0.075f, trousers, Palette.Hoof, PartRole.LegBackLeft, hand: false),
+            Limb("LegBR", "Body", new Vector3(0.1f, 0f, 0f), hip, 0.075f, trousers, Palette.Hoof, PartRole.LegBackRight, hand: false),
         };
         if (armed)
             parts.Add(new PartSpec("Rifle", "ArmR", new Vector3(0f, -0.55f, 0.05f), PartRole.Other, b =>
             {
-                b.Box(new Vector3(0f, 0f, 0.25f), new Vector3(0.05f, 0.08f, 0.7f), Palette.Hex("#2B2B2B"));
-                b.Box(new Vector3(0f, -0.02f, -0.12f), new Vector3(0.05f, 0.12f, 0.22f), Palette.Hex("#5A3B22"));
+                var metal = Palette.Hex("#2B2B2B");
+                b.Cylinder(new Vector3(0f, 0.02f, 0f), new Vector3(0f, 0.02f, 0.62f), 0.014f, 0.011f, 6, metal);
+                b.Cylinder(new Vector3(0f, 0.06f, 0.02f), new Vector3(0f, 0.06f, 0.22f), 0.022f, 0.022f, 8, metal);
+                Span<Vector4> stock = stackalloc Vector4[]
+                {
+                    new(-0.3f, -0.03f, 0.07f, 0.022f), new(-0.12f, -0.005f, 0.045f, 0.024f), new(0.02f, 0.0f, 0.035f, 0.022f), new(0.3f, 0.0f, 0.025f, 0.02f),
+                };
+                b.Loft(stock, 6, Palette.Hex("#5A3B22"), null, 0.8f, 3, 0.05f);
             }));
         var zones = new[]
         {
@@ -46,10 +63,27 @@ public static class Humanoid
         return new BodyPlan(kind, parts.ToArray(), zones, hip + torso + 0.4f, 0.7f);
     }
 
-    static PartSpec Limb(string name, string parent, Vector3 pivot, float length, float thickness, Color upper, Color end, PartRole role) =>
+    /// <summary>The loft's axis (+Z) turned to point up, for parts lofted from the ground.</summary>
+    static readonly Matrix4x4 Upright = Matrix4x4.CreateRotationX(-MathF.PI / 2f);
+
+    /// <summary>A round, tapering limb from the shoulder or hip down, ending in a hand or a boot pointing forward.</summary>
+    static PartSpec Limb(string name, string parent, Vector3 pivot, float length, float radius, Color upper, Color end, PartRole role, bool hand) =>
         new(name, parent, pivot, role, b =>
         {
-            b.Frustum(Vector3.Zero, new Vector3(0f, -length * 0.8f, 0f), new Vector2(thickness, thickness), new Vector2(thickness * 0.85f, thickness * 0.85f), upper);
-            b.Frustum(new Vector3(0f, -length * 0.8f, 0f), new Vector3(0f, -length, thickness * 0.3f), new Vector2(thickness * 0.8f, thickness * 0.8f), new Vector2(thickness * 0.8f, thickness * 1.3f), end);
+            float joint = length * (hand ? 0.48f : 0.5f), wrist = length * 0.86f;
+            b.Cylinder(Vector3.Zero, new Vector3(0f, -joint, 0.01f), radius, radius * 0.82f, 7, upper);
+            b.Cylinder(new Vector3(0f, -joint, 0.01f), new Vector3(0f, -wrist, 0f), radius * 0.82f, radius * 0.66f, 7, upper);
+            if (hand)
+            {
+                b.Ellipsoid(new Vector3(0f, -length * 0.93f, 0.01f), new Vector3(radius * 0.7f, radius * 1.1f, radius * 0.85f), end, null, 3, 6);
+                return;
+            }
+            b.Cylinder(new Vector3(0f, -wrist, 0f), new Vector3(0f, -length + 0.06f, 0f), radius * 0.7f, radius * 0.8f, 7, end);
+            Span<Vector4> boot = stackalloc Vector4[]
+            {
+                new(-radius * 1.1f, -length + 0.05f, 0.05f, radius * 0.9f), new(radius * 0.8f, -length + 0.045f, 0.045f, radius * 0.85f),
+                new(radius * 2.6f, -length + 0.035f, 0.035f, radius * 0.7f),
+            };
+            b.Loft(boot, 6, end, null, 0.8f, 7, 0.03f);
         });
 }

@@ -18,20 +18,48 @@ public static class VehicleModels
         var root = new SceneObject("Jeep") { tag = "jeep" };
         Part(root, "Body", Vector3.Zero, "jeep body", b =>
         {
-            var olive = Hex("#5C6B3A"); var dark = Hex("#2E3320");
-            b.Box(new Vector3(0f, 0.85f, 0f), new Vector3(1.8f, 0.6f, 4.2f), olive);
-            b.Box(new Vector3(0f, 1.25f, 1.4f), new Vector3(1.7f, 0.3f, 1.2f), olive * 0.9f);
-            b.Box(new Vector3(0f, 1.55f, 0.75f), new Vector3(1.6f, 0.5f, 0.06f), Hex("#9FB8C8"));
-            b.Box(new Vector3(0f, 2.1f, -0.9f), new Vector3(1.7f, 0.08f, 0.08f), dark);
-            b.Box(new Vector3(-0.82f, 1.6f, -0.9f), new Vector3(0.08f, 1.0f, 0.08f), dark);
-            b.Box(new Vector3(0.82f, 1.6f, -0.9f), new Vector3(0.08f, 1.0f, 0.08f), dark);
-            b.Box(new Vector3(0f, 0.75f, 2.15f), new Vector3(1.7f, 0.3f, 0.1f), dark);
+            var olive = Hex("#5C6B3A"); var dark = Hex("#2E3320"); var glass = Hex("#9FB8C8"); var chrome = Hex("#8C8C84");
+            // The tub lofted tail to nose: a low bonnet, the scuttle under the screen, the open back.
+            Span<Vector4> tub = stackalloc Vector4[]
+            {
+                new(-2.1f, 0.86f, 0.26f, 0.86f), new(-1.9f, 0.9f, 0.32f, 0.9f), new(0.7f, 0.95f, 0.34f, 0.9f),
+                new(0.95f, 0.92f, 0.3f, 0.88f), new(1.95f, 0.86f, 0.27f, 0.86f), new(2.1f, 0.78f, 0.2f, 0.8f),
+            };
+            b.Loft(tub, 10, olive, dark, 0.35f, 11, 0.04f);
+            // Wheel arches over each tyre.
+            for (int i = 0; i < 4; i++)
+            {
+                float x = i % 2 == 0 ? -0.9f : 0.9f, z = i < 2 ? 1.35f : -1.35f;
+                b.Cylinder(new Vector3(x * 0.94f, 0.62f, z - 0.55f), new Vector3(x * 0.94f, 0.62f, z + 0.55f), 0.32f, 0.32f, 8, olive * 0.85f);
+            }
+            // The screen in a round frame, the roll bar, the grille and bumpers.
+            b.Quad(new Vector3(-0.76f, 1.25f, 0.75f), new Vector3(0.76f, 1.25f, 0.75f), new Vector3(0.76f, 1.75f, 0.68f), new Vector3(-0.76f, 1.75f, 0.68f), glass);
+            b.Quad(new Vector3(-0.76f, 1.25f, 0.75f), new Vector3(-0.76f, 1.75f, 0.68f), new Vector3(0.76f, 1.75f, 0.68f), new Vector3(0.76f, 1.25f, 0.75f), glass * 0.8f);
+            b.Cylinder(new Vector3(-0.8f, 1.76f, 0.68f), new Vector3(0.8f, 1.76f, 0.68f), 0.03f, 0.03f, 6, dark);
+            b.Cylinder(new Vector3(-0.8f, 1.22f, 0.76f), new Vector3(-0.8f, 1.76f, 0.68f), 0.03f, 0.03f, 6, dark);
+            b.Cylinder(new Vector3(0.8f, 1.22f, 0.76f), new Vector3(0.8f, 1.76f, 0.68f), 0.03f, 0.03f, 6, dark);
+            b.Cylinder(new Vector3(-0.82f, 1.2f, -0.9f), new Vector3(-0.82f, 2.08f, -0.9f), 0.045f, 0.045f, 6, dark);
+            b.Cylinder(new Vector3(0.82f, 1.2f, -0.9f), new Vector3(0.82f, 2.08f, -0.9f), 0.045f, 0.045f, 6, dark);
+            b.Cylinder(new Vector3(-0.82f, 2.1f, -0.9f), new Vector3(0.82f, 2.1f, -0.9f), 0.045f, 0.045f, 6, dark);
+            b.Cylinder(new Vector3(-0.86f, 0.66f, 2.18f), new Vector3(0.86f, 0.66f, 2.18f), 0.07f, 0.07f, 6, dark);
+            b.Cylinder(new Vector3(-0.86f, 0.66f, -2.16f), new Vector3(0.86f, 0.66f, -2.16f), 0.07f, 0.07f, 6, dark);
+            for (int k = 0; k < 5; k++)
+                b.Cylinder(new Vector3(-0.4f + k * 0.2f, 0.68f, 2.12f), new Vector3(-0.4f + k * 0.2f, 1.0f, 2.12f), 0.025f, 0.025f, 5, dark);
+            b.Ellipsoid(new Vector3(-0.62f, 1.0f, 2.1f), new Vector3(0.09f, 0.09f, 0.04f), Hex("#F2E8C0"), null, 3, 8);
+            b.Ellipsoid(new Vector3(0.62f, 1.0f, 2.1f), new Vector3(0.09f, 0.09f, 0.04f), Hex("#F2E8C0"), null, 3, 8);
+            // Two seats in the front, a spare wheel on the tail.
+            b.Loft(stackalloc Vector4[] { new(-0.35f, 1.3f, 0.06f, 0.22f), new(0.15f, 1.3f, 0.07f, 0.24f) }, 6, dark, null, 0.6f, 5, 0.03f);
+            b.Cylinder(new Vector3(0f, 1.25f, -2.2f), new Vector3(0f, 1.25f, -2.38f), 0.36f, 0.36f, 10, Hex("#1E1E1E"), chrome);
         });
         for (int i = 0; i < 4; i++)
         {
             var at = new Vector3(i % 2 == 0 ? -0.9f : 0.9f, 0.42f, i < 2 ? 1.35f : -1.35f);
             Part(root, i < 2 ? (i == 0 ? "WheelFL" : "WheelFR") : (i == 2 ? "WheelBL" : "WheelBR"), at, "jeep wheel", b =>
-                b.Cylinder(new Vector3(-0.14f, 0f, 0f), new Vector3(0.14f, 0f, 0f), 0.42f, 0.42f, 8, Hex("#1E1E1E"), Hex("#6A6A6A")));
+            {
+                // A round tyre with a raised hub.
+                b.Cylinder(new Vector3(-0.14f, 0f, 0f), new Vector3(0.14f, 0f, 0f), 0.42f, 0.42f, 12, Hex("#1E1E1E"), Hex("#3A3A3A"));
+                b.Cylinder(new Vector3(-0.16f, 0f, 0f), new Vector3(0.16f, 0f, 0f), 0.2f, 0.2f, 8, Hex("#6A6A6A"), Hex("#8C8C84"));
+            });
         }
         var seat = new SceneObject("Seat", root.transform);
         seat.transform.localPosition = new Vector3(0f, 1.2f, -1.2f);

@@ -42,11 +42,23 @@ public sealed class NewPlayerJourney
         // Under load the window may still be catching up with the drag: read the slider once it has settled.
         double fillAfter = game.WaitForSteady("the slider settling", layout.Fill, "settings-changed");
 
+        // The look and aim column: invert on, a wider field of view, a faster scope.
+        game.Click(layout.invert.centre);
+        game.WaitFor("inverted look switched on", s => Screens.IsOn(s, layout.invert));
+        double viewBefore = SettingsLayout.Fill(settings, layout.fieldOfView), scopeBefore = SettingsLayout.Fill(settings, layout.scopeSensitivity);
+        DragAlong(game, layout.fieldOfView, viewBefore, 0.75);
+        game.WaitFor("the field of view slider moved right", s => SettingsLayout.Fill(s, layout.fieldOfView) > viewBefore + 0.2);
+        DragAlong(game, layout.scopeSensitivity, scopeBefore, 0.6);
+        game.WaitFor("the scope sensitivity slider moved right", s => SettingsLayout.Fill(s, layout.scopeSensitivity) > scopeBefore + 0.15);
+        double viewAfter = game.WaitForSteady("the look sliders settling", s => SettingsLayout.Fill(s, layout.fieldOfView) + 10 * SettingsLayout.Fill(s, layout.scopeSensitivity), "look-and-aim-changed");
+
         game.Click(layout.done.centre);
         game.WaitFor("the main menu after Done", Screens.MainMenu);
         var stored = game.WaitForStore("the changed settings", f => f.String("Music") == "MusicOff" && f.String("SFX") == "SoundOff" && f.Has("LookSensitivity") && f.String("Quality").Length > 0);
         int sensitivity = stored.Int("LookSensitivity");
         Assert.True(sensitivity > 100, $"the slider was dragged up, the store says {sensitivity}");
+        var look = game.WaitForStore("the look and aim settings", f => f.Int("LookInvert") == 1 && f.Int("FieldOfView") > 70 && f.Int("ScopeSensitivity") > 150);
+        int fieldOfView = look.Int("FieldOfView"), scope = look.Int("ScopeSensitivity");
 
         game.Restart();
         game.WaitFor("the main menu after a restart", Screens.MainMenu, "restarted");
@@ -56,6 +68,11 @@ public sealed class NewPlayerJourney
         Assert.True(Screens.IsOff(again, layout.sound), "sound effects are off again after the restart");
         Assert.True(Screens.IsOn(again, layout.good), "graphics are Good again after the restart");
         Assert.InRange(layout.Fill(again), fillAfter - 0.03, fillAfter + 0.03);
+        Assert.True(Screens.IsOn(again, layout.invert), "inverted look is on again after the restart");
+        double viewAgain = SettingsLayout.Fill(again, layout.fieldOfView) + 10 * SettingsLayout.Fill(again, layout.scopeSensitivity);
+        Assert.InRange(viewAgain, viewAfter - 0.3, viewAfter + 0.3);
+        var kept = game.store;
+        Assert.Equal((fieldOfView, scope), (kept.Int("FieldOfView"), kept.Int("ScopeSensitivity")));
 
         game.Click(layout.keyBindings.centre);
         var bindings = game.WaitFor("the key-bindings panel", Screens.KeyBindingsPanel, "key-bindings");
@@ -71,5 +88,12 @@ public sealed class NewPlayerJourney
         game.Click(Screens.LeaveDialogKeep.centre);
         game.WaitFor("the main menu after keeping on", Screens.MainMenu, "kept-on");
         Assert.False(game.hasExited, "the game quit although the player chose to keep hunting");
+    }
+
+    /// <summary>Drags a slider's knob from where its fill ends to <paramref name="to"/> of the way along.</summary>
+    static void DragAlong(LiveGame game, Screen.Box track, double from, double to)
+    {
+        int y = track.centre.y;
+        game.Drag((track.left + (int)(from * track.width), y), (track.left + (int)(to * track.width), y));
     }
 }

@@ -59,6 +59,7 @@ internal static partial class HuntHud
         Button("RestartButton", panel.transform, Bottom, new Vector2(-176f, 40f), new Vector2(304f, 96f), "RESTART", ui.OnTapRestart_Success);
         Button("HomeButton", panel.transform, Bottom, new Vector2(176f, 40f), new Vector2(304f, 96f), "HOME", ui.OnTapHome);
         Button("WatchVideoButton", panel.transform, Top, new Vector2(0f, -124f), new Vector2(560f, 64f), "WATCH A VIDEO: FREE GUN", ui.OnWatchVideo);
+        BuildSummary(ui, screen.transform);
         screen.AddComponent<ShowMediumBannerGamePlay>();
         ui.successPanel = screen;
 

@@ -13,7 +13,7 @@ internal static class HuntSettings
     {
         var panel = MenuParts.Dialog(canvas, "HuntSettings", "Settings", "", new Vector2(1120f, 640f), out var box);
         float rowX = -480f, controlX = 160f;
-        SettingsPanel.Row(box, "Look sensitivity", -160f, rowX);
+        SettingsPanel.Row(box, "Hip sensitivity", -160f, rowX);
         SettingsPanel.SensitivitySlider(box, new Vector2(controlX, -160f));
         SettingsPanel.OnScreenControlsRow(box, -280f, rowX, controlX);
         bindings = SettingsPanel.BindingsPanel(canvas);

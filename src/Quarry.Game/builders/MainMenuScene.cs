@@ -40,7 +40,8 @@ public static class MainMenuScene
         var size = new Vector2(480f, 96f);
         var play = MenuUi.Button(screen, "Play", "PLAY", left, new Vector2(96f, 176f), size, menu.playbutton, accent: true, fontSize: MenuStyle.HeadingSize);
         MenuUi.Button(screen, "Settings", "Settings", left, new Vector2(96f, 56f), size, menu.SettingBtnClicked);
-        var controls = MenuUi.Button(screen, "Controls", "Controls", left, new Vector2(96f, -64f), size, () => { });
+        var controls = MenuUi.Button(screen, "Controls", "Controls", left, new Vector2(96f, -64f), new Vector2(232f, 96f), () => { });
+        var records = MenuUi.Button(screen, "Records", "Records", left, new Vector2(344f, -64f), new Vector2(232f, 96f), () => { });
         MenuUi.Button(screen, "Rate", "Rate", left, new Vector2(96f, -184f), new Vector2(232f, 96f), menu.rate);
         MenuUi.Button(screen, "More", "More games", left, new Vector2(344f, -184f), new Vector2(232f, 96f), menu.more);
         MenuUi.Button(screen, "Exit", "Exit", left, new Vector2(96f, -304f), size, menu.exited);
@@ -59,6 +60,10 @@ public static class MainMenuScene
         menu.setting = settings;
         controls.onClick.RemoveAllListeners();
         controls.onClick.AddListener(() => { ClickSound.Play(); bindings.SetActive(true); });
+
+        var recordsPanel = RecordsPanel.Build(canvas);
+        records.onClick.RemoveAllListeners();
+        records.onClick.AddListener(() => { ClickSound.Play(); recordsPanel.SetActive(true); });
 
         menu.ratePanel = LinkPanel.Build(canvas, "RatePanel", "Rate Quarry", "Enjoying the hunt? The game's page takes ratings:", MenuGo.StorePage);
         menu.morePanel = LinkPanel.Build(canvas, "MorePanel", "More games", "More games from the same makers are listed on:", MenuGo.MorePage);
@@ -83,6 +88,7 @@ public static class MainMenuScene
             new MenuLayer(menu.ratePanel, () => menu.ratePanel.SetActive(false)),
             new MenuLayer(menu.morePanel, () => menu.morePanel.SetActive(false)),
             new MenuLayer(bindings, () => bindings.SetActive(false)),
+            new MenuLayer(recordsPanel, () => recordsPanel.SetActive(false)),
             new MenuLayer(settings, menu.SettingExistBtn),
             new MenuLayer(spinner.panel!, spinner.Close),
             new MenuLayer(cinematics, () => cinematics.SetActive(false)),

@@ -140,6 +140,7 @@ public sealed class PlayerRig
         input.SniperFlare = overlay.flare;
         PlayerRigControls.Build(overlay.controls.transform, input);
         ScopeReadouts.Build(overlay.canvas, overlay.scope, camera);
+        overlay.scope.GetComponent<MilDotReticle>()!.view = camera;
         var scope = root.AddComponent<ScopeView>();
         scope.player = player;
         scope.walker = walker;

@@ -29,6 +29,7 @@ internal static class PlayerRigOverlay
         var lensImage = lens.AddComponent<Image>();
         lensImage.sprite = Sprite.Whole(ScopeTexture.Texture);
         lensImage.raycastTarget = false;
+        MilDots(scope, canvasObject.GetComponent<Canvas>()!);
         Bar(scope.transform, "LeftBar", Left);
         Bar(scope.transform, "RightBar", Right);
         // The on-screen controls over the scope picture (the fire button is needed with the scope up), under the crosshair.
@@ -53,6 +54,25 @@ internal static class PlayerRigOverlay
             tick.GetComponent<Image>()!.raycastTarget = false;
         }
         return new Parts(canvasObject, controls, hip, white, red, flare, scope, marker);
+    }
+
+    /// <summary>The reticle's dots, spaced by the zoom each time it changes; the view camera is set by the rig.</summary>
+    static void MilDots(SceneObject scope, Canvas canvas)
+    {
+        var reticle = scope.AddComponent<MilDotReticle>();
+        reticle.canvas = canvas;
+        for (int i = 0; i < reticle.dots.Length; i++)
+        {
+            var dot = new SceneObject("MilDot", scope.transform);
+            var rect = dot.AddComponent<RectTransform>();
+            rect.Place(Center, Vector2.Zero, new Vector2(5f, 5f));
+            var image = dot.AddComponent<Image>();
+            image.shape = ImageShape.Ellipse;
+            image.color = new Color(0.02f, 0.02f, 0.02f, 1f);
+            image.raycastTarget = false;
+            dot.SetActive(false);
+            reticle.dots[i] = rect;
+        }
     }
 
     /// <summary>Four short ticks around the screen centre.</summary>

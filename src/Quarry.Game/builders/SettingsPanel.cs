@@ -5,14 +5,18 @@ using Quarry.Engine;
 
 namespace Quarry.Game.Builders;
 
-/// <summary>The main menu's settings dialog (music, sound, quality, look sensitivity) and its key bindings help panel.</summary>
+/// <summary>
+/// The main menu's settings dialog: sound, graphics, hip sensitivity, on-screen controls and
+/// shooting on the left; the look and aim options on the right; and its key bindings panel.
+/// </summary>
 public static class SettingsPanel
 {
     public static SceneObject Build(SceneObject canvas, MenuGo menu, out SceneObject bindings)
     {
-        var panel = MenuParts.Dialog(canvas, "Setting", "Settings", "", new Vector2(1120f, 1040f), out var box);
+        var panel = MenuParts.Dialog(canvas, "Setting", "Settings", "", new Vector2(1840f, 1040f), out var box);
         panel.AddComponent<SettingPanel>();
-        float rowX = -480f, controlX = 160f;
+        // The first column as it stood alone, moved left to make room for the look and aim column.
+        float rowX = -480f - ColumnShift, controlX = 160f - ColumnShift;
         float y = -160f;
 
         Row(box, "Music", y, rowX);
@@ -47,7 +51,7 @@ public static class SettingsPanel
         ShowQuality();
 
         y -= 120f;
-        Row(box, "Look sensitivity", y, rowX);
+        Row(box, "Hip sensitivity", y, rowX);
         var slider = SensitivitySlider(box, new Vector2(controlX, y));
 
         y -= 120f;
@@ -55,6 +59,8 @@ public static class SettingsPanel
 
         y -= 120f;
         ShootingRow(box, y, rowX, controlX);
+
+        LookAndAimRows(box, -160f);
 
         MenuUi.Button(box, "KeyBindings", "Key bindings", MenuUi.BottomCentre, new Vector2(-176f, 48f), new Vector2(320f, 96f),
             () => { ClickSound.Play(); FindChild(canvas, "KeyBindingsPanel")?.SetActive(true); });
@@ -64,6 +70,40 @@ public static class SettingsPanel
         bindings = BindingsPanel(canvas);
         return panel;
     }
+
+    /// <summary>Units the first column sits left of where it stood before the second was added.</summary>
+    const float ColumnShift = 380f;
+
+    /// <summary>The second column: invert vertical look, field of view and scope sensitivity, each stored at once.</summary>
+    internal static void LookAndAimRows(SceneObject box, float y)
+    {
+        const float captionX = 120f, controlX = 600f;
+        Caption(box, "Invert vertical look", y, captionX);
+        var invert = MenuUi.Button(box, "InvertLook", "Off", MenuUi.TopCentre, new Vector2(controlX - 40f, y), new Vector2(240f, 80f), () => { });
+        var invertCaption = invert.GetComponentInChildren<Text>(true)!;
+        void ShowInvert()
+        {
+            invertCaption.text = LookOptions.invertLook ? "On" : "Off";
+            Highlight(invert, LookOptions.invertLook);
+        }
+        invert.onClick.RemoveAllListeners();
+        invert.onClick.AddListener(() => { ClickSound.Play(); LookOptions.invertLook = !LookOptions.invertLook; ShowInvert(); });
+        ShowInvert();
+
+        y -= 120f;
+        Caption(box, "Field of view", y, captionX);
+        ValueSlider(box, "FieldOfView", new Vector2(controlX, y), LookOptions.MinimumFieldOfView, LookOptions.MaximumFieldOfView,
+            () => LookOptions.fieldOfView, v => LookOptions.fieldOfView = v, v => v.ToString(CultureInfo.InvariantCulture) + "\u00b0");
+
+        y -= 120f;
+        Caption(box, "Scope sensitivity", y, captionX);
+        ValueSlider(box, "ScopeSensitivity", new Vector2(controlX, y), LookOptions.MinimumScopeSensitivity, LookOptions.MaximumScopeSensitivity,
+            () => LookOptions.scopeSensitivity, v => LookOptions.scopeSensitivity = v, Percent);
+    }
+
+    /// <summary>A row caption whose box starts at <paramref name="left"/> and stops short of the control beside it.</summary>
+    static void Caption(SceneObject box, string caption, float y, float left) =>
+        MenuUi.Label(box, caption.Replace(' ', '_') + "Label", caption, MenuStyle.BodySize, MenuUi.TopCentre, new Vector2(left + 150f, y), new Vector2(300f, 80f), TextAnchor.MiddleLeft);
 
     /// <summary>"Shooting": Arcade (the instant shot) or Realistic (bullets that fly, drop and drift), kept in the store.</summary>
     static void ShootingRow(SceneObject box, float y, float rowX, float controlX)
@@ -151,9 +191,18 @@ public static class SettingsPanel
         }
     }
 
-    internal static Slider SensitivitySlider(SceneObject box, Vector2 position)
+    internal static Slider SensitivitySlider(SceneObject box, Vector2 position) =>
+        ValueSlider(box, "LookSensitivity", position, GameSettings.MinimumLookSensitivity, GameSettings.MaximumLookSensitivity,
+            () => GameSettings.lookSensitivity, v => GameSettings.lookSensitivity = v, Percent, width: 400f);
+
+    /// <summary>
+    /// A whole-number slider with its value written beside it. <paramref name="stored"/> is read
+    /// back after each change, so the text shows what the store kept (a clamp included).
+    /// </summary>
+    internal static Slider ValueSlider(SceneObject box, string name, Vector2 position, int min, int max, Func<int> stored, Action<int> store,
+        Func<int, string> text, float width = 280f)
     {
-        var track = MenuUi.Panel(box, "LookSensitivity", MenuUi.TopCentre, position + new Vector2(-40f, -28f), new Vector2(400f, 24f), MenuStyle.BarTrack, 12f);
+        var track = MenuUi.Panel(box, name, MenuUi.TopCentre, position + new Vector2(-40f - (width - 400f) * 0.5f, -28f), new Vector2(width, 24f), MenuStyle.BarTrack, 12f);
         track.outlineWidth = 0f;
         var fill = MenuUi.Shape(track.gameObject, "Fill", ImageShape.RoundedRectangle, MenuUi.BottomLeft, Vector2.Zero, Vector2.Zero, MenuStyle.Accent);
         fill.rectTransform.anchorMin = Vector2.Zero;
@@ -166,16 +215,16 @@ public static class SettingsPanel
         slider.colors = MenuStyle.ButtonTints;
         slider.fillRect = fill.rectTransform;
         slider.handleRect = handle.rectTransform;
-        slider.minValue = GameSettings.MinimumLookSensitivity;
-        slider.maxValue = GameSettings.MaximumLookSensitivity;
+        slider.minValue = min;
+        slider.maxValue = max;
         slider.wholeNumbers = true;
-        var value = MenuUi.Label(box, "LookSensitivityValue", "", MenuStyle.BodySize, MenuUi.TopCentre, position + new Vector2(240f, 0f), new Vector2(128f, 64f), TextAnchor.MiddleLeft);
-        slider.SetValueWithoutNotify(GameSettings.lookSensitivity);
-        value.text = Percent(GameSettings.lookSensitivity);
+        var value = MenuUi.Label(box, name + "Value", "", MenuStyle.BodySize, MenuUi.TopCentre, position + new Vector2(240f, 0f), new Vector2(128f, 64f), TextAnchor.MiddleLeft);
+        slider.SetValueWithoutNotify(stored());
+        value.text = text(stored());
         slider.onValueChanged.AddListener(v =>
         {
-            GameSettings.lookSensitivity = (int)v;
-            value.text = Percent(GameSettings.lookSensitivity);
+            store((int)v);
+            value.text = text(stored());
         });
         return slider;
     }

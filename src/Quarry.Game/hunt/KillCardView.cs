@@ -44,6 +44,7 @@ public sealed class KillCardView : Behaviour
     {
         last = kill;
         HuntRecords.Count(kill);
+        HandlerUi.instance?.tally.Count(kill);
         var view = instance ?? Build();
         view.title!.text = kill.Title;
         view.detail!.text = kill.Detail;

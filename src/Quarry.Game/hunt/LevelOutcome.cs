@@ -74,6 +74,7 @@ public sealed class LevelOutcome
         ui.EndingCutText?.SetActive(true);
         ui.stop_respwan = true;
         RewardCalculations();
+        ui.ShowSummary();
         LvlSelect.selected_level = lvl;
         Runtime.FreeUnusedMemory();
         ui.Touchscreen?.SetActive(true);

@@ -4,13 +4,12 @@ namespace Quarry.Game.Weapons;
 
 /// <summary>
 /// The scope picture, drawn once: black outside the lens circle with a soft dark edge, and the
-/// reticle inside it: thin centre lines, thick posts toward the rim, and mil dots a tenth of the
-/// radius apart along both lines.
+/// reticle inside it: thin centre lines and thick posts toward the rim. The mil dots are not in
+/// the picture: their spacing follows the zoom (see <see cref="MilDotReticle"/>).
 /// </summary>
 public static class ScopeTexture
 {
     public const int Size = 512;
-    public const int MilDots = 4;
 
     static Texture2D? texture;
 
@@ -21,7 +20,6 @@ public static class ScopeTexture
         var t = new Texture2D("ScopeReticle", Size, Size) { repeat = false, smooth = true };
         float c = (Size - 1) * 0.5f;
         float r = Size * 0.5f - 2f;
-        float mil = r / 10f;
         for (int y = 0; y < Size; y++)
         {
             for (int x = 0; x < Size; x++)
@@ -31,7 +29,7 @@ public static class ScopeTexture
                 // The lens edge darkens over its last tenth (the vignette), then it is solid black.
                 float edge = MathX.Clamp01((d - r * 0.86f) / (r * 0.14f));
                 float alpha = edge * edge;
-                if (d < r) alpha = MathF.Max(alpha, Reticle(MathF.Abs(dx), MathF.Abs(dy), r, mil));
+                if (d < r) alpha = MathF.Max(alpha, Reticle(MathF.Abs(dx), MathF.Abs(dy), r));
                 else alpha = 1f;
                 t.SetPixel(x, y, new Color(0.02f, 0.02f, 0.02f, alpha));
             }
@@ -41,16 +39,10 @@ public static class ScopeTexture
     }
 
     /// <summary>Coverage of the reticle at a pixel measured from the centre along both axes.</summary>
-    static float Reticle(float ax, float ay, float r, float mil)
+    static float Reticle(float ax, float ay, float r)
     {
         float along = MathF.Max(ax, ay), across = MathF.Min(ax, ay);
-        if (along > r * 0.55f) return across <= 4f ? 1f : 0f;          // thick posts
-        if (across <= 0.9f) return 1f;                                   // fine lines
-        for (int k = 1; k <= MilDots; k++)
-        {
-            float dot = MathF.Abs(along - k * mil);
-            if (dot <= 2.2f && across <= 2.2f) return 1f;                // mil dots
-        }
-        return 0f;
+        if (along > r * MilDotReticle.ReachShare) return across <= 4f ? 1f : 0f;   // thick posts
+        return across <= 0.9f ? 1f : 0f;                                           // fine lines
     }
 }

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Quarry.Engine;
+using static Quarry.Game.HudBuilder;
+
+namespace Quarry.Game;
+
+internal static partial class HuntHud
+{
+    /// <summary>Right of the LEVEL COMPLETE card, the same height, clear of it and of the banner at the bottom left.</summary>
+    static readonly Vector2 SummaryPosition = new(700f, 0f), SummarySize = new(440f, 640f);
+
+    static void BuildSummary(HandlerUi ui, Transform screen)
+    {
+        var card = Panel("SummaryCard", screen, Center, SummaryPosition, SummarySize, DeepPanelColor);
+        var view = card.AddComponent<LevelSummaryView>();
+        for (int i = 0; i < view.stars.Length; i++)
+            view.stars[i] = Label("Star" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), card.transform, Top,
+                new Vector2((i - 1) * 104f, -72f), new Vector2(104f, 104f), "\u2605", 88, LevelSummaryView.StarDim);
+        float y = -176f;
+        view.kills = SummaryRow(card.transform, "KILLS", ref y);
+        view.shots = SummaryRow(card.transform, "SHOTS FIRED", ref y);
+        view.accuracy = SummaryRow(card.transform, "ACCURACY", ref y);
+        view.longest = SummaryRow(card.transform, "LONGEST SHOT", ref y);
+        view.headShots = SummaryRow(card.transform, "HEAD SHOTS", ref y);
+        view.time = SummaryRow(card.transform, "TIME", ref y);
+        view.coins = SummaryRow(card.transform, "COINS", ref y);
+        ui.summaryView = view;
+    }
+
+    static Text SummaryRow(Transform card, string caption, ref float y)
+    {
+        Label(caption.Replace(' ', '_') + "Caption", card, Top, new Vector2(-76f, y), new Vector2(216f, 56f), caption, 28, MutedText, TextAnchor.MiddleLeft);
+        var value = Label(caption.Replace(' ', '_') + "Value", card, Top, new Vector2(104f, y), new Vector2(168f, 56f), "", 32, TextColor, TextAnchor.MiddleRight);
+        y -= 64f;
+        return value;
+    }
+}

@@ -22,6 +22,7 @@ public static class GameBoot
         MenuPreviews.Register();
         SceneLoadProbe.Register();
         GameSettings.Apply();
+        KeyBindingStore.Load();
         SoundMix.Apply(GameSettings.musicOn, GameSettings.soundOn);
         ContentShowroomScene.Register();
         HuntContent.Install(GameContent.Default);

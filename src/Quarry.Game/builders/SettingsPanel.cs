@@ -123,20 +123,8 @@ public static class SettingsPanel
         Show();
     }
 
-    /// <summary>Every line of the input bindings table, grouped by control, in two columns.</summary>
-    public static SceneObject BindingsPanel(SceneObject canvas)
-    {
-        var panel = MenuParts.Dialog(canvas, "KeyBindingsPanel", "Key bindings", "", new Vector2(1600f, 960f), out var box);
-        var lines = BindingLines();
-        int half = (lines.Count + 1) / 2;
-        Column(box, "Left", lines, 0, half, -392f);
-        Column(box, "Right", lines, half, lines.Count, 392f);
-        MenuUi.Label(box, "MenuKeys", "On the menus and panels: the arrow keys move, Enter presses, Esc goes back (in a hunt it pauses).", MenuStyle.SmallSize, MenuUi.BottomCentre,
-            new Vector2(0f, 152f), new Vector2(1400f, 48f), TextAnchor.MiddleCenter, MenuStyle.TextMuted);
-        MenuUi.Button(box, "Close", "Close", MenuUi.BottomCentre, new Vector2(0f, 40f), new Vector2(320f, 88f),
-            () => { ClickSound.Play(); panel.SetActive(false); }, accent: true);
-        return panel;
-    }
+    /// <summary>Every line of the input bindings table, grouped by control, in two columns; a click on a line rebinds it.</summary>
+    public static SceneObject BindingsPanel(SceneObject canvas) => KeyBindingsPanel.Build(canvas);
 
     /// <summary>
     /// "W / S, Up / Down    Walk back / forward": one line per distinct description, in table
@@ -173,22 +161,6 @@ public static class SettingsPanel
             if (!found) return false;
         }
         return true;
-    }
-
-    public const float BindingRowHeight = 40f;
-
-    /// <summary>One row per line, the control right-aligned beside its action: a long text can never shift the rows below it.</summary>
-    static void Column(SceneObject box, string name, List<(string control, string action)> lines, int from, int to, float x)
-    {
-        for (int i = from; i < to; i++)
-        {
-            float y = -136f - (i - from) * BindingRowHeight;
-            string row = name + (i - from).ToString(CultureInfo.InvariantCulture);
-            MenuUi.Label(box, row + "Control", lines[i].control, MenuStyle.SmallSize, MenuUi.TopCentre, new Vector2(x - 196f, y), new Vector2(360f, BindingRowHeight),
-                TextAnchor.MiddleRight, MenuStyle.Accent);
-            MenuUi.Label(box, row + "Action", lines[i].action, MenuStyle.SmallSize, MenuUi.TopCentre, new Vector2(x + 180f, y), new Vector2(360f, BindingRowHeight),
-                TextAnchor.MiddleLeft, MenuStyle.Text);
-        }
     }
 
     internal static Slider SensitivitySlider(SceneObject box, Vector2 position) =>

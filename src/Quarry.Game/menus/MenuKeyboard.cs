@@ -31,6 +31,11 @@ public sealed class MenuKeyboard : Behaviour
 
     public Selectable? focus => focused;
 
+    int heldUntilFrame = -1;
+
+    /// <summary>Keeps the menu keys from acting this frame and the next (a key is being awaited for a binding).</summary>
+    public void Hold() => heldUntilFrame = Time.frameCount + 1;
+
     protected override void Created() => instance = this;
 
     protected override void Destroyed()
@@ -49,7 +54,7 @@ public sealed class MenuKeyboard : Behaviour
             focused = layer != null && lastFocus.TryGetValue(layer, out var last) ? last : null;
         }
         if (Input.GetMouseButtonDown(0)) ringShown = false;
-        if (layer != null) HandleKeys(layer);
+        if (layer != null && Time.frameCount > heldUntilFrame) HandleKeys(layer);
         PlaceRing();
     }
 

@@ -9,12 +9,13 @@ namespace Quarry.Desktop.Platform;
 /// <summary>
 /// Feeds the input registry from the window: keys (including a press and release that both
 /// fell between two frames, through the library's queue of presses), mouse buttons, movement,
-/// wheel and typed characters. Applies the cursor lock the game asks for. Mouse buttons also
+/// wheel, typed characters and the first game pad. Applies the cursor lock the game asks for. Mouse buttons also
 /// drive the on-screen touch controls through the UI.
 /// </summary>
 public sealed class WindowInput : IInputSource, IDisposable
 {
     readonly QuickClickWatch quickClicks = new();
+    readonly WindowGamepad gamepad = new();
     readonly bool[] held = new bool[(int)Enum.GetValues<Key>().Max() + 1];
     readonly bool[] mouseHeld = new bool[3];
     Vector2 lastPosition;
@@ -64,6 +65,7 @@ public sealed class WindowInput : IInputSource, IDisposable
         if (wheel != 0f) sink.Scrolled(wheel);
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c <= char.MaxValue) sink.Character((char)c);
+        gamepad.Poll(sink);
     }
 
     /// <summary>

@@ -35,6 +35,7 @@ public static partial class Input
             var feeds = n.axisFeeds;
             for (int f = 0; f < feeds.Count; f++) feeds[f].EndFrame();
         }
+        EndGamepadFrame();
         frameMouseDelta = Vector2.Zero;
         frameScroll = 0f;
         bindingScroll = 0f;
@@ -46,6 +47,7 @@ public static partial class Input
     {
         Array.Clear(keyHeld);
         Array.Clear(mouseHeld);
+        ResetGamepad();
         EndFrame();
         for (int i = 0; i < namedList.Count; i++) namedList[i].Clear();
         touches.Clear();
@@ -150,6 +152,7 @@ public static partial class Input
     {
         for (int k = 1; k < keyCount; k++) if (keyHeld[k]) OnKey((Key)k, false);
         for (int b = 0; b < 3; b++) if (mouseHeld[b]) OnMouseButton((MouseButton)b, false);
+        ReleaseGamepad();
         for (int i = 0; i < touches.Count; i++)
             if (touches[i].phase is not (TouchPhase.Ended or TouchPhase.Canceled)) OnTouch(touches[i].fingerId, Vector2.Zero, TouchPhase.Canceled);
     }
@@ -169,7 +172,7 @@ public static partial class Input
         for (int i = 0; i < otherBindings.Count; i++)
         {
             var (b, n) = otherBindings[i];
-            if (b.kind == InputBindingKind.KeyAxis) n.keyAxis = 0f;
+            if (b.kind is InputBindingKind.KeyAxis or InputBindingKind.PadStick) n.keyAxis = 0f;
         }
         bool locked = Cursor.isEffectivelyLocked;
         for (int i = 0; i < otherBindings.Count; i++)
@@ -197,14 +200,25 @@ public static partial class Input
                 case InputBindingKind.WheelDown:
                     if (bindingScroll < 0f) { n.Press(); n.Release(); }
                     break;
+                case InputBindingKind.PadStick:
+                    n.keyAxis += GetGamepadAxis(b.padAxis) * b.scale;
+                    break;
+                case InputBindingKind.PadLook:
+                    n.deltaAxis += GetGamepadAxis(b.padAxis) * b.scale * Time.unscaledDeltaTime;
+                    break;
+                case InputBindingKind.PadTrigger:
+                    ApplyTrigger(b, n);
+                    break;
             }
         }
+        LatchTriggers();
     }
 
     static void RebuildBindings()
     {
         for (int i = 0; i < keyBindings.Length; i++) keyBindings[i].Clear();
         for (int i = 0; i < mouseBindings.Length; i++) mouseBindings[i].Clear();
+        for (int i = 0; i < padBindings.Length; i++) padBindings[i].Clear();
         otherBindings.Clear();
         var table = InputBindings.current;
         for (int i = 0; i < table.Count; i++)
@@ -215,8 +229,9 @@ public static partial class Input
             {
                 case InputBindingKind.Key: keyBindings[(int)b.key].Add((b, n)); break;
                 case InputBindingKind.Mouse: mouseBindings[(int)b.mouseButton].Add((b, n)); break;
+                case InputBindingKind.PadButton: padBindings[(int)b.padButton].Add((b, n)); break;
                 default:
-                    if (b.kind is InputBindingKind.MouseX or InputBindingKind.MouseY or InputBindingKind.Wheel) n.isDelta = true;
+                    if (b.kind is InputBindingKind.MouseX or InputBindingKind.MouseY or InputBindingKind.Wheel or InputBindingKind.PadLook) n.isDelta = true;
                     otherBindings.Add((b, n));
                     break;
             }

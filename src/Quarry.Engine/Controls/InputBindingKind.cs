@@ -18,4 +18,12 @@ public enum InputBindingKind
     WheelUp,
     /// <summary>A wheel notch toward the player taps a named button.</summary>
     WheelDown,
+    /// <summary>A game pad button holds a named button.</summary>
+    PadButton,
+    /// <summary>A stick axis, past its dead zone, drives a named axis like two keys would (times the scale).</summary>
+    PadStick,
+    /// <summary>A stick axis turns the view: its reading times the scale, per second, as a delta like mouse motion.</summary>
+    PadLook,
+    /// <summary>A trigger pulled past its point holds a named button.</summary>
+    PadTrigger,
 }

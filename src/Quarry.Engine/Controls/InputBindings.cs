@@ -12,6 +12,9 @@ public static class InputBindings
     /// <summary>One wheel notch as "Mouse ScrollWheel".</summary>
     public const float WheelScale = 0.1f;
 
+    /// <summary>"Mouse X" / "Mouse Y" units a second from the right stick held at its rim.</summary>
+    public const float PadLookScale = 60f;
+
     public static IReadOnlyList<InputBinding> defaults { get; } = BuildDefaults();
 
     static List<InputBinding> _current = new(defaults);
@@ -82,6 +85,32 @@ public static class InputBindings
         for (int n = 1; n <= 9; n++)
             list.Add(InputBinding.OfKey($"Select Weapon {n}", Key.Alpha0 + n, "Choose a weapon"));
         list.Add(InputBinding.OfKey("Select Weapon 0", Key.Alpha0, "Choose a weapon"));
+        AddGamepad(list);
         return list;
+    }
+
+    /// <summary>The twin-stick pad: left stick walks, right stick looks, triggers scope and fire.</summary>
+    static void AddGamepad(List<InputBinding> list)
+    {
+        list.Add(InputBinding.OfStick("Joystick Move X", GamepadAxis.LeftX, "Walk left / right"));
+        list.Add(InputBinding.OfStick("Horizontal", GamepadAxis.LeftX, "Walk left / right"));
+        list.Add(InputBinding.OfStick("Joystick Move Y", GamepadAxis.LeftY, "Walk back / forward"));
+        list.Add(InputBinding.OfStick("Vertical", GamepadAxis.LeftY, "Walk back / forward"));
+        list.Add(new("Mouse X", InputBindingKind.PadLook, scale: PadLookScale, description: "Look around (in a hunt)", padAxis: GamepadAxis.RightX));
+        list.Add(new("Mouse Y", InputBindingKind.PadLook, scale: PadLookScale, description: "Look around (in a hunt)", padAxis: GamepadAxis.RightY));
+        list.Add(InputBinding.OfTrigger("Fire", GamepadAxis.RightTrigger, "Fire"));
+        list.Add(InputBinding.OfTrigger("Zoom", GamepadAxis.LeftTrigger, "Scope up / down"));
+        list.Add(InputBinding.OfPad("Reload", GamepadButton.X, "Reload"));
+        list.Add(InputBinding.OfPad("Throw Grenade", GamepadButton.B, "Throw a grenade"));
+        list.Add(InputBinding.OfPad("Jump", GamepadButton.A, "Jump"));
+        list.Add(InputBinding.OfPad("Sprint", GamepadButton.LeftStickPress, "Sprint"));
+        list.Add(InputBinding.OfPad("Pause", GamepadButton.Menu, "Pause / resume"));
+        list.Add(InputBinding.OfPad("Gun List", GamepadButton.View, "Gun list"));
+        list.Add(InputBinding.OfPad("Zoom In", GamepadButton.RightBumper, "Scope power up"));
+        list.Add(InputBinding.OfPad("Zoom Out", GamepadButton.LeftBumper, "Scope power down"));
+        list.Add(InputBinding.OfPad("Lock On", GamepadButton.RightStickPress, "Lock on / let go"));
+        list.Add(InputBinding.OfPad("Thermal View", GamepadButton.DpadUp, "Thermal view"));
+        list.Add(InputBinding.OfPad("Flashlight", GamepadButton.DpadDown, "Flashlight on / off"));
+        list.Add(InputBinding.OfPad("Select Next Weapon", GamepadButton.Y, "Next weapon"));
     }
 }

@@ -26,6 +26,14 @@ public sealed class InputSink
     public void TouchUp(int fingerId, Vector2 position) => Input.OnTouch(fingerId, position, TouchPhase.Ended);
     public void TouchCanceled(int fingerId) => Input.OnTouch(fingerId, Vector2.Zero, TouchPhase.Canceled);
 
+    /// <summary>A game pad was plugged in (true) or went away (false); going away lets go of everything it held.</summary>
+    public void GamepadConnected(bool connected) => Input.OnGamepadConnected(connected);
+    public void GamepadButtonDown(GamepadButton button) => Input.OnGamepadButton(button, true);
+    public void GamepadButtonUp(GamepadButton button) => Input.OnGamepadButton(button, false);
+
+    /// <summary>A stick (-1..1, up and right positive) or trigger (0..1) reading, raw: the dead zone is the registry's.</summary>
+    public void GamepadAxisMoved(GamepadAxis axis, float value) => Input.OnGamepadAxis(axis, value);
+
     /// <summary>The window lost focus: everything held is let go.</summary>
     public void FocusLost() => Input.ReleaseEverything();
 }

@@ -39,6 +39,11 @@ public sealed class ScriptedInputSource : IInputSource
 
     public void Scroll(float notches) => queued.Add(s => s.Scrolled(notches));
 
+    public void PadConnected(bool connected) => queued.Add(s => s.GamepadConnected(connected));
+    public void PadButtonDown(GamepadButton button) => queued.Add(s => s.GamepadButtonDown(button));
+    public void PadButtonUp(GamepadButton button) => queued.Add(s => s.GamepadButtonUp(button));
+    public void PadAxis(GamepadAxis axis, float value) => queued.Add(s => s.GamepadAxisMoved(axis, value));
+
     public void Type(string text)
     {
         foreach (char c in text) queued.Add(s => s.Character(c));

@@ -136,7 +136,7 @@ public static class SettingsPanel
         var lines = new List<(string control, string action)>();
         foreach (var b in InputBindings.current)
         {
-            if (b.description.Length == 0) continue;
+            if (b.description.Length == 0 || b.isGamepad) continue;
             string control = b.controlText;
             if (seen.TryGetValue(b.description, out int at))
             {
@@ -147,6 +147,20 @@ public static class SettingsPanel
             lines.Add((control, b.description));
         }
         return lines;
+    }
+
+    /// <summary>The game pad's controls for an action ("RT", "Left stick"), each once, or "" when the pad has none.</summary>
+    public static string PadText(string action)
+    {
+        string text = "";
+        foreach (var b in InputBindings.current)
+        {
+            if (!b.isGamepad || b.description != action) continue;
+            string control = b.controlText;
+            if (text == control || text.Contains(control + ",") || text.EndsWith(", " + control)) continue;
+            text = text.Length == 0 ? control : text + ", " + control;
+        }
+        return text;
     }
 
     /// <summary>The line's controls already name every key of <paramref name="control"/>.</summary>

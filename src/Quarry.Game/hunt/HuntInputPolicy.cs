@@ -8,8 +8,9 @@ namespace Quarry.Game.Hunt;
 /// camera, the level neither won nor lost) and captures the cursor exactly then; any panel,
 /// card or dialog frees it for as long as it shows, and holding Alt frees it to reach the
 /// on-screen buttons. It also owns the hunt's keys: Esc and P pause and resume (closing the
-/// settings first when they are open), and the gun list's key presses the same HUD button a
-/// click would (the thermal view and the scope's zoom steps have keys of their own).
+/// settings first when they are open), a game pad unplugged mid-hunt pauses it, and the gun
+/// list's key presses the same HUD button a click would (the thermal view and the scope's zoom
+/// steps have keys of their own).
 /// </summary>
 public sealed class HuntInputPolicy : Behaviour
 {
@@ -47,6 +48,7 @@ public sealed class HuntInputPolicy : Behaviour
     protected override void Frame()
     {
         if (Input.GetButtonDown(PauseInput)) PauseKey();
+        if (Input.gamepadLostThisFrame) GamepadLost();
         if (Input.GetButtonDown(GunListInput) && ui != null && IsShowing(ui.GunSelectionP))
         {
             ui.GunSelectionOFF();
@@ -114,11 +116,27 @@ public sealed class HuntInputPolicy : Behaviour
     void PauseKey()
     {
         if (ui == null) return;
-        if (IsShowing(bindingsPanel)) { bindingsPanel!.SetActive(false); return; }
+        if (IsShowing(bindingsPanel))
+        {
+            // Esc or P while a new key is awaited is the panel's to take (Esc cancels, P is bound).
+            if (bindingsPanel!.GetComponent<KeyBindingsView>() is { isCapturing: true }) return;
+            bindingsPanel.SetActive(false);
+            return;
+        }
         if (IsShowing(settingsPanel)) { settingsPanel!.SetActive(false); return; }
         if (IsShowing(ui.pausedPanel)) { ui.OnTapResume(); return; }
         // The tutorial card frees the cursor but is no reason to refuse a pause: the clock runs behind it.
         if (IsHunting(ui.Tutorail_obj)) ui.OnTapPause();
+    }
+
+    public const string GamepadLostNotice = "GAME PAD DISCONNECTED";
+
+    /// <summary>The pad went away mid-hunt: the hunt pauses, and the mouse is free to go on.</summary>
+    void GamepadLost()
+    {
+        if (ui == null || !IsHunting(ui.Tutorail_obj)) return;
+        ui.OnTapPause();
+        readout?.Notice(GamepadLostNotice);
     }
 
     static void Press(Button? button)

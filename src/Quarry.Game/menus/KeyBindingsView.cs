@@ -10,7 +10,7 @@ namespace Quarry.Game;
 /// </summary>
 public sealed class KeyBindingsView : Behaviour
 {
-    public const string Hint = "Click a line, then press its new key. Grey lines are fixed.";
+    public const string Hint = "Click a line, then press its new key. Grey lines are fixed; the game pad's controls are in green.";
 
     static readonly Key[] everyKey = Enum.GetValues<Key>();
 
@@ -21,6 +21,11 @@ public sealed class KeyBindingsView : Behaviour
     /// <summary>The action waiting for a key, or null.</summary>
     public string? awaiting { get; private set; }
     public int awaitingSlot { get; private set; }
+
+    int endedFrame = -1;
+
+    /// <summary>A key is awaited, or the wait ended this frame: the frame's key presses are this panel's.</summary>
+    public bool isCapturing => awaiting != null || endedFrame == Time.frameCount;
 
     protected override void Enabled()
     {
@@ -36,6 +41,7 @@ public sealed class KeyBindingsView : Behaviour
         if (Input.GetKeyDown(Key.Escape))
         {
             awaiting = null;
+            endedFrame = Time.frameCount;
             Say(KeyRebinding.EscRefusal);
             Refresh();
             return;
@@ -84,7 +90,11 @@ public sealed class KeyBindingsView : Behaviour
         else
         {
             // A refused key keeps the wait open for another.
-            if (outcome.result != RebindResult.Refused) awaiting = null;
+            if (outcome.result != RebindResult.Refused)
+            {
+                awaiting = null;
+                endedFrame = Time.frameCount;
+            }
             Say(outcome.message);
         }
         Refresh();

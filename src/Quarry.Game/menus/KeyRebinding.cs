@@ -24,7 +24,7 @@ public static class KeyRebinding
         for (int i = 0; i < table.Count; i++)
         {
             var b = table[i];
-            if (b.description != action) continue;
+            if (b.description != action || b.isGamepad) continue;
             if (b.kind == InputBindingKind.KeyAxis) return new[] { b.negativeKey, b.key };
             if (b.kind != InputBindingKind.Key) return Array.Empty<Key>();
             if (input != null && input != b.input) return Array.Empty<Key>();

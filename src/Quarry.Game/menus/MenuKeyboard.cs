@@ -4,8 +4,8 @@ using Quarry.Engine;
 namespace Quarry.Game.Menus;
 
 /// <summary>
-/// Keyboard use of the menus: the arrows move a focus ring between the controls of the topmost
-/// open screen, Enter presses the focused control, Esc goes back. Left and right change a
+/// Keyboard (and game pad) use of the menus: the arrows (the d-pad) move a focus ring between the
+/// controls of the topmost open screen, Enter (A) presses the focused control, Esc (B) goes back. Left and right change a
 /// focused slider. The mouse works as ever; the ring shows only once a key is used.
 /// </summary>
 public sealed class MenuKeyboard : Behaviour
@@ -74,13 +74,13 @@ public sealed class MenuKeyboard : Behaviour
 
     void HandleKeys(MenuLayer layer)
     {
-        if (Input.GetKeyDown(Key.Escape))
+        if (Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.B))
         {
             layer.back?.Invoke();
             return;
         }
         if (focused != null && !IsUsable(focused)) focused = null;
-        if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space))
+        if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space) || Input.GetGamepadButtonDown(GamepadButton.A))
         {
             ringShown = true;
             Press(focused ?? First(layer));
@@ -108,10 +108,10 @@ public sealed class MenuKeyboard : Behaviour
     static Vector2 Direction()
     {
         // Window y grows downward.
-        if (Input.GetKeyDown(Key.LeftArrow)) return new Vector2(-1f, 0f);
-        if (Input.GetKeyDown(Key.RightArrow)) return new Vector2(1f, 0f);
-        if (Input.GetKeyDown(Key.UpArrow)) return new Vector2(0f, -1f);
-        if (Input.GetKeyDown(Key.DownArrow)) return new Vector2(0f, 1f);
+        if (Input.GetKeyDown(Key.LeftArrow) || Input.GetGamepadButtonDown(GamepadButton.DpadLeft)) return new Vector2(-1f, 0f);
+        if (Input.GetKeyDown(Key.RightArrow) || Input.GetGamepadButtonDown(GamepadButton.DpadRight)) return new Vector2(1f, 0f);
+        if (Input.GetKeyDown(Key.UpArrow) || Input.GetGamepadButtonDown(GamepadButton.DpadUp)) return new Vector2(0f, -1f);
+        if (Input.GetKeyDown(Key.DownArrow) || Input.GetGamepadButtonDown(GamepadButton.DpadDown)) return new Vector2(0f, 1f);
         return Vector2.Zero;
     }
 

@@ -17,6 +17,17 @@ public sealed class KeyBindingsPanelTests
     public void TheHuntsKeysAreListedOnceEach(string control, string action) =>
         Assert.Contains((control, action), SettingsPanel.BindingLines());
 
+    [Theory]
+    [InlineData("Walk left / right", "Left stick")]
+    [InlineData("Look around (in a hunt)", "Right stick")]
+    [InlineData("Fire", "RT")]
+    [InlineData("Scope up / down", "LT")]
+    [InlineData("Pause / resume", "Menu")]
+    [InlineData("Scope power up", "RB")]
+    [InlineData("Choose a weapon", "")]
+    public void TheGamePadsControlsAreListedBesideTheirAction(string action, string pad) =>
+        Assert.Equal(pad, SettingsPanel.PadText(action));
+
     [Fact]
     public void EveryBoundKeyIsNamedInTheLineOfItsAction()
     {
@@ -24,8 +35,10 @@ public sealed class KeyBindingsPanelTests
         foreach (var b in InputBindings.defaults)
         {
             var line = lines.Single(l => l.action == b.description);
+            // The pad's controls have their own column on the line.
+            string listed = b.isGamepad ? SettingsPanel.PadText(b.description) : line.control;
             foreach (var part in b.controlText.Split(" / "))
-                Assert.Contains(part, line.control);
+                Assert.Contains(part, listed);
         }
     }
 }

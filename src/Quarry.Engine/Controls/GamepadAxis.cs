@@ -1,0 +1,4 @@
+namespace Quarry.Engine.Controls;
+
+/// <summary>A game pad's axes: sticks -1 to 1 (right and up positive), triggers 0 (at rest) to 1.</summary>
+public enum GamepadAxis { LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger }

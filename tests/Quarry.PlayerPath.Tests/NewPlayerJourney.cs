@@ -2,11 +2,15 @@ namespace Quarry.PlayerPath.Tests;
 
 /// <summary>
 /// A new player's first minutes in the menus, by mouse and keys in the real window: every
-/// setting changed and still changed after the game is started again, the key bindings read,
+/// setting changed and still changed after the game is started again, the key bindings read and
+/// a key rebound, swapped and reset,
 /// the leave dialog opened and called off.
 /// </summary>
 public sealed class NewPlayerJourney
 {
+    // The key-bindings panel's lines: Reload the seventh on the left, Lock on the sixth on the right.
+    static readonly (int x, int y) ReloadLine = (300, 304), LockOnLine = (940, 277), ResetBindings = (346, 623);
+
     [SkippableFact]
     public void Settings_are_changed_by_mouse_and_kept_after_a_restart_then_the_leave_dialog_is_called_off()
     {
@@ -77,6 +81,21 @@ public sealed class NewPlayerJourney
         game.Click(layout.keyBindings.centre);
         var bindings = game.WaitFor("the key-bindings panel", Screens.KeyBindingsPanel, "key-bindings");
         Screens.AssertFinishedPicture(bindings, "key bindings", leastColours: 40);
+        // Reload's line, then K: kept. Esc while a key is awaited only cancels. Lock on's line, then
+        // K again: the two swap. Reset puts every key back.
+        game.Click(ReloadLine);
+        game.Key("Escape");
+        game.Click(ReloadLine);
+        game.Key("k");
+        game.WaitForStore("Reload on K", f => f.String("KeyBinding.Reload") == "K");
+        Assert.True(Screens.KeyBindingsPanel(game.Grab()), "Esc while a key was awaited closed the key bindings");
+        game.Click(LockOnLine);
+        game.Key("k");
+        var swapped = game.WaitForStore("Lock on on K, Reload on Q", f => f.String("KeyBinding.Lock on / let go") == "K" && f.String("KeyBinding.Reload") == "Q");
+        Assert.False(swapped.Has("KeyBinding.Pause / resume"), "Esc was bound");
+        game.WaitFor("the swap shown on the panel", Screens.KeyBindingsPanel, "key-bindings-swapped");
+        game.Click(ResetBindings);
+        game.WaitForStore("the keys reset", f => !f.Has("KeyBinding.Reload") && !f.Has("KeyBinding.Lock on / let go"));
         game.Click(Screens.KeyBindingsClose(bindings)!.Value.centre);
         game.WaitFor("the settings panel after closing the key bindings", Screens.SettingsPanel);
         game.Click(layout.done.centre);

@@ -47,6 +47,12 @@ public static class Screens
 
     public static bool KeyBindingsPanel(Screen s) => KeyBindingsClose(s) != null && SettingsDone(s) == null;
 
+    /// <summary>The main menu's Records button, right of Controls.</summary>
+    public static readonly Box RecordsButton = new(229, 372, 384, 435);
+
+    /// <summary>The records screen: the key bindings' Close in the same place, and the bests' accent figures down the left.</summary>
+    public static bool RecordsScreen(Screen s) => KeyBindingsClose(s) != null && s.AccentShare(new Box(440, 150, 556, 470)) > 0.004;
+
     public static bool LeaveDialog(Screen s) => s.AccentShare(LeaveDialogKeep) > 0.6 && s.AccentShare(PlayButton) < 0.1 && IsDark(s, LeaveDialogQuit);
 
     public static readonly Box ConsentAccept = new(656, 459, 912, 522);

@@ -6,8 +6,11 @@ namespace Quarry.Game;
 
 internal static partial class HuntHud
 {
-    /// <summary>Right of the LEVEL COMPLETE card, the same height, clear of it and of the banner at the bottom left.</summary>
-    static readonly Vector2 SummaryPosition = new(700f, 0f), SummarySize = new(440f, 640f);
+    /// <summary>
+    /// Right of the LEVEL COMPLETE card, clear of it, of the banner at the bottom left and of the
+    /// breath meter above the weapon panel at the bottom right.
+    /// </summary>
+    static readonly Vector2 SummaryPosition = new(700f, 40f), SummarySize = new(440f, 560f);
 
     static void BuildSummary(HandlerUi ui, Transform screen)
     {
@@ -15,8 +18,8 @@ internal static partial class HuntHud
         var view = card.AddComponent<LevelSummaryView>();
         for (int i = 0; i < view.stars.Length; i++)
             view.stars[i] = Label("Star" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), card.transform, Top,
-                new Vector2((i - 1) * 104f, -72f), new Vector2(104f, 104f), "\u2605", 88, LevelSummaryView.StarDim);
-        float y = -176f;
+                new Vector2((i - 1) * 104f, -24f), new Vector2(104f, 104f), "\u2605", 88, LevelSummaryView.StarDim);
+        float y = -152f;
         view.kills = SummaryRow(card.transform, "KILLS", ref y);
         view.shots = SummaryRow(card.transform, "SHOTS FIRED", ref y);
         view.accuracy = SummaryRow(card.transform, "ACCURACY", ref y);
@@ -31,7 +34,7 @@ internal static partial class HuntHud
     {
         Label(caption.Replace(' ', '_') + "Caption", card, Top, new Vector2(-76f, y), new Vector2(216f, 56f), caption, 28, MutedText, TextAnchor.MiddleLeft);
         var value = Label(caption.Replace(' ', '_') + "Value", card, Top, new Vector2(104f, y), new Vector2(168f, 56f), "", 32, TextColor, TextAnchor.MiddleRight);
-        y -= 64f;
+        y -= 56f;
         return value;
     }
 }

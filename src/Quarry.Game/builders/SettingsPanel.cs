@@ -247,7 +247,8 @@ public static class SettingsPanel
     internal static void Highlight(Button button, bool on)
     {
         if (button.targetGraphic is Image image) image.color = on ? MenuStyle.Accent : MenuStyle.PanelRaised;
-        var caption = button.GetComponentInChildren<Text>();
+        // Inactive too: the dialog is built hidden, and a lit button needs its dark caption from the start.
+        var caption = button.GetComponentInChildren<Text>(true);
         if (caption != null) caption.color = on ? MenuStyle.TextOnAccent : MenuStyle.Text;
     }
 

@@ -67,6 +67,8 @@ public sealed class KeyBindingsView : Behaviour
         }
         awaiting = action;
         awaitingSlot = 0;
+        // The menu keys stand aside from now, whichever hook of this frame runs first.
+        MenuKeyboard.instance?.Hold();
         Prompt();
         Refresh();
     }

@@ -18,7 +18,7 @@ internal static partial class HuntHud
         var view = card.AddComponent<LevelSummaryView>();
         for (int i = 0; i < view.stars.Length; i++)
             view.stars[i] = Label("Star" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), card.transform, Top,
-                new Vector2((i - 1) * 104f, -24f), new Vector2(104f, 104f), "\u2605", 88, LevelSummaryView.StarDim);
+                new Vector2((i - 1) * 104f, -24f), new Vector2(104f, 104f), "\u2605", MenuStyle.BannerSize, LevelSummaryView.StarDim);
         float y = -152f;
         view.kills = SummaryRow(card.transform, "KILLS", ref y);
         view.shots = SummaryRow(card.transform, "SHOTS FIRED", ref y);
@@ -32,8 +32,8 @@ internal static partial class HuntHud
 
     static Text SummaryRow(Transform card, string caption, ref float y)
     {
-        Label(caption.Replace(' ', '_') + "Caption", card, Top, new Vector2(-76f, y), new Vector2(216f, 56f), caption, 28, MutedText, TextAnchor.MiddleLeft);
-        var value = Label(caption.Replace(' ', '_') + "Value", card, Top, new Vector2(104f, y), new Vector2(168f, 56f), "", 32, TextColor, TextAnchor.MiddleRight);
+        Label(caption.Replace(' ', '_') + "Caption", card, Top, new Vector2(-76f, y), new Vector2(216f, 56f), caption, MenuStyle.SmallSize, MutedText, TextAnchor.MiddleLeft);
+        var value = Label(caption.Replace(' ', '_') + "Value", card, Top, new Vector2(104f, y), new Vector2(168f, 56f), "", MenuStyle.BodySize, TextColor, TextAnchor.MiddleRight);
         y -= 56f;
         return value;
     }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quarry.Engine;
-using static Quarry.Game.HudBuilder;
+using static Quarry.Game.Widgets.HudBuilder;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Builders;
 
 internal static partial class HuntHud
 {

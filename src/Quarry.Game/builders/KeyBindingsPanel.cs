@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Builders;
 
 /// <summary>
 /// The key-bindings panel: every line of the bindings table in two columns (keys and mouse, the

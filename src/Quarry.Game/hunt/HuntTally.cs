@@ -1,4 +1,4 @@
-namespace Quarry.Game;
+namespace Quarry.Game.Hunt;
 
 /// <summary>One hunt's kills as the kill cards reported them: head shots, the longest shot and the coins paid.</summary>
 public sealed class HuntTally

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Hunt;
 
 /// <summary>The level summary card beside LEVEL COMPLETE: the stars earned over the hunt's figures.</summary>
 public sealed class LevelSummaryView : Behaviour

@@ -1,4 +1,4 @@
-namespace Quarry.Game;
+namespace Quarry.Game.Menus;
 
 /// <summary>
 /// The player's own keys, kept in the store as "KeyBinding.&lt;action&gt;" = the slots' key names

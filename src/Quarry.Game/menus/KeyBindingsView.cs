@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Menus;
 
 /// <summary>
 /// The key-bindings panel at work: a click on a line waits for a key (two, one after the other,
@@ -122,7 +122,7 @@ public sealed class KeyBindingsView : Behaviour
     /// <summary>Writes every line again from the table in use.</summary>
     public void Refresh()
     {
-        var lines = SettingsPanel.BindingLines();
+        var lines = BindingsList.Lines();
         for (int i = 0; i < rows.Count && i < lines.Count; i++)
         {
             var row = rows[i];

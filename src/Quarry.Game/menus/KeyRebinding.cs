@@ -1,4 +1,4 @@
-namespace Quarry.Game;
+namespace Quarry.Game.Menus;
 
 /// <summary>
 /// Changing the keys of the bindings table, one action (a description line) at a time. An

@@ -1,4 +1,4 @@
-namespace Quarry.Game;
+namespace Quarry.Game.Menus;
 
 /// <summary>What asking for a key did: bound it, swapped it with the action that had it, or refused it.</summary>
 public enum RebindResult { Bound, Swapped, Unchanged, Refused }

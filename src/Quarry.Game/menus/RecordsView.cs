@@ -1,7 +1,7 @@
 using System.Globalization;
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Menus;
 
 /// <summary>The records screen's figures, read from the store each time the screen opens.</summary>
 public sealed class RecordsView : Behaviour

@@ -60,7 +60,7 @@ public sealed class FolderLayeringTests
     {
         ["Shell -> Hunt"] = "GameSession holds the running HuntSession.",
         ["Animals -> Menus"] = "DamageManager reads the hunt mode from EnvSelect.Curr_Mode, the design's static on the mode menu.",
-        ["Hunt -> Menus"] = "FrenzyLevel and the outcome read the hunt mode from EnvSelect.Curr_Mode.",
+        ["Hunt -> Menus"] = "FrenzyLevel and the outcome read the hunt mode from EnvSelect.Curr_Mode; the pause key leaves Esc and P to the key-bindings panel (KeyBindingsView) while it awaits a key.",
         ["Weapons -> Menus"] = "Weapon rules read the hunt mode from EnvSelect.Curr_Mode.",
         ["Cutscenes -> Menus"] = "The level intros read the hunt mode from EnvSelect.Curr_Mode.",
         ["Animals -> Hunt"] = "BulletRayHit reads the hunt session (kill target, kills done) to pick the slow-motion kill.",

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game;
+namespace Quarry.Game.Builders;
 
 /// <summary>The records screen from the main menu: the hunter's bests and totals on the left, each species on the right.</summary>
 public static class RecordsPanel

@@ -10,8 +10,8 @@ public sealed class NoticedSignScreenshotTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    // The mark's fill colours as the window draws them: the red "!" and the amber "?".
-    static readonly (int r, int g, int b)[] SignColours = { (242, 56, 41), (250, 199, 51) };
+    // The mark's fill colours as the window draws them: the red "!" and the yellow "?".
+    static readonly (int r, int g, int b)[] SignColours = { (242, 56, 41), (250, 235, 64) };
 
     [SkippableFact]
     public void An_animal_that_noticed_the_hunter_shows_its_mark_over_it_through_the_scope()

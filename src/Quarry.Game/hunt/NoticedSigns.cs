@@ -5,7 +5,7 @@ using Quarry.Kits.AnimalAI;
 namespace Quarry.Game.Hunt;
 
 /// <summary>
-/// A mark over each animal on screen that has noticed the hunter: an amber "?" while it stares
+/// A mark over each animal on screen that has noticed the hunter: a yellow "?" while it stares
 /// at something it is not sure of, a red "!" once it runs or charges. The marks keep one size
 /// whatever the distance, so they read through the scope at hunting range; with the scope up
 /// only marks inside the lens show, and an animal hidden behind the ground or a rock gets none
@@ -16,7 +16,7 @@ public sealed class NoticedSigns : Behaviour
 {
     public const int Pool = 8;
     public const string Wary = "?", Alarmed = "!";
-    public static readonly Color WaryColor = new(0.98f, 0.78f, 0.2f, 1f);
+    public static readonly Color WaryColor = new(0.98f, 0.92f, 0.25f, 1f);
     public static readonly Color AlarmedColor = new(0.95f, 0.22f, 0.16f, 1f);
     static readonly Color Ink = new(0.08f, 0.06f, 0.05f, 1f);
     /// <summary>Canvas units from the top of the head to the bottom of the mark.</summary>

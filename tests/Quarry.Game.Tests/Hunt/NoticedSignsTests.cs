@@ -37,7 +37,7 @@ public sealed class NoticedSignsTests
     }
 
     [Fact]
-    public void A_wary_animal_gets_an_amber_question_mark_over_it_and_a_fleeing_one_a_red_exclamation()
+    public void A_wary_animal_gets_a_yellow_question_mark_over_it_and_a_fleeing_one_a_red_exclamation()
     {
         using var w = new TestWorld(GameBoot.Install);
         var s = HuntShooter.Play(w);

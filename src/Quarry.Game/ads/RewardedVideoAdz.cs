@@ -26,7 +26,7 @@ public sealed class RewardedVideoAdz : Behaviour
         StopAllRoutines();
         StartRoutine(CoinCollector());
         PrefKeys.AddCoins(Reward);
-        string coins = Money.Format(PrefKeys.CoinBalance);
+        string coins = Progress.current.coinsLabel;
         var menuCash = MenuGo.instance?.cash;
         if (menuCash != null && !menuCash.isDestroyed) menuCash.text = coins;
         WeaponHandler.instance?.ShowCoins();

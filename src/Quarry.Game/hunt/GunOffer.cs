@@ -54,7 +54,7 @@ public sealed class GunOffer
             Prefs.SetInt(PrefKeys.selected_gun, 0);
             Rack(slotOwned: 1, slotDropped: -1);
         }
-        else if (weaponNo is >= 2 and <= 4 && Prefs.GetInt(PrefKeys.GunOf(weaponNo - 1)) == 1)
+        else if (weaponNo is >= 2 and <= 4 && Progress.current.OwnsGun(weaponNo - 1))
         {
             Prefs.SetInt(PrefKeys.selected_gun, weaponNo - 1);
             Rack(slotOwned: weaponNo, slotDropped: 1);
@@ -70,7 +70,7 @@ public sealed class GunOffer
     public bool SelectBoughtGun(int gun)
     {
         if (gun < 0 || gun >= PrefKeys.GunCount) return false;
-        if (gun != 0 && Prefs.GetInt(PrefKeys.GunOf(gun)) != 1) return false;
+        if (!Progress.current.OwnsGun(gun)) return false;
         var rack = PlayerWeapons.ins;
         if (rack == null || rack.IsOwned(gun + 1)) return true;
         int carried = Prefs.GetInt(PrefKeys.selected_gun);

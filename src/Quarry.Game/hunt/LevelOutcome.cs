@@ -87,7 +87,7 @@ public sealed class LevelOutcome
     public void ModeUnloack()
     {
         int mode = EnvSelect.Curr_Mode;
-        int earned = HuntRules.EarnedModeUnlock(mode, Prefs.GetInt(PrefKeys.UnlockedOf(mode)));
+        int earned = HuntRules.EarnedModeUnlock(mode, Progress.current.LevelsUnlocked(mode));
         if (earned > 0) Prefs.SetInt(PrefKeys.UnlockMode, earned);
     }
 

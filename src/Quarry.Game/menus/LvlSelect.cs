@@ -78,7 +78,7 @@ public sealed class LvlSelect : Behaviour
     {
         if (mode == 0) CentreOnCurrentLevel();
         indexSelected = false;
-        if (cash != null) cash.text = Money.Format(PrefKeys.CoinBalance);
+        if (cash != null) cash.text = Progress.current.coinsLabel;
         if (modeInRange)
         {
             string frontierKey = PrefKeys.UnlockedOf(mode);

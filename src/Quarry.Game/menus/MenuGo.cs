@@ -163,7 +163,7 @@ public sealed class MenuGo : Behaviour
 
     void ShowCoins()
     {
-        if (cash != null) cash.text = Money.Format(PrefKeys.CoinBalance);
+        if (cash != null) cash.text = Progress.current.coinsLabel;
     }
 
     /// <summary>The stored settings are put back when the menu opens, so a restart keeps them.</summary>

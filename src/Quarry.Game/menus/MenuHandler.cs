@@ -200,7 +200,7 @@ public sealed class MenuHandler : Behaviour
 
     void ShowCoins()
     {
-        if (cash != null) cash.text = Money.Format(PrefKeys.CoinBalance);
+        if (cash != null) cash.text = Progress.current.coinsLabel;
     }
 
     void SetMainButtons(bool shown)

@@ -53,7 +53,7 @@ public sealed class ModeSelection : Behaviour
     {
         for (int mode = 1; mode < PrefKeys.ModeCount; mode++)
         {
-            if (Prefs.GetInt(PrefKeys.UnlockModeOf(mode), 0) != 1) continue;
+            if (!Progress.current.IsModeOpen(mode)) continue;
             Unlock(mode);
         }
     }
@@ -103,7 +103,7 @@ public sealed class ModeSelection : Behaviour
     {
         int mode = Prefs.GetInt(PrefKeys.ModeNumber);
         Unlock(mode);
-        if (mode >= 1 && mode < PrefKeys.ModeCount) Prefs.SetInt(PrefKeys.UnlockModeOf(mode), 1);
+        Progress.current.OpenMode(mode);
     }
 
     public void LoadAd() => MenuAds.LoadInterstitialCaught();

@@ -63,8 +63,7 @@ public sealed partial class WeaponHandler : Behaviour
     }
 
     /// <summary>Gun 0 is always owned; guns 1 to 9 by their key.</summary>
-    public static bool Owns(int gun) =>
-        gun == 0 || (gun > 0 && gun < PrefKeys.GunCount && Prefs.GetInt(PrefKeys.GunOf(gun)) == 1);
+    public static bool Owns(int gun) => Progress.current.OwnsGun(gun);
 
     /// <summary>Buttons and price for the gun on display.</summary>
     public void GunCheck()
@@ -82,15 +81,14 @@ public sealed partial class WeaponHandler : Behaviour
     {
         int gun = g_no;
         int? price = Owns(gun) ? null : GunPrices.Of(gun);
-        if (price is not int amount || PrefKeys.CoinBalance < amount)
+        if (price is not int amount || !Progress.current.TrySpend(amount))
         {
             ShowLowCash(gun, price);
             Click();
             GameSounds.PlayUi(UiSound.Denied);
             return;
         }
-        Prefs.SetInt(PrefKeys.Coins, PrefKeys.CoinBalance - amount);
-        Prefs.SetInt(PrefKeys.GunOf(gun), 1);
+        Progress.current.GiveGun(gun);
         ShowCoins();
         GunsBuy?.SetActive(false);
         watchVideoBtn?.SetActive(false);
@@ -191,7 +189,7 @@ public sealed partial class WeaponHandler : Behaviour
 
     public void ShowCoins()
     {
-        if (cash != null) cash.text = Money.Format(PrefKeys.CoinBalance);
+        if (cash != null) cash.text = Progress.current.coinsLabel;
     }
 
     static void Click() => ClickSound.Play(ClickSound.ShopObject);

@@ -33,27 +33,45 @@ public sealed class GameSession
 
     public readonly Progress progress = new();
 
-    readonly Dictionary<Type, object> instances = new();
-    readonly Dictionary<Type, object> parts = new();
+    // One slot per kind of component or part, by a number each kind is given once per process:
+    // an array read on the hot path instead of a dictionary lookup.
+    object?[] instances = new object?[64];
+    object?[] parts = new object?[64];
+
+    // The kinds given a slot so far. Process-wide on purpose: a kind keeps its number for the
+    // whole process, across sessions, and nothing is stored under it here.
+    static int slotCount;
+
+    static class Slot<T>
+    {
+        public static readonly int index = Interlocked.Increment(ref slotCount) - 1;
+    }
 
     /// <summary>A hunt scene opens: a new hunt session on the chosen mode and level, nothing else carried.</summary>
     public HuntSession BeginHunt() => hunt = new HuntSession(hunt.mode, hunt.level);
 
     /// <summary>The live component of a kind the game keeps one of (the HUD, the menu, the ad manager), or null.</summary>
-    public T? Instance<T>() where T : class => instances.TryGetValue(typeof(T), out var o) ? (T)o : null;
+    public T? Instance<T>() where T : class
+    {
+        int i = Slot<T>.index;
+        return i < instances.Length ? (T?)instances[i] : null;
+    }
 
     public void SetInstance<T>(T? value) where T : class
     {
-        if (value == null) instances.Remove(typeof(T));
-        else instances[typeof(T)] = value;
+        int i = Slot<T>.index;
+        if (i >= instances.Length) Array.Resize(ref instances, Math.Max(i + 1, instances.Length * 2));
+        instances[i] = value;
     }
 
     /// <summary>A subsystem's own state object, made at its start values on first use in this session.</summary>
     public T Part<T>() where T : class, new()
     {
-        if (parts.TryGetValue(typeof(T), out var o)) return (T)o;
-        var made = new T();
-        parts[typeof(T)] = made;
+        int i = Slot<T>.index;
+        if (i >= parts.Length) Array.Resize(ref parts, Math.Max(i + 1, parts.Length * 2));
+        if (parts[i] is T made) return made;
+        made = new T();
+        parts[i] = made;
         return made;
     }
 }

@@ -21,7 +21,7 @@ public static class SlowMoWeapons
                 {
                     if (Prefs.GetInt(PrefKeys.GunOf(0)) == 1) Show(models, 0, true);
                 }
-                else if (g >= 1 && g <= 4 && Prefs.GetInt(PrefKeys.GunOf(g)) == 1)
+                else if (g >= 1 && g <= 4 && Progress.current.OwnsGun(g))
                 {
                     Show(models, 0, false);
                     Show(models, g, true);

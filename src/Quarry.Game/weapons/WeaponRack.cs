@@ -33,7 +33,7 @@ public sealed class WeaponRack
     {
         int gun = Prefs.GetInt(PrefKeys.selected_gun);
         if (gun <= 0 || gun >= PrefKeys.GunCount) return;
-        if (Prefs.GetInt(PrefKeys.GunOf(gun)) != 1) return;
+        if (!Progress.current.OwnsGun(gun)) return;
         int slot = gun + 1;
         if (WeaponAt(slot) == null) return;
         SetOwned(1, false);

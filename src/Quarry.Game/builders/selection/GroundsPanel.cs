@@ -83,7 +83,7 @@ public static class GroundsPanel
     /// <summary>A mode chip: open modes are picked and grow a little; locked ones say so.</summary>
     static void PickMode(EnvSelect env, int mode)
     {
-        if (mode > 0 && Prefs.GetInt(PrefKeys.UnlockModeOf(mode), 0) != 1)
+        if (!Progress.current.IsModeOpen(mode))
         {
             env.Lock_mode();
             return;

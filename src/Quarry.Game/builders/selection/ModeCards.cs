@@ -22,7 +22,7 @@ public static class ModeCards
         selection.WatchVideoPanel = offer;
         var heading = box.transform.Find("Heading")!.gameObject.GetComponent<Text>()!;
         var cash = MenuParts.CoinBadge(list);
-        cash.text = Money.Format(PrefKeys.CoinBalance);
+        cash.text = Progress.current.coinsLabel;
         for (int i = 0; i < modes.Count; i++)
         {
             int column = i % 3, row = i / 3;
@@ -52,7 +52,7 @@ public static class ModeCards
         MenuUi.Label(root, "Name", mode.name, MenuStyle.LeadSize, new Vector2(0f, 0.5f), new Vector2(192f, 80f), new Vector2(304f, 64f), TextAnchor.MiddleLeft);
         MenuUi.Label(root, "Levels", $"{mode.levelCount} levels", MenuStyle.SmallSize, new Vector2(0f, 0.5f), new Vector2(192f, 24f), new Vector2(304f, 40f),
             TextAnchor.MiddleLeft, MenuStyle.TextMuted);
-        int open = Math.Min(Prefs.GetInt(PrefKeys.UnlockedOf(index)) + 1, mode.levelCount);
+        int open = Math.Min(Progress.current.LevelsUnlocked(index) + 1, mode.levelCount);
         MenuUi.Bar(root, "Progress", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(CardSize.X - 80f, 16f), MenuStyle.Accent,
             mode.levelCount == 0 ? 0f : (float)open / mode.levelCount);
         MenuUi.Label(root, "Open", $"Level {open} of {mode.levelCount} open", MenuStyle.SmallSize, new Vector2(0.5f, 0f), new Vector2(0f, 64f),

@@ -267,6 +267,6 @@ public sealed partial class Spinner : Behaviour
     /// <summary>The status label and the payments show the same form, the balance as the game writes money everywhere.</summary>
     void ShowCoins()
     {
-        if (coinsTxt != null) coinsTxt.text = CoinsPrefix + Money.Format(PrefKeys.CoinBalance);
+        if (coinsTxt != null) coinsTxt.text = CoinsPrefix + Progress.current.coinsLabel;
     }
 }

@@ -45,7 +45,7 @@ public sealed class SpinnerPanel : Behaviour
     {
         ClickSound.Play();
         panel?.SetActive(false);
-        if (MenuGo.instance?.cash is { } cash) cash.text = Money.Format(PrefKeys.CoinBalance);
+        if (MenuGo.instance?.cash is { } cash) cash.text = Progress.current.coinsLabel;
     }
 
     /// <summary>

@@ -28,22 +28,20 @@ public static partial class WindowBench
             Console.Error.WriteLine("The window benchmark needs xvfb-run (apt-get install -y --no-install-recommends xvfb xauth).");
             return 1;
         }
-        if (mode == "window-scope") return Scope();
+        if (mode == "window-scope" && !args.Contains("--shots")) return Scope();
+        if (mode == "window-scope") BenchForest.fieldOfView = 12f;
         if (mode == "window-hunt") return HuntWindowBench.Run(args);
         if (mode == "window-intro") return IntroWindowBench.Run(args);
-        var ours = new List<Dictionary<string, double>>();
-        var bare = new List<Dictionary<string, double>>();
-        for (int round = 0; round < 3; round++)
-        {
-            ours.Add(Child(SelfCommand("window-ours", "--frames", "900")));
-            bare.Add(Child(SelfCommand("window-bare", "--frames", "900")));
-        }
+        string fov = BenchForest.fieldOfView.ToString(CultureInfo.InvariantCulture);
+        if (Value(args, "--shots") is { } shots) return Shots(shots, fov);
+        var (ours, bare) = Rounds(fov);
         double oursMs = Median(ours, "median_ms"), bareMs = Median(bare, "median_ms");
         Console.WriteLine();
-        Console.WriteLine($"Frame time, 5,000 trees, 500 rocks, terrain, 30 animals, 1280x720 (median of 3 runs of 900 frames):");
-        Console.WriteLine($"  ours {oursMs:0.00} ms (p95 {Median(ours, "p95_ms"):0.00}), bare {bareMs:0.00} ms (p95 {Median(bare, "p95_ms"):0.00}), ratio {oursMs / bareMs:0.000} (target <= 1.15)");
-        Console.WriteLine($"  draw calls a frame: ours {ours[0]["draw_calls"]:0} ({ours[0]["instanced_calls"]:0} instanced, {ours[0]["triangles"]:0} triangles, {ours[0]["batches"]:0} static batches, {ours[0]["culled"]:0} culled), bare {bare[0]["draw_calls"]:0} (target <= 300)");
+        Console.WriteLine($"Frame time, 5,000 trees, 500 rocks, terrain, 30 animals, 1280x720 (median of 3 alternating rounds of 900 frames):");
+        Console.WriteLine($"  ours {oursMs:0.00} ms (p95 {Median(ours, "p95_ms"):0.00}), bare {bareMs:0.00} ms (p95 {Median(bare, "p95_ms"):0.00}), ratio {oursMs / bareMs:0.000} (target <= 1.10)");
+        Console.WriteLine($"  draw calls a frame: ours {ours[0]["draw_calls"]:0} ({ours[0]["instanced_calls"]:0} instanced, {ours[0]["triangles"]:0} triangles, {ours[0]["batches"]:0} static batches, {ours[0]["culled"]:0} culled), bare {bare[0]["draw_calls"]:0} ({bare[0]["triangles"]:0} triangles) (target <= 300)");
         Console.WriteLine($"  bytes allocated by our frame: {ours[0]["bytes_per_frame"]:0}");
+        if (args.Contains("--no-start")) return 0;
 
         foreach (var scene in new[] { "showroom", "Main" })
         {
@@ -71,19 +69,51 @@ public static partial class WindowBench
     /// </summary>
     static int Scope()
     {
-        var ours = new List<Dictionary<string, double>>();
-        var bare = new List<Dictionary<string, double>>();
-        for (int round = 0; round < 3; round++)
-        {
-            ours.Add(Child(SelfCommand("window-ours", "--frames", "900", "--fov", "12")));
-            bare.Add(Child(SelfCommand("window-bare", "--frames", "900", "--fov", "12")));
-        }
+        var (ours, bare) = Rounds("12");
         double oursMs = Median(ours, "median_ms"), bareMs = Median(bare, "median_ms");
         Console.WriteLine();
-        Console.WriteLine("Frame time with the scope up (12 degree view), same forest and 30 animals, 1280x720 (median of 3 runs of 900 frames):");
-        Console.WriteLine($"  ours {oursMs:0.00} ms (p95 {Median(ours, "p95_ms"):0.00}), bare {bareMs:0.00} ms (p95 {Median(bare, "p95_ms"):0.00}), ratio {oursMs / bareMs:0.000} (target <= 1.15)");
-        Console.WriteLine($"  draw calls a frame: ours {ours[0]["draw_calls"]:0}, bare {bare[0]["draw_calls"]:0}");
+        Console.WriteLine("Frame time with the scope up (12 degree view), same forest and 30 animals, 1280x720 (median of 3 alternating rounds of 900 frames):");
+        Console.WriteLine($"  ours {oursMs:0.00} ms (p95 {Median(ours, "p95_ms"):0.00}), bare {bareMs:0.00} ms (p95 {Median(bare, "p95_ms"):0.00}), ratio {oursMs / bareMs:0.000} (target <= 1.10)");
+        Console.WriteLine($"  draw calls a frame: ours {ours[0]["draw_calls"]:0} ({ours[0]["triangles"]:0} triangles), bare {bare[0]["draw_calls"]:0} ({bare[0]["triangles"]:0} triangles)");
         return 0;
+    }
+
+    /// <summary>Three rounds, ours then the bare program in each, with the load average round them and each round's ratio.</summary>
+    static (List<Dictionary<string, double>> ours, List<Dictionary<string, double>> bare) Rounds(string fov)
+    {
+        var ours = new List<Dictionary<string, double>>();
+        var bare = new List<Dictionary<string, double>>();
+        Console.WriteLine($"Load average before: {LoadAverage()}");
+        for (int round = 0; round < 3; round++)
+        {
+            ours.Add(Child(SelfCommand("window-ours", "--frames", "900", "--fov", fov)));
+            bare.Add(Child(SelfCommand("window-bare", "--frames", "900", "--fov", fov)));
+            Console.WriteLine($"  round {round + 1}: ours / bare {ours[round]["median_ms"] / bare[round]["median_ms"]:0.000}, load average {LoadAverage()}");
+        }
+        return (ours, bare);
+    }
+
+    /// <summary>One frame from each program saved side by side in a folder, and the count of pixels that differ by more than 3 %.</summary>
+    static int Shots(string folder, string fov)
+    {
+        Directory.CreateDirectory(folder);
+        string oursShot = Path.GetFullPath(Path.Combine(folder, $"forest-ours-fov{fov}.png")), bareShot = Path.GetFullPath(Path.Combine(folder, $"forest-bare-fov{fov}.png"));
+        Environment.SetEnvironmentVariable("QUARRY_BENCH_SHOT", oursShot);
+        Child(SelfCommand("window-ours", "--frames", "60", "--fov", fov));
+        Environment.SetEnvironmentVariable("QUARRY_BENCH_SHOT", bareShot);
+        Child(SelfCommand("window-bare", "--frames", "60", "--fov", fov));
+        Environment.SetEnvironmentVariable("QUARRY_BENCH_SHOT", null);
+        string difference = Execute(["compare", "-metric", "AE", "-fuzz", "3%", oursShot, bareShot, Path.Combine(folder, $"forest-diff-fov{fov}.png")]).Trim();
+        Console.WriteLine($"Pixels that differ by more than 3 % between {oursShot} and {bareShot}: {difference} of {BenchWindow.Width * BenchWindow.Height}");
+        return 0;
+    }
+
+    static string LoadAverage() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Trim() : "unknown";
+
+    static string? Value(string[] args, string name)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
     static (double card, double scene) FirstFrame(string scene)

@@ -48,7 +48,8 @@ public static class ShaderSources
         """
         in vec3 vertexPosition;
         #ifdef INSTANCED
-        in mat4 instanceTransform;
+        // Every instanced shader reads the matrix at the same slots: the library records them in the mesh's vertex array.
+        layout(location = 4) in mat4 instanceTransform;
         #endif
         uniform mat4 mvp;
         void main()
@@ -73,7 +74,8 @@ public static class ShaderSources
         in vec3 vertexNormal;
         in vec4 vertexColor;
         #ifdef INSTANCED
-        in mat4 instanceTransform;
+        // Every instanced shader reads the matrix at the same slots: the library records them in the mesh's vertex array.
+        layout(location = 4) in mat4 instanceTransform;
         #else
         uniform mat4 matModel;
         #endif

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
+using Material = Raylib_cs.Material;
+using Mesh = Raylib_cs.Mesh;
+using Texture2D = Raylib_cs.Texture2D;
 
 namespace Quarry.Bench.Window;
 
@@ -28,6 +32,7 @@ public static unsafe class BareRun
         BenchWindow.Report("bare",
             ("median_ms", BenchWindow.Percentile(times, 0.5)),
             ("p95_ms", BenchWindow.Percentile(times, 0.95)),
+            ("cpu_ms", BenchWindow.cpuMillisecondsPerFrame),
             ("draw_calls", scene.drawCalls),
             ("triangles", scene.triangles),
             ("instanced_calls", scene.drawCalls),

@@ -18,11 +18,19 @@ public static class BenchWindow
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The benchmark window did not open.");
     }
 
+    /// <summary>
+    /// Processor time of the whole process (the game's thread and the software renderer's
+    /// threads) a measured frame in the last <see cref="Time"/>: the work a frame costs, which a
+    /// busy machine stretches less than the wall time.
+    /// </summary>
+    public static double cpuMillisecondsPerFrame;
+
     /// <summary>Runs warm-up frames, then measured frames (or frames for a duration), and returns the measured frame times in ms.</summary>
     public static double[] Time(Action frame, int warmup, int frames, double seconds)
     {
         for (int i = 0; i < warmup; i++) frame();
         var times = new List<double>(Math.Max(frames, 1024));
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var clock = Stopwatch.StartNew();
         var each = new Stopwatch();
         while (seconds > 0 ? clock.Elapsed.TotalSeconds < seconds : times.Count < frames)
@@ -31,6 +39,7 @@ public static class BenchWindow
             frame();
             times.Add(each.Elapsed.TotalMilliseconds);
         }
+        cpuMillisecondsPerFrame = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / Math.Max(times.Count, 1);
         return times.ToArray();
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Desktop.Rendering;
 using Quarry.Engine;
-using EngineMesh = Quarry.Engine.Mesh;
+using EngineMesh = Quarry.Engine.Rendering.Mesh;
 
 namespace Quarry.Bench.Window;
 

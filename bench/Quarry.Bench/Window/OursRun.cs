@@ -18,11 +18,12 @@ public static class OursRun
         Scenes.LoadImmediately(BenchForest.SceneName);
         var overlay = new Overlay();
         var split = new System.Diagnostics.Stopwatch();
-        double issue = 0, present = 0;
+        double issue = 0, present = 0, update = 0;
         void Frame()
         {
             split.Restart();
             Runtime.Update(1f / 60f);
+            update += split.Elapsed.TotalMilliseconds;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             renderer.Render(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -40,9 +41,11 @@ public static class OursRun
         long perFrame = GC.GetAllocatedBytesForCurrentThread() - allocated;
         BenchWindow.Report("ours",
             ("median_ms", BenchWindow.Percentile(times, 0.5)),
+            ("update_ms", update / (times.Length + 121)),
             ("issue_ms", issue / (times.Length + 121)),
             ("present_ms", present / (times.Length + 121)),
             ("p95_ms", BenchWindow.Percentile(times, 0.95)),
+            ("cpu_ms", BenchWindow.cpuMillisecondsPerFrame),
             ("draw_calls", renderer.stats.drawCalls),
             ("instanced_calls", renderer.stats.instancedDrawCalls),
             ("gpu_meshes", renderer.meshCache.count),

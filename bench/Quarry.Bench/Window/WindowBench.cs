@@ -39,6 +39,7 @@ public static partial class WindowBench
         Console.WriteLine();
         Console.WriteLine($"Frame time, 5,000 trees, 500 rocks, terrain, 30 animals, 1280x720 (median of 3 alternating rounds of 900 frames):");
         Console.WriteLine($"  ours {oursMs:0.00} ms (p95 {Median(ours, "p95_ms"):0.00}), bare {bareMs:0.00} ms (p95 {Median(bare, "p95_ms"):0.00}), ratio {oursMs / bareMs:0.000} (target <= 1.10)");
+        Console.WriteLine($"  processor time a frame (all threads): ours {Median(ours, "cpu_ms"):0.00} ms, bare {Median(bare, "cpu_ms"):0.00} ms, ratio {Median(ours, "cpu_ms") / Median(bare, "cpu_ms"):0.000}");
         Console.WriteLine($"  draw calls a frame: ours {ours[0]["draw_calls"]:0} ({ours[0]["instanced_calls"]:0} instanced, {ours[0]["triangles"]:0} triangles, {ours[0]["batches"]:0} static batches, {ours[0]["culled"]:0} culled), bare {bare[0]["draw_calls"]:0} ({bare[0]["triangles"]:0} triangles) (target <= 300)");
         Console.WriteLine($"  bytes allocated by our frame: {ours[0]["bytes_per_frame"]:0}");
         if (args.Contains("--no-start")) return 0;
@@ -74,6 +75,7 @@ public static partial class WindowBench
         Console.WriteLine();
         Console.WriteLine("Frame time with the scope up (12 degree view), same forest and 30 animals, 1280x720 (median of 3 alternating rounds of 900 frames):");
         Console.WriteLine($"  ours {oursMs:0.00} ms (p95 {Median(ours, "p95_ms"):0.00}), bare {bareMs:0.00} ms (p95 {Median(bare, "p95_ms"):0.00}), ratio {oursMs / bareMs:0.000} (target <= 1.10)");
+        Console.WriteLine($"  processor time a frame (all threads): ours {Median(ours, "cpu_ms"):0.00} ms, bare {Median(bare, "cpu_ms"):0.00} ms, ratio {Median(ours, "cpu_ms") / Median(bare, "cpu_ms"):0.000}");
         Console.WriteLine($"  draw calls a frame: ours {ours[0]["draw_calls"]:0} ({ours[0]["triangles"]:0} triangles), bare {bare[0]["draw_calls"]:0} ({bare[0]["triangles"]:0} triangles)");
         return 0;
     }
@@ -88,7 +90,7 @@ public static partial class WindowBench
         {
             ours.Add(Child(SelfCommand("window-ours", "--frames", "900", "--fov", fov)));
             bare.Add(Child(SelfCommand("window-bare", "--frames", "900", "--fov", fov)));
-            Console.WriteLine($"  round {round + 1}: ours / bare {ours[round]["median_ms"] / bare[round]["median_ms"]:0.000}, load average {LoadAverage()}");
+            Console.WriteLine($"  round {round + 1}: ours / bare {ours[round]["median_ms"] / bare[round]["median_ms"]:0.000} by wall time, {ours[round]["cpu_ms"] / bare[round]["cpu_ms"]:0.000} by processor time, load average {LoadAverage()}");
         }
         return (ours, bare);
     }

@@ -29,6 +29,18 @@ public struct Frustum
     public readonly bool Intersects(in Bounds box) =>
         Inside(left, box) && Inside(right, box) && Inside(bottom, box) && Inside(top, box) && Inside(near, box) && Inside(far, box);
 
+    /// <summary>True when the whole box lies inside the volume (every plane has all of it in front).</summary>
+    public readonly bool Contains(in Bounds box) =>
+        Within(left, box) && Within(right, box) && Within(bottom, box) && Within(top, box) && Within(near, box) && Within(far, box);
+
+    static bool Within(Vector4 plane, in Bounds box)
+    {
+        float x = plane.X >= 0f ? box.min.X : box.max.X;
+        float y = plane.Y >= 0f ? box.min.Y : box.max.Y;
+        float z = plane.Z >= 0f ? box.min.Z : box.max.Z;
+        return plane.X * x + plane.Y * y + plane.Z * z + plane.W >= 0f;
+    }
+
     /// <summary>True unless the whole box lies behind the plane (tests the corner farthest along the normal).</summary>
     static bool Inside(Vector4 plane, in Bounds box)
     {

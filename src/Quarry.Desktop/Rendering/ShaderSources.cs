@@ -167,6 +167,16 @@ public static class ShaderSources
 
         float FogFactor(float d)
         {
+        #if defined(FOG_MODE) && FOG_MODE == 0
+            return 1.0;
+        #elif defined(FOG_MODE) && FOG_MODE == 1
+            return clamp((fogParams.z - d) / max(fogParams.z - fogParams.y, 0.001), 0.0, 1.0);
+        #elif defined(FOG_MODE) && FOG_MODE == 2
+            return clamp(exp(-fogParams.w * d), 0.0, 1.0);
+        #elif defined(FOG_MODE)
+            float e = fogParams.w * d;
+            return clamp(exp(-e * e), 0.0, 1.0);
+        #endif
             if (fogParams.x < 0.5) return 1.0;
             if (fogParams.x < 1.5) return clamp((fogParams.z - d) / max(fogParams.z - fogParams.y, 0.001), 0.0, 1.0);
             if (fogParams.x < 2.5) return clamp(exp(-fogParams.w * d), 0.0, 1.0);
@@ -176,17 +186,28 @@ public static class ShaderSources
 
         void main()
         {
-            vec4 texel = texture(texture0, fragTexCoord);
             vec4 vertexTint = mix(vec4(1.0), fragColor, surface.y);
+        #ifdef PLAIN
+            // An opaque surface without a picture: no texture to read and nothing cut out, so the depth test can run first.
+            vec4 base = colDiffuse * vertexTint;
+        #else
+            vec4 texel = texture(texture0, fragTexCoord);
             vec4 base = texel * colDiffuse * vertexTint;
             if (base.a < 0.02) discard;
+        #endif
             vec3 color = base.rgb;
+        #ifdef PLAIN
+            // The plain variant is for lit surfaces only and draws no outline; the software
+            // renderer runs both sides of a branch, so what a surface never needs is left out.
+            {
+        #else
             if (surface.z > 0.0)
             {
                 color = colDiffuse.rgb;
             }
             else if (surface.x > 0.5)
             {
+        #endif
                 vec3 n = normalize(fragNormal);
                 if (!gl_FrontFacing) n = -n;
                 float up = n.y;
@@ -196,6 +217,7 @@ public static class ShaderSources
                 // In shadow the sun's light drops to its wrapped share (the sky still lights the shaded side).
                 direct *= mix(0.18, 1.0, SunVisibility(fragPosition));
                 vec3 light = ambient + sunColor * direct;
+        #if !defined(PLAIN) || defined(LOCAL_LIGHTS)
                 for (int i = 0; i < localLightCount; i++)
                 {
                     vec3 toLight = localPosition[i].xyz - fragPosition;
@@ -210,6 +232,7 @@ public static class ShaderSources
                     }
                     light += localColor[i].rgb * max(dot(n, l), 0.0) * fall;
                 }
+        #endif
                 color *= light;
             }
             vec3 toEye = fragPosition - viewPos;
@@ -229,7 +252,8 @@ public static class ShaderSources
         void main()
         {
             fragTexCoord = vertexTexCoord;
-            gl_Position = vec4(vertexPosition.xy, 0.9999, 1.0);
+            // On the far plane: the depth test keeps it behind everything drawn before it.
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 

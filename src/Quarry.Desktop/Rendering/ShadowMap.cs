@@ -97,7 +97,10 @@ public sealed unsafe class ShadowMap : IDisposable
             if (batch.isInstanced)
             {
                 if (!meshes.TryGet(batch.instancedMesh!, out var gpu)) continue;
-                fixed (Matrix4x4* transforms = batch.instances) Raylib.DrawMeshInstanced(gpu, instancedMaterial, transforms, batch.instanceCount);
+                // Only the placements inside the map's box, and no small props: they cast too little to see.
+                int count = InstanceCulling.Select(batch, frustum, centre, float.MaxValue, 0f, 1f);
+                if (count == 0) continue;
+                fixed (Matrix4x4* transforms = batch.visible) Raylib.DrawMeshInstanced(gpu, instancedMaterial, transforms, count);
             }
             else if (batch.ownMesh != null)
             {

@@ -5,7 +5,11 @@ using Material = Quarry.Engine.Rendering.Material;
 
 namespace Quarry.Desktop.Rendering;
 
-/// <summary>The gradient sky behind a camera that clears to the skybox: zenith, horizon, a sun glow and drifting cloud.</summary>
+/// <summary>
+/// The gradient sky behind a camera that clears to the skybox: zenith, horizon, a sun glow and
+/// drifting cloud. Drawn after the opaque world, on the far plane with the depth test on, so
+/// only the pixels nothing else covered pay for it.
+/// </summary>
 public sealed unsafe class SkyPainter : IDisposable
 {
     public const string RotationProperty = "_Rotation";
@@ -35,7 +39,7 @@ public sealed unsafe class SkyPainter : IDisposable
 
     public readonly FinishUniforms finish;
 
-    /// <summary>Fills the current viewport. Matrices do not matter: the quad is given in device coordinates.</summary>
+    /// <summary>Fills what is still empty of the current viewport. Matrices do not matter: the quad is given in device coordinates.</summary>
     public void Draw(Material sky, Quaternion cameraRotation, float fieldOfView, float aspect, SceneLighting lighting)
     {
         float tanHalf = MathF.Tan(fieldOfView * 0.5f * Angles.Deg2Rad);
@@ -55,7 +59,8 @@ public sealed unsafe class SkyPainter : IDisposable
         var parameters = new Vector3(sky.GetFloat(RotationProperty) * Angles.Deg2Rad, exposure, lighting.cloudCover);
         Raylib.SetShaderValue(shader, skyParams, &parameters, ShaderUniformDataType.Vec3);
 
-        Rlgl.DisableDepthTest();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginShaderMode(shader);
@@ -67,6 +72,7 @@ public sealed unsafe class SkyPainter : IDisposable
         Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex2f(-1f, 1f);
         Rlgl.End();
         Raylib.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }

@@ -9,10 +9,13 @@ namespace Quarry.Desktop.Rendering;
 /// </summary>
 public sealed class StaticScenery : IDisposable
 {
-    public const float TileSize = 64f;
+    public const float TileSize = 128f;
 
-    /// <summary>Repeated props are grouped over larger squares: an instanced draw is cheap per instance, dear per call.</summary>
-    public const float InstanceTileSize = 128f;
+    /// <summary>
+    /// The squares of ground a repeated mesh's placements are grouped by: one instanced draw
+    /// takes every placement of a mesh, and a view tests these squares before their placements.
+    /// </summary>
+    public const float InstanceChunkSize = 32f;
 
     /// <summary>A mesh placed at least this often is drawn instanced instead of merged.</summary>
     public const int InstancingThreshold = 8;
@@ -71,9 +74,8 @@ public sealed class StaticScenery : IDisposable
             if (!visible || r.mesh == null) continue;
             useCount[r.mesh] = useCount.TryGetValue(r.mesh, out int n) ? n + 1 : 1;
         }
-        var instanced = new Dictionary<(int, int, Quarry.Engine.Rendering.Mesh, Material, int), (List<Matrix4x4> list, Bounds bounds, bool small)>();
+        var instanced = new Dictionary<(Quarry.Engine.Rendering.Mesh, Material, int), List<(long chunk, Matrix4x4 world, Bounds box, bool small)>>();
         var merged = new Dictionary<(int, int, Material, int), List<MeshRenderer>>();
-        (List<Matrix4x4> list, Bounds bounds, bool small) entry;
         for (int i = 0; i < baked.Count; i++)
         {
             var r = baked[i];
@@ -82,14 +84,11 @@ public sealed class StaticScenery : IDisposable
             var box = r.mesh.bounds.Transform(world);
             if (useCount[r.mesh] >= InstancingThreshold)
             {
-                int tx = (int)MathF.Floor(box.center.X / InstanceTileSize), tz = (int)MathF.Floor(box.center.Z / InstanceTileSize);
-                var key = (tx, tz, r.mesh, r.material, r.gameObject.layer);
+                var key = (r.mesh, r.material, r.gameObject.layer);
+                if (!instanced.TryGetValue(key, out var placements)) instanced[key] = placements = new();
+                long cx = (long)MathF.Floor(box.center.X / InstanceChunkSize), cz = (long)MathF.Floor(box.center.Z / InstanceChunkSize);
                 bool small = MathF.Max(box.size.X, MathF.Max(box.size.Y, box.size.Z)) <= SmallPropSize;
-                entry = instanced.TryGetValue(key, out var found)
-                    ? (found.list, found.bounds.Encapsulate(box), found.small && small)
-                    : (new List<Matrix4x4>(), box, small);
-                entry.list.Add(FrameConversion.ToRaylib(world));
-                instanced[key] = entry;
+                placements.Add(((cx << 32) ^ (cz & 0xFFFFFFFFL), FrameConversion.ToRaylib(world), box, small));
             }
             else
             {
@@ -100,26 +99,56 @@ public sealed class StaticScenery : IDisposable
             }
         }
         foreach (var group in merged.Values) Merge(group, meshes);
-        uint shuffle = 0x9E3779B9u;
-        foreach (var ((_, _, mesh, material, layer), (list, bounds, small)) in instanced)
+        foreach (var ((mesh, material, layer), placements) in instanced)
         {
-            var array = list.ToArray();
-            for (int k = array.Length - 1; k > 0; k--)
-            {
-                shuffle = shuffle * 1664525u + 1013904223u;
-                int j = (int)(shuffle % (uint)(k + 1));
-                (array[k], array[j]) = (array[j], array[k]);
-            }
             meshes.TryGet(mesh, out _);
-            batches.Add(new SceneryBatch
-            {
-                material = material, layer = layer, bounds = bounds, instancedMesh = mesh,
-                instances = array, instanceCount = array.Length, isSmall = small,
-                triangleCount = mesh.triangleCount * array.Length,
-            });
+            batches.Add(Instanced(mesh, material, layer, placements));
         }
         rebuildCount++;
         Quarry.Engine.Core.Log.Info($"Static scenery: {baked.Count} renderers into {batches.Count} batches in {clock.Elapsed.TotalMilliseconds:F0} ms.");
+    }
+
+    /// <summary>Every placement of one mesh, material and layer: sorted by chunk, shuffled inside each chunk.</summary>
+    static SceneryBatch Instanced(Quarry.Engine.Rendering.Mesh mesh, Material material, int layer, List<(long chunk, Matrix4x4 world, Bounds box, bool small)> placements)
+    {
+        placements.Sort((a, b) => a.chunk.CompareTo(b.chunk));
+        int count = placements.Count;
+        var batch = new SceneryBatch
+        {
+            material = material, layer = layer, instancedMesh = mesh, instanceCount = count,
+            instances = new Matrix4x4[count], instanceBounds = new Bounds[count], instanceSmall = new bool[count], visible = new Matrix4x4[count],
+            triangleCount = mesh.triangleCount * count, bounds = placements[0].box, isSmall = true,
+        };
+        var chunks = new List<SceneryChunk>();
+        uint shuffle = 0x9E3779B9u;
+        for (int start = 0; start < count;)
+        {
+            int end = start + 1;
+            while (end < count && placements[end].chunk == placements[start].chunk) end++;
+            for (int k = end - 1; k > start; k--)
+            {
+                shuffle = shuffle * 1664525u + 1013904223u;
+                int j = start + (int)(shuffle % (uint)(k - start + 1));
+                (placements[k], placements[j]) = (placements[j], placements[k]);
+            }
+            var chunk = new SceneryChunk { start = start, count = end - start, bounds = placements[start].box, allSmall = true };
+            for (int i = start; i < end; i++)
+            {
+                var p = placements[i];
+                batch.instances[i] = p.world;
+                batch.instanceBounds[i] = p.box;
+                batch.instanceSmall[i] = p.small;
+                chunk.bounds = chunk.bounds.Encapsulate(p.box);
+                chunk.allSmall &= p.small;
+                chunk.anySmall |= p.small;
+            }
+            batch.bounds = batch.bounds.Encapsulate(chunk.bounds);
+            batch.isSmall &= chunk.allSmall;
+            chunks.Add(chunk);
+            start = end;
+        }
+        batch.chunks = chunks.ToArray();
+        return batch;
     }
 
     /// <summary>

@@ -21,6 +21,10 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     readonly SceneLighting lighting = new();
     readonly WorldShader single;
     readonly WorldShader instanced;
+    /// <summary>The plain variants made so far, by instancing, fog kind and local lights; the camera being drawn uses two of them.</summary>
+    readonly Dictionary<(bool instanced, int fog, bool local), WorldShader> plainVariants = new();
+    WorldShader plainSingle, plainInstanced;
+    readonly WorldShader[] shaders = new WorldShader[4];
     readonly SkyPainter sky;
     readonly ColorFilterPass filter;
     readonly EffectPainter effects;
@@ -38,6 +42,8 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     {
         single = new WorldShader(instanced: false);
         instanced = new WorldShader(instanced: true);
+        plainSingle = Plain(false, 0, false);
+        plainInstanced = Plain(true, 0, false);
         sky = new SkyPainter();
         filter = new ColorFilterPass();
         effects = new EffectPainter();
@@ -128,12 +134,21 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             Rlgl.Scissor(view.x, view.y, view.width, view.height);
         }
         var map = !offscreen && shadows.active ? shadows : null;
-        single.SetShadows(map);
-        instanced.SetShadows(map);
-        single.finish.Set(lighting, view, offscreen);
-        instanced.finish.Set(lighting, view, offscreen);
+        int fog = (int)lighting.fogParams.X;
+        bool local = lighting.localCount > 0;
+        plainSingle = Plain(false, fog, local);
+        plainInstanced = Plain(true, fog, local);
+        shaders[0] = single;
+        shaders[1] = instanced;
+        shaders[2] = plainSingle;
+        shaders[3] = plainInstanced;
+        for (int s = 0; s < shaders.Length; s++)
+        {
+            shaders[s].SetShadows(map);
+            shaders[s].finish.Set(lighting, view, offscreen);
+        }
         sky.finish.Set(lighting, view, offscreen);
-        Clear(camera, view);
+        bool skyAfter = Clear(camera, view);
 
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -145,10 +160,14 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
 
-        single.SetScene(lighting, view.position);
-        instanced.SetScene(lighting, view.position);
+        for (int s = 0; s < shaders.Length; s++) shaders[s].SetScene(lighting, view.position);
         DrawScenery(view, transparentPass: false);
         DrawMovingRenderers(view);
+        if (skyAfter)
+        {
+            sky.Draw(RenderSettings.skybox!, view.rotation, camera.fieldOfView, view.aspect, lighting);
+            stats.drawCalls++;
+        }
         if (Quality.shadows) effects.DrawContactShadows(shadowCasters, ref stats);
         DrawOutlines(view);
         DrawTransparent(view);
@@ -167,7 +186,8 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             filter.Apply(colorFilter, targets, framebuffer, view.x, view.y, view.width, view.height, targetWidth, targetHeight, ref stats);
     }
 
-    void Clear(Camera camera, in CameraView view)
+    /// <summary>Clears the camera's viewport; true when the sky is still to be drawn behind the opaque world.</summary>
+    bool Clear(Camera camera, in CameraView view)
     {
         switch (camera.clearFlags)
         {
@@ -176,12 +196,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
                 var background = skyMaterial?.secondaryColor ?? camera.backgroundColor;
                 Rlgl.ClearColor(Colors.ToByte(background.r), Colors.ToByte(background.g), Colors.ToByte(background.b), 255);
                 Rlgl.ClearScreenBuffers();
-                if (skyMaterial != null)
-                {
-                    sky.Draw(skyMaterial, view.rotation, camera.fieldOfView, view.aspect, lighting);
-                    stats.drawCalls++;
-                }
-                break;
+                return skyMaterial != null;
             case CameraClear.SolidColor:
                 var c = camera.backgroundColor;
                 Rlgl.ClearColor(Colors.ToByte(c.r), Colors.ToByte(c.g), Colors.ToByte(c.b), Colors.ToByte(c.a));
@@ -194,30 +209,59 @@ public sealed unsafe partial class WorldRenderer : IDisposable
                 Rlgl.ColorMask(true, true, true, true);
                 break;
         }
+        return false;
     }
 
+    float[] orderKeys = Array.Empty<float>();
+    SceneryBatch[] orderBatches = Array.Empty<SceneryBatch>();
+
+    /// <summary>
+    /// The scenery the view takes in, opaque nearest first so that the depth test spares the
+    /// pixels hidden behind what was drawn already (instanced props spread over the whole ground
+    /// come first, then the ground's tiles by distance).
+    /// </summary>
     void DrawScenery(in CameraView view, bool transparentPass)
     {
         var camera = view.camera;
         float farDistance = camera.farClipPlane * Quality.drawDistanceFactor;
         var batches = scenery.allBatches;
+        if (orderKeys.Length < batches.Count)
+        {
+            orderKeys = new float[batches.Count];
+            orderBatches = new SceneryBatch[batches.Count];
+        }
+        int n = 0;
         for (int i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
             if ((batch.material.shading == Shading.Transparent) != transparentPass) continue;
             if (!camera.Sees(batch.layer)) continue;
             float reach = batch.isSmall ? farDistance * 0.35f : farDistance;
-            if (view.DistanceTo(batch.bounds) > reach || !view.frustum.Intersects(batch.bounds))
+            float distance = view.DistanceTo(batch.bounds);
+            if (distance > reach || !view.frustum.Intersects(batch.bounds))
             {
                 stats.renderersCulled++;
                 continue;
             }
+            orderKeys[n] = distance;
+            orderBatches[n++] = batch;
+        }
+        if (!transparentPass) Array.Sort(orderKeys, orderBatches, 0, n);
+        for (int i = 0; i < n; i++)
+        {
+            var batch = orderBatches[i];
             if (batch.isInstanced)
             {
-                int count = batch.isSmall ? (int)MathF.Ceiling(batch.instanceCount * Quality.densityFactor) : batch.instanceCount;
-                if (count == 0 || !meshes.TryGet(batch.instancedMesh!, out var gpu)) continue;
-                Prepare(instanced, batch.material);
-                fixed (Matrix4x4* transforms = batch.instances) Raylib.DrawMeshInstanced(gpu, instanced.material, transforms, count);
+                if (!meshes.TryGet(batch.instancedMesh!, out var gpu)) continue;
+                int count = InstanceCulling.Select(batch, view.frustum, view.position, farDistance, farDistance * 0.35f, Quality.densityFactor);
+                if (count == 0)
+                {
+                    stats.renderersCulled++;
+                    continue;
+                }
+                var shader = Pick(instanced, plainInstanced, batch.material);
+                Prepare(shader, batch.material);
+                fixed (Matrix4x4* transforms = batch.visible) Raylib.DrawMeshInstanced(gpu, shader.material, transforms, count);
                 stats.drawCalls++;
                 stats.instancedDrawCalls++;
                 stats.triangles += (long)gpu.TriangleCount * count;
@@ -225,15 +269,17 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             else if (batch.ownMesh != null)
             {
                 if (!meshes.TryGet(batch.ownMesh, out var own)) continue;
-                Prepare(single, batch.material);
-                Raylib.DrawMesh(own, single.material, batch.ownWorld);
+                var shader = Pick(single, plainSingle, batch.material);
+                Prepare(shader, batch.material);
+                Raylib.DrawMesh(own, shader.material, batch.ownWorld);
                 stats.drawCalls++;
                 stats.triangles += batch.triangleCount;
             }
             else
             {
-                Prepare(single, batch.material);
-                Raylib.DrawMesh(batch.mergedMesh, single.material, Matrix4x4.Identity);
+                var shader = Pick(single, plainSingle, batch.material);
+                Prepare(shader, batch.material);
+                Raylib.DrawMesh(batch.mergedMesh, shader.material, Matrix4x4.Identity);
                 stats.drawCalls++;
                 stats.triangles += batch.triangleCount;
             }
@@ -323,6 +369,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     void DrawRenderer(MeshRenderer r, Matrix4x4 world, Material? material, float outlineWidth, Quarry.Engine.Rendering.Color? outlineColor = null)
     {
         if (material == null || !meshes.TryGet(r.mesh!, out var gpu)) return;
+        var shader = single;
         if (outlineColor is { } rim)
         {
             single.SetDiffuse(Colors.ToRaylib(rim), TextureCache.white);
@@ -330,11 +377,24 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         }
         else
         {
-            Prepare(single, material);
+            shader = Pick(single, plainSingle, material);
+            Prepare(shader, material);
         }
-        Raylib.DrawMesh(gpu, single.material, FrameConversion.ToRaylib(world));
+        Raylib.DrawMesh(gpu, shader.material, FrameConversion.ToRaylib(world));
         stats.drawCalls++;
         stats.triangles += gpu.TriangleCount;
+    }
+
+    /// <summary>The plain variant for an opaque lit surface with no texture, else the full one.</summary>
+    static WorldShader Pick(WorldShader full, WorldShader plain, Material material) =>
+        material.texture == null && material.color.a >= 0.999f && material.shading == Shading.Lit ? plain : full;
+
+    /// <summary>A plain variant, compiled the first time a scene needs it.</summary>
+    WorldShader Plain(bool isInstanced, int fog, bool local)
+    {
+        if (!plainVariants.TryGetValue((isInstanced, fog, local), out var shader))
+            plainVariants[(isInstanced, fog, local)] = shader = new WorldShader(isInstanced, plain: true, fog, local);
+        return shader;
     }
 
     void Prepare(WorldShader shader, Material material)
@@ -353,6 +413,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         targets.Dispose();
         filter.Dispose();
         sky.Dispose();
+        foreach (var variant in plainVariants.Values) variant.Dispose();
         instanced.Dispose();
         single.Dispose();
     }

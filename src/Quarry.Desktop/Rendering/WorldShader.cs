@@ -16,9 +16,15 @@ public sealed unsafe class WorldShader : IDisposable
     public readonly FinishUniforms finish;
     readonly int shadowMatrix, shadowParams, wind;
 
-    public WorldShader(bool instanced)
+    /// <param name="plain">
+    /// The variant for opaque lit surfaces with no texture: no texture read, no cut-out, no
+    /// outline, the scene's one kind of fog (<paramref name="fogMode"/>), and the loop over local
+    /// lights only when the scene has some.
+    /// </param>
+    public WorldShader(bool instanced, bool plain = false, int fogMode = 0, bool localLights = false)
     {
-        string defines = instanced ? "#version 330\n#define INSTANCED\n" : "#version 330\n";
+        string defines = "#version 330\n" + (instanced ? "#define INSTANCED\n" : "")
+            + (plain ? $"#define PLAIN\n#define FOG_MODE {fogMode}\n" + (localLights ? "#define LOCAL_LIGHTS\n" : "") : "");
         shader = Raylib.LoadShaderFromMemory(defines + ShaderSources.WorldVertex, defines + ShaderSources.Finish + ShaderSources.WorldFragment);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException($"The world shader ({(instanced ? "instanced" : "per object")}) did not compile; the log above has the compiler's message.");

@@ -196,7 +196,13 @@ public sealed class Animation : Behaviour
 
     void SamplePose()
     {
-        _mixer ??= new PoseMixer(transform);
+        if (_mixer == null)
+        {
+            // Every clip known now is bound before the first pose, so a clip played later binds nothing then.
+            _mixer = new PoseMixer(transform);
+            for (int i = 0; i < _states.Count; i++)
+                if (_states[i].clip != null) _states[i].binding ??= _mixer.Bind(_states[i].clip);
+        }
         _mixer.BeginFrame();
         // Layers from the lowest up: a higher layer takes the weight it has, the ones below
         // keep what is left.
@@ -209,6 +215,7 @@ public sealed class Animation : Behaviour
                 var state = _states[i];
                 if (state.layer != layer || !state.enabled || !(state.weight > 0f)) continue;
                 if (state.binding == null || state.binding.isStale) state.binding = _mixer.Bind(state.clip);
+                _mixer.ReportMissing(state.binding);
                 _mixer.Add(state.binding, ClipTiming.Local(state.time, state.length, ResolveWrap(state)), state.weight);
             }
             _mixer.EndLayer(1f);

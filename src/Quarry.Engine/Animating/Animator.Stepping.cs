@@ -119,6 +119,7 @@ public sealed partial class Animator
         for (int l = 0; l < _layers.Length; l++)
         {
             var run = _layers[l];
+            if (!run.allBound) BindAll(run);
             float layerWeight = l == 0 ? 1f : run.weight;
             if (!(layerWeight > 0f) || run.layer.states.Count == 0) continue;
             _mixer.BeginLayer();
@@ -134,12 +135,25 @@ public sealed partial class Animator
         _mixer.Apply();
     }
 
+    /// <summary>
+    /// Binds the clip of every state of a layer before its first pose: the parts' rest poses are
+    /// taken before any clip moves them, and a state entered minutes later costs nothing.
+    /// </summary>
+    void BindAll(AnimatorLayerRun run)
+    {
+        run.allBound = true;
+        var states = run.layer.states;
+        for (int i = 0; i < states.Count; i++)
+            if (states[i].clip is { } clip && run.bindings[i] == null) run.bindings[i] = _mixer!.Bind(clip);
+    }
+
     void AddState(AnimatorLayerRun run, int index, float time, float weight)
     {
         var state = run.layer.states[index];
         if (state.clip == null) return;
         ref var binding = ref run.bindings[index];
         if (binding == null || binding.isStale || binding.clip != state.clip) binding = _mixer!.Bind(state.clip);
+        _mixer!.ReportMissing(binding);
         _mixer!.Add(binding, ClipTiming.Local(time, state.clip.length, state.loop ? WrapMode.Loop : WrapMode.ClampForever), weight);
     }
 }

@@ -11,6 +11,8 @@ sealed class AnimatorLayerRun
 
     public readonly AnimatorControllerLayer layer;
     public readonly ClipBinding?[] bindings;
+    /// <summary>Whether every state's clip has been bound (done on the first pose, so no state binds while playing).</summary>
+    public bool allBound;
     public float weight;
     public int current;
     public float time;

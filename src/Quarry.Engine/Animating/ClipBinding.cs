@@ -14,6 +14,9 @@ sealed class ClipBinding
     /// <summary>Per track, the mixer's part index, or -1 where the model has no such part.</summary>
     public readonly int[] parts;
     public readonly int clipVersion;
+    /// <summary>The first track's path the model has no part for, if any, and whether that was logged.</summary>
+    public string? missingPart;
+    public bool reported;
 
     public bool isStale => clipVersion != clip.version;
 }

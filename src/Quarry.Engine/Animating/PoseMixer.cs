@@ -35,7 +35,11 @@ sealed class PoseMixer
 
     public int partCount => _count;
 
-    /// <summary>Resolves the clip's paths under the root; parts the model lacks are skipped, with one log line per binding.</summary>
+    /// <summary>
+    /// Resolves the clip's paths under the root; parts the model lacks are skipped. The first
+    /// missing part is kept on the binding and reported by <see cref="ReportMissing"/> when the
+    /// clip first plays, so binding every state up front logs nothing for states never played.
+    /// </summary>
     public ClipBinding Bind(AnimationClip clip)
     {
         var tracks = clip.tracks;
@@ -46,9 +50,15 @@ sealed class PoseMixer
             parts[i] = PartIndex(tracks[i].path);
             if (parts[i] < 0) missing ??= tracks[i].path;
         }
-        if (missing != null)
-            Log.Warn($"Clip '{clip.name}' on '{_root.gameObject.name}': no part '{missing}'; its keys are skipped.");
-        return new ClipBinding(clip, parts);
+        return new ClipBinding(clip, parts) { missingPart = missing };
+    }
+
+    /// <summary>One log line per binding whose clip keys a part the model lacks, the first time it plays.</summary>
+    public void ReportMissing(ClipBinding binding)
+    {
+        if (binding.missingPart == null || binding.reported) return;
+        binding.reported = true;
+        Log.Warn($"Clip '{binding.clip.name}' on '{_root.gameObject.name}': no part '{binding.missingPart}'; its keys are skipped.");
     }
 
     public void BeginFrame() => Array.Clear(_outFlags, 0, _count);

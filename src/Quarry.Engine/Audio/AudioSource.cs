@@ -28,7 +28,8 @@ public sealed class AudioSource : Behaviour
     internal Voice main;
     internal bool hasMain;
     internal bool paused;
-    internal readonly List<Voice> oneShots = new();
+    // Room for a few overlapping one-shots from the start, so the first calls in play allocate nothing.
+    internal readonly List<Voice> oneShots = new(8);
     bool _reportedDisabled;
 
     /// <summary>The mixer bus this source plays into, 0 to <see cref="AudioMixer.BusCount"/> - 1.</summary>

@@ -23,7 +23,8 @@ public sealed partial class NavAgent : Behaviour
     public bool updatePosition = true;
     public bool updateRotation = true;
 
-    internal readonly List<Vector3> corners = new();
+    // Room for a long smoothed path from the start: an agent's first long path in play grows nothing.
+    internal readonly List<Vector3> corners = new(64);
     internal int cornerIndex;
     internal int pathVersion;
     internal bool arrived;

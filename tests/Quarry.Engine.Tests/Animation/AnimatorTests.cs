@@ -288,4 +288,28 @@ public sealed class AnimatorTests
         w.RunFor(2.1f, 0.1f);
         Assert.Equal(2, recorder.calls.Count);
     }
+
+    [Fact]
+    public void AStateFirstEnteredLaterAllocatesNothing()
+    {
+        using var w = new TestWorld();
+        var c = new AnimatorController("Walker").AddParameter("speed", AnimatorControllerParameterType.Float);
+        var layer = c.AddLayer("Base");
+        var idle = layer.AddState("Idle", Models.HeadAt("idle", 0f));
+        idle.loop = true;
+        // Run also keys the body, a part Idle never touches: binding it would add a part to the mixer.
+        var run = layer.AddState("Run", Models.HeadAt("run", 5f).Position("Body", 0f, new Vector3(0, 1, 0)).Position("Body", 1f, new Vector3(0, 2, 0)));
+        run.loop = true;
+        idle.AddTransition("Run").When(AnimatorConditionMode.Greater, "speed", 0.1f).FadeOver(0.1f);
+        var animator = Dog(w, c, out var head);
+        w.Step(30, Frame);
+        Assert.Equal("Idle", State(animator));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        animator.SetFloat("speed", 1f);
+        w.Step(30, Frame);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal("Run", State(animator));
+        Assert.Equal(5f, head.localPosition.X, 3);
+        Assert.Equal(0, allocated);
+    }
 }

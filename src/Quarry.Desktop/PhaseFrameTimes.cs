@@ -7,26 +7,45 @@ namespace Quarry.Desktop;
 /// <summary>
 /// Wall-clock frame times of a screenshot run, kept apart by what the frame showed (the level's
 /// intro or the hunt), so one run compares the intro's frame with the hunt's on the same level.
-/// The medians go to the log when the run ends.
+/// The medians go to the log when the run ends, with the bytes the main thread allocated in the
+/// hunt's frames after a warm-up (the steady play that should allocate nothing).
 /// </summary>
 internal sealed class PhaseFrameTimes
 {
+    /// <summary>Hunt frames left out of the allocation count: first uses (a clip, a sound, a path) belong to them.</summary>
+    public const int AllocationWarmupFrames = 300;
+
     readonly List<double> intro = new(4096), hunt = new(4096);
     double last = double.NaN;
     List<double>? current;
+    long allocatedAfterMark;
+    long huntBytes;
+    int huntFramesCounted;
 
     /// <summary>Called once a frame at the same point of the loop: the time since the last call belongs to the frame before.</summary>
     public void Mark(double nowMilliseconds)
     {
-        if (current != null && !double.IsNaN(last)) current.Add(nowMilliseconds - last);
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (current != null && !double.IsNaN(last))
+        {
+            current.Add(nowMilliseconds - last);
+            if (current == hunt && hunt.Count > AllocationWarmupFrames)
+            {
+                huntBytes += allocated - allocatedAfterMark;
+                huntFramesCounted++;
+            }
+        }
         last = nowMilliseconds;
         current = Scenes.active?.name != HuntScene.Name ? null : HuntingLvlCutScene.instance is { huntStarted: false } ? intro : hunt;
+        allocatedAfterMark = GC.GetAllocatedBytesForCurrentThread();
     }
 
     public void Report()
     {
         if (intro.Count == 0 && hunt.Count == 0) return;
         Log.Info($"Frame time by phase: intro {intro.Count} frames, median {Median(intro)} ms; hunt {hunt.Count} frames, median {Median(hunt)} ms.");
+        if (huntFramesCounted > 0)
+            Log.Info($"Main thread allocated {huntBytes} B over {huntFramesCounted} hunt frames after {AllocationWarmupFrames} warm-up frames.");
     }
 
     static string Median(List<double> times)

@@ -1,0 +1,52 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Quarry.Bench.Window;
+
+/// <summary>
+/// `dotnet run -c Release --project bench/Quarry.Bench -- window-alloc`: the real game's hunt in
+/// its window under Xvfb (mode 0 level 1, the scripted player on, fixed steps, the real
+/// renderer), counting the bytes the main thread allocates in each hunt frame after 300 warm-up
+/// frames (the game logs them at the end of a screenshot run). Exits 1 when above 0.
+/// </summary>
+public static partial class HuntAllocationWindowBench
+{
+    public static int Run(string[] args)
+    {
+        string dll = Value(args, "--ours") ?? Path.Combine(AppContext.BaseDirectory, "Quarry.dll");
+        string frames = Value(args, "--frames") ?? "2400";
+        string folder = Directory.CreateTempSubdirectory("quarry-alloc-bench-").FullName;
+        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "--auto-servernum", "--server-args=-screen 0 1280x720x24 -nolisten tcp", "dotnet", dll, "--data-dir", folder, "--no-ads", "--offline", "--seed", "0",
+                     "--mode", "0", "--level", "1", "--no-intro", "--autoplay", "--screenshot", Path.Combine(folder, "shot.png"), "--frames", frames })
+            start.ArgumentList.Add(a);
+        string log;
+        using (var process = Process.Start(start)!)
+        {
+            var errors = process.StandardError.ReadToEndAsync();
+            string output = process.StandardOutput.ReadToEnd();
+            process.WaitForExit();
+            log = output + errors.Result;
+            if (process.ExitCode != 0) throw new InvalidOperationException($"{dll} exited {process.ExitCode}: {log}");
+        }
+        Directory.Delete(folder, true);
+        var m = AllocationLine().Match(log);
+        if (!m.Success) throw new InvalidOperationException("The run logged no allocation count: " + log);
+        long bytes = long.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+        int counted = int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
+        Console.WriteLine($"window hunt, mode 0 level 1: main thread {bytes} B over {counted} hunt frames after the warm-up = {bytes / (double)Math.Max(counted, 1):0.00} B a frame (target 0)");
+        if (bytes == 0) return 0;
+        Console.WriteLine("FAILED: the window hunt allocates on the main thread");
+        return 1;
+    }
+
+    [GeneratedRegex(@"Main thread allocated (\d+) B over (\d+) hunt frames")]
+    private static partial Regex AllocationLine();
+
+    static string? Value(string[] args, string name)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+}

@@ -148,6 +148,9 @@ public static class ShaderSources
         // shade fades out toward the edge of the map so it meets the unshadowed distance smoothly.
         float SunVisibility(vec3 world)
         {
+        #ifdef NO_SHADOW_MAP
+            return 1.0;
+        #endif
             if (shadowParams.x < 0.5) return 1.0;
             vec4 clip = shadowMatrix * vec4(world, 1.0);
             vec3 p = clip.xyz / clip.w * 0.5 + 0.5;
@@ -187,8 +190,11 @@ public static class ShaderSources
         void main()
         {
             vec4 vertexTint = mix(vec4(1.0), fragColor, surface.y);
-        #ifdef PLAIN
-            // An opaque surface without a picture: no texture to read and nothing cut out, so the depth test can run first.
+        #if defined(PLAIN) && defined(TEXTURED)
+            // An opaque picture: read, but nothing is cut out, so the depth test can run first.
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * vertexTint;
+        #elif defined(PLAIN)
+            // An opaque surface without a picture: no texture to read and nothing cut out.
             vec4 base = colDiffuse * vertexTint;
         #else
             vec4 texel = texture(texture0, fragTexCoord);

@@ -13,6 +13,19 @@ public sealed unsafe class TextureCache : IDisposable
     /// <summary>The library's 1x1 white texture: what an untextured surface samples.</summary>
     public static Texture2D white => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
+    readonly Dictionary<EngineTexture, (int version, bool opaque)> opacity = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Whether every texel of the texture is fully opaque (then nothing it covers can be cut out); worked out once a version.</summary>
+    public bool IsOpaque(EngineTexture texture)
+    {
+        if (opacity.TryGetValue(texture, out var known) && known.version == texture.version) return known.opaque;
+        var pixels = texture.pixels;
+        bool opaque = true;
+        for (int i = 3; i < pixels.Length && opaque; i += 4) opaque = pixels[i] == 255;
+        opacity[texture] = (texture.version, opaque);
+        return opaque;
+    }
+
     public Texture2D Get(EngineTexture? texture)
     {
         if (texture == null) return white;

@@ -22,9 +22,14 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     readonly WorldShader single;
     readonly WorldShader instanced;
     /// <summary>The plain variants made so far, by instancing, fog kind and local lights; the camera being drawn uses two of them.</summary>
-    readonly Dictionary<(bool instanced, int fog, bool local), WorldShader> plainVariants = new();
-    WorldShader plainSingle, plainInstanced;
-    readonly WorldShader[] shaders = new WorldShader[4];
+    readonly Dictionary<(bool instanced, int fog, bool local, bool shadowMap, bool textured), WorldShader> plainVariants = new();
+    // The camera being drawn: its shadow map, whether it draws into a texture, its view, the key of
+    // the plain variants it uses, and a count of camera passes (a shader is readied once a pass).
+    ShadowMap? cameraMap;
+    bool cameraOffscreen;
+    CameraView cameraView;
+    (int fog, bool local, bool shadowMap) variantKey;
+    int cameraPass;
     readonly SkyPainter sky;
     readonly ColorFilterPass filter;
     readonly EffectPainter effects;
@@ -42,8 +47,6 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     {
         single = new WorldShader(instanced: false);
         instanced = new WorldShader(instanced: true);
-        plainSingle = Plain(false, 0, false);
-        plainInstanced = Plain(true, 0, false);
         sky = new SkyPainter();
         filter = new ColorFilterPass();
         effects = new EffectPainter();
@@ -133,20 +136,12 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             Rlgl.EnableScissorTest();
             Rlgl.Scissor(view.x, view.y, view.width, view.height);
         }
-        var map = !offscreen && shadows.active ? shadows : null;
+        cameraMap = !offscreen && shadows.active ? shadows : null;
+        cameraOffscreen = offscreen;
+        cameraPass++;
         int fog = (int)lighting.fogParams.X;
         bool local = lighting.localCount > 0;
-        plainSingle = Plain(false, fog, local);
-        plainInstanced = Plain(true, fog, local);
-        shaders[0] = single;
-        shaders[1] = instanced;
-        shaders[2] = plainSingle;
-        shaders[3] = plainInstanced;
-        for (int s = 0; s < shaders.Length; s++)
-        {
-            shaders[s].SetShadows(map);
-            shaders[s].finish.Set(lighting, view, offscreen);
-        }
+        variantKey = (fog, local, cameraMap != null);
         sky.finish.Set(lighting, view, offscreen);
         bool skyAfter = Clear(camera, view);
 
@@ -160,7 +155,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
 
-        for (int s = 0; s < shaders.Length; s++) shaders[s].SetScene(lighting, view.position);
+        cameraView = view;
         DrawScenery(view, transparentPass: false);
         DrawMovingRenderers(view);
         if (skyAfter)
@@ -259,7 +254,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
                     stats.renderersCulled++;
                     continue;
                 }
-                var shader = Pick(instanced, plainInstanced, batch.material);
+                var shader = Pick(true, batch.material);
                 Prepare(shader, batch.material);
                 fixed (Matrix4x4* transforms = batch.visible) Raylib.DrawMeshInstanced(gpu, shader.material, transforms, count);
                 stats.drawCalls++;
@@ -269,7 +264,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             else if (batch.ownMesh != null)
             {
                 if (!meshes.TryGet(batch.ownMesh, out var own)) continue;
-                var shader = Pick(single, plainSingle, batch.material);
+                var shader = Pick(false, batch.material);
                 Prepare(shader, batch.material);
                 Raylib.DrawMesh(own, shader.material, batch.ownWorld);
                 stats.drawCalls++;
@@ -277,7 +272,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             }
             else
             {
-                var shader = Pick(single, plainSingle, batch.material);
+                var shader = Pick(false, batch.material);
                 Prepare(shader, batch.material);
                 Raylib.DrawMesh(batch.mergedMesh, shader.material, Matrix4x4.Identity);
                 stats.drawCalls++;
@@ -372,12 +367,13 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         var shader = single;
         if (outlineColor is { } rim)
         {
+            Ready(single);
             single.SetDiffuse(Colors.ToRaylib(rim), TextureCache.white);
             single.SetSurface(lit: false, vertexColors: false, outlineWidth);
         }
         else
         {
-            shader = Pick(single, plainSingle, material);
+            shader = Pick(false, material);
             Prepare(shader, material);
         }
         Raylib.DrawMesh(gpu, shader.material, FrameConversion.ToRaylib(world));
@@ -385,20 +381,35 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         stats.triangles += gpu.TriangleCount;
     }
 
-    /// <summary>The plain variant for an opaque lit surface with no texture, else the full one.</summary>
-    static WorldShader Pick(WorldShader full, WorldShader plain, Material material) =>
-        material.texture == null && material.color.a >= 0.999f && material.shading == Shading.Lit ? plain : full;
-
-    /// <summary>A plain variant, compiled the first time a scene needs it.</summary>
-    WorldShader Plain(bool isInstanced, int fog, bool local)
+    /// <summary>
+    /// The shader for a material: a plain variant (compiled the first time it is needed) for an
+    /// opaque lit surface, with or without an opaque texture, else the full one.
+    /// </summary>
+    WorldShader Pick(bool isInstanced, Material material)
     {
-        if (!plainVariants.TryGetValue((isInstanced, fog, local), out var shader))
-            plainVariants[(isInstanced, fog, local)] = shader = new WorldShader(isInstanced, plain: true, fog, local);
+        var full = isInstanced ? instanced : single;
+        if (material.color.a < 0.999f || material.shading != Shading.Lit) return full;
+        bool textured = material.texture != null;
+        if (textured && !textures.IsOpaque(material.texture!)) return full;
+        var key = (isInstanced, variantKey.fog, variantKey.local, variantKey.shadowMap, textured);
+        if (!plainVariants.TryGetValue(key, out var shader))
+            plainVariants[key] = shader = new WorldShader(isInstanced, plain: true, key.fog, key.local, key.shadowMap, textured);
         return shader;
+    }
+
+    /// <summary>The camera's lights, fog, grade and shadow map, set on a shader the first time it draws in this camera's pass.</summary>
+    void Ready(WorldShader shader)
+    {
+        if (shader.readyPass == cameraPass) return;
+        shader.readyPass = cameraPass;
+        shader.SetShadows(cameraMap);
+        shader.finish.Set(lighting, cameraView, cameraOffscreen);
+        shader.SetScene(lighting, cameraView.position);
     }
 
     void Prepare(WorldShader shader, Material material)
     {
+        Ready(shader);
         shader.SetDiffuse(Colors.ToRaylib(material.color), textures.Get(material.texture));
         shader.SetSurface(material.shading != Shading.Unlit, material.vertexColors, 0f, material.GetFloat(WindSwayProperty));
     }

@@ -14,6 +14,8 @@ public sealed unsafe class WorldShader : IDisposable
     readonly int localLightCount, localPosition, localColor, localDirection;
     Vector4 lastSurface = new(float.NaN);
     public readonly FinishUniforms finish;
+    /// <summary>The renderer's camera pass this shader's scene uniforms were last set for.</summary>
+    internal int readyPass = -1;
     readonly int shadowMatrix, shadowParams, wind;
 
     /// <param name="plain">
@@ -21,10 +23,12 @@ public sealed unsafe class WorldShader : IDisposable
     /// outline, the scene's one kind of fog (<paramref name="fogMode"/>), and the loop over local
     /// lights only when the scene has some.
     /// </param>
-    public WorldShader(bool instanced, bool plain = false, int fogMode = 0, bool localLights = false)
+    /// <param name="shadowMap">For the plain variant: whether the sun's shadow map is looked up at all.</param>
+    /// <param name="textured">For the plain variant: an opaque texture is read (no cut-out).</param>
+    public WorldShader(bool instanced, bool plain = false, int fogMode = 0, bool localLights = false, bool shadowMap = true, bool textured = false)
     {
         string defines = "#version 330\n" + (instanced ? "#define INSTANCED\n" : "")
-            + (plain ? $"#define PLAIN\n#define FOG_MODE {fogMode}\n" + (localLights ? "#define LOCAL_LIGHTS\n" : "") : "");
+            + (plain ? $"#define PLAIN\n#define FOG_MODE {fogMode}\n" + (localLights ? "#define LOCAL_LIGHTS\n" : "") + (shadowMap ? "" : "#define NO_SHADOW_MAP\n") + (textured ? "#define TEXTURED\n" : "") : "");
         shader = Raylib.LoadShaderFromMemory(defines + ShaderSources.WorldVertex, defines + ShaderSources.Finish + ShaderSources.WorldFragment);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException($"The world shader ({(instanced ? "instanced" : "per object")}) did not compile; the log above has the compiler's message.");

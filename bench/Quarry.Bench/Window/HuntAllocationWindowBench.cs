@@ -9,6 +9,7 @@ namespace Quarry.Bench.Window;
 /// its window under Xvfb (mode 0 level 1, the scripted player on, fixed steps, the real
 /// renderer), counting the bytes the main thread allocates in each hunt frame after 300 warm-up
 /// frames (the game logs them at the end of a screenshot run). Exits 1 when above 0.
+/// `--still` leaves the scripted player out: the hunt stands on its objective panel.
 /// </summary>
 public static partial class HuntAllocationWindowBench
 {
@@ -18,9 +19,11 @@ public static partial class HuntAllocationWindowBench
         string frames = Value(args, "--frames") ?? "2400";
         string folder = Directory.CreateTempSubdirectory("quarry-alloc-bench-").FullName;
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        bool still = args.Contains("--still");
         foreach (var a in new[] { "--auto-servernum", "--server-args=-screen 0 1280x720x24 -nolisten tcp", "dotnet", dll, "--data-dir", folder, "--no-ads", "--offline", "--seed", "0",
-                     "--mode", "0", "--level", "1", "--no-intro", "--autoplay", "--screenshot", Path.Combine(folder, "shot.png"), "--frames", frames })
+                     "--mode", "0", "--level", "1", "--no-intro", "--screenshot", Path.Combine(folder, "shot.png"), "--frames", frames })
             start.ArgumentList.Add(a);
+        if (!still) start.ArgumentList.Add("--autoplay");
         string log;
         using (var process = Process.Start(start)!)
         {
@@ -35,7 +38,7 @@ public static partial class HuntAllocationWindowBench
         if (!m.Success) throw new InvalidOperationException("The run logged no allocation count: " + log);
         long bytes = long.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
         int counted = int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
-        Console.WriteLine($"window hunt, mode 0 level 1: main thread {bytes} B over {counted} hunt frames after the warm-up = {bytes / (double)Math.Max(counted, 1):0.00} B a frame (target 0)");
+        Console.WriteLine($"window hunt, mode 0 level 1{(still ? ", objective panel" : ", scripted player")}: main thread {bytes} B over {counted} hunt frames after the warm-up = {bytes / (double)Math.Max(counted, 1):0.00} B a frame (target 0)");
         if (bytes == 0) return 0;
         Console.WriteLine("FAILED: the window hunt allocates on the main thread");
         return 1;

@@ -75,7 +75,7 @@ public sealed class ForestData
             for (int k = 0; k < HeightSamples; k++)
             {
                 float a = k * MathF.Tau / HeightSamples;
-                heights[k] = Quarry.Game.ShowroomTerrain.Height(w.center.X + MathF.Cos(a) * w.radius, w.center.Z + MathF.Sin(a) * w.radius);
+                heights[k] = Quarry.Game.Builders.ShowroomTerrain.Height(w.center.X + MathF.Cos(a) * w.radius, w.center.Z + MathF.Sin(a) * w.radius);
             }
             data.walkers.Add(new WalkerData { mesh = MeshIndex(r.mesh), center = w.center, radius = w.radius, phase = w.phase, heights = heights });
         }

@@ -79,6 +79,11 @@ public sealed class LiveGame : IDisposable
     /// </summary>
     public void Click(int x, int y, int button = 1) => Xdo("mousemove", $"{x}", $"{y}", "mousedown", $"{button}", "sleep", Hold, "mouseup", $"{button}", "sleep", Hold);
 
+    /// <summary>A key pressed and left down until <see cref="KeyUp"/> (Alt held frees the pointer in a hunt).</summary>
+    public void KeyDown(string name) => Xdo("keydown", name, "sleep", Hold);
+
+    public void KeyUp(string name) => Xdo("keyup", name, "sleep", Hold);
+
     /// <summary>Presses at one point, moves in steps to another and lets go there.</summary>
     public void Drag((int x, int y) from, (int x, int y) to)
     {
@@ -154,6 +159,27 @@ public sealed class LiveGame : IDisposable
             return same;
         }, keep);
         return steady;
+    }
+
+    /// <summary>
+    /// Grabs for <paramref name="span"/> and fails if the box ever looks different from the first
+    /// frame: a stopped clock, a frozen picture.
+    /// </summary>
+    public void AssertStill(string what, Screen.Box box, TimeSpan span)
+    {
+        var first = Grab();
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < span)
+        {
+            Thread.Sleep(250);
+            var now = Grab();
+            double changed = now.Changed(first, box);
+            if (changed > 0)
+            {
+                string kept = Keep("moved-" + Sanitize(what));
+                throw new Xunit.Sdk.XunitException($"{what}: {changed:P1} of {box} changed after {clock.Elapsed.TotalSeconds:F1} s; the frame is {kept}.");
+            }
+        }
     }
 
     /// <summary>Keeps the last grabbed frame in the journey's folder, numbered in order.</summary>

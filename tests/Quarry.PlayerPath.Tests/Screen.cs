@@ -54,6 +54,19 @@ public sealed class Screen
 
     public int DistinctColours() => image.DistinctColours();
 
+    /// <summary>Share of the box's pixels (every one) that differ between this frame and <paramref name="other"/>.</summary>
+    public double Changed(Screen other, Box box)
+    {
+        int changed = 0, seen = 0;
+        for (int y = Math.Max(0, box.top); y < Math.Min(image.height, box.bottom); y++)
+            for (int x = Math.Max(0, box.left); x < Math.Min(image.width, box.right); x++)
+            {
+                seen++;
+                if (image[x, y] != other.image[x, y]) changed++;
+            }
+        return seen == 0 ? 0 : (double)changed / seen;
+    }
+
     /// <summary>
     /// The accent-coloured shapes big enough to be buttons (at least <paramref name="minimumArea"/>
     /// pixels of bounding box), found on an 4-pixel grid and joined where they touch.

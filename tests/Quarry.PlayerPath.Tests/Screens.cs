@@ -78,10 +78,22 @@ public static class Screens
 
     /// <summary>The first level's tile, ringed in the accent as the current one; the last tile dark.</summary>
     public static readonly Box FirstLevelTile = new(88, 195, 184, 291);
-    static readonly Box FirstLevelRingLeft = new(80, 200, 86, 285);
     static readonly Box LastLevelTile = new(1100, 422, 1188, 510);
 
-    public static bool LevelList(Screen s) => s.AccentShare(FirstLevelRingLeft) > 0.4 && IsDark(s, FirstLevelTile) && IsDark(s, LastLevelTile);
+    /// <summary>Level <paramref name="level"/>'s tile (1-based): ten to a row, 112 pixels apart.</summary>
+    public static Box LevelTile(int level)
+    {
+        int column = (level - 1) % 10, row = (level - 1) / 10;
+        return new Box(FirstLevelTile.left + 112 * column, FirstLevelTile.top + 112 * row, FirstLevelTile.right + 112 * column, FirstLevelTile.bottom + 112 * row);
+    }
+
+    /// <summary>The level list with level <paramref name="current"/> ringed in the accent as the current one.</summary>
+    public static bool LevelList(Screen s, int current)
+    {
+        var tile = LevelTile(current);
+        var ringLeft = new Box(tile.left - 8, tile.top + 5, tile.left - 2, tile.bottom - 6);
+        return s.AccentShare(ringLeft) > 0.4 && IsDark(s, tile) && (current == 30 || IsDark(s, LastLevelTile));
+    }
 
     static readonly Box ShopPanel = new(760, 460, 1260, 580);
 
@@ -130,9 +142,23 @@ public static class Screens
     /// <summary>LEVEL FAILED in red over RESTART (the accent) and HOME.</summary>
     public static bool LevelFailed(Screen s) => s.Share(FailedTitle, IsFailRed) > 0.05 && s.AccentShare(FailedRestart) > 0.6 && IsDark(s, FailedHome);
 
+    static readonly Box CompleteTitle = new(470, 180, 810, 222);
+    public static readonly Box SuccessNext = new(534, 404, 746, 466);
+    public static readonly Box SuccessRestart = new(421, 484, 623, 546);
+    public static readonly Box SuccessHome = new(657, 484, 858, 546);
+
+    /// <summary>LEVEL COMPLETE in the accent over NEXT (the accent) and the dark RESTART and HOME.</summary>
+    public static bool LevelComplete(Screen s) =>
+        s.AccentShare(CompleteTitle) > 0.05 && s.AccentShare(SuccessNext) > 0.6 && IsDark(s, SuccessRestart) && IsDark(s, SuccessHome);
+
     public static readonly Box PauseResume = new(534, 217, 746, 279);
     public static readonly Box PauseHome = new(534, 457, 746, 519);
     public static readonly Box PauseButton = new(1185, 22, 1258, 95);
+    /// <summary>A strip of the II button left of its glyph: only the button's own colour, which the pointer over it lightens.</summary>
+    public static readonly Box PauseButtonPlain = new(1192, 30, 1210, 86);
+
+    /// <summary>The hunt clock's minutes and seconds under TIME LEFT, top middle.</summary>
+    public static readonly Box ClockDigits = new(560, 46, 720, 96);
 
     /// <summary>The pause panel: RESUME in the accent at the top of four buttons, HOME dark at the bottom.</summary>
     public static bool Paused(Screen s) => s.AccentShare(PauseResume) > 0.6 && IsDark(s, PauseHome) && IsDark(s, new Box(534, 297, 746, 359));

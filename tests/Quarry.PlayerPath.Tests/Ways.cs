@@ -4,7 +4,10 @@ namespace Quarry.PlayerPath.Tests;
 public static class Ways
 {
     /// <summary>Main menu to the hunt's first card, by mouse; the cards are left to the caller or <see cref="StartHunt"/>.</summary>
-    public static void ToHunt(LiveGame game)
+    public static void ToHunt(LiveGame game) => ToHunt(game, 1);
+
+    /// <summary>The same to the hunt of mode 0's level <paramref name="level"/> (1-based), which the store must have made the current one.</summary>
+    public static void ToHunt(LiveGame game, int level)
     {
         var menu = game.WaitFor("the main menu", Screens.MainMenu, "main-menu");
         Screens.AssertFinishedPicture(menu, "main menu");
@@ -14,9 +17,9 @@ public static class Ways
         Screens.AssertFinishedPicture(modes, "mode cards");
         game.Click(Screens.FirstModeCard.centre);
 
-        var levels = game.WaitFor("the level list", Screens.LevelList, "levels");
+        var levels = game.WaitFor($"the level list with level {level} current", s => Screens.LevelList(s, level), "levels");
         Screens.AssertFinishedPicture(levels, "level list");
-        game.Click(Screens.FirstLevelTile.centre);
+        game.Click(Screens.LevelTile(level).centre);
 
         var shop = game.WaitFor("the gun shop", Screens.GunShop, "gun-shop");
         Screens.AssertFinishedPicture(shop, "gun shop");
@@ -52,6 +55,15 @@ public static class Ways
             game.WaitFor($"hunt card {card + 1} to go", s => s.AccentShare(button.Value) < 0.5 || Screens.HuntCardButton(s) is { } next && next != button.Value);
         }
         game.WaitFor("the hunt running after its cards", s => Screens.Hunting(s) || Screens.LevelFailed(s));
+    }
+
+    /// <summary>Waits for the hunt to run and closes the first hunt's HOW TO HUNT card by its GOT IT when it shows.</summary>
+    public static Screen PastTutorial(LiveGame game)
+    {
+        var hunting = game.WaitFor("the hunt running", Screens.Hunting, "hunting");
+        if (Screens.TutorialButton(hunting) is not { } gotIt) return hunting;
+        game.Click(gotIt.centre);
+        return game.WaitFor("the how-to-hunt card to go", s => Screens.TutorialButton(s) == null && Screens.Hunting(s), "tutorial-closed");
     }
 
     /// <summary>HOME in a hunt leads to the mode cards; their Back leads on to the main menu.</summary>

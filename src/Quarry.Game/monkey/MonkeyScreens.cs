@@ -23,10 +23,13 @@ public sealed class MonkeyScreens
 
     /// <summary>
     /// A pause, a card, a result panel, the bullet camera: in a hunt, anything but hunting itself.
-    /// In the menus nothing holds time: a slow clock there is a fault.
+    /// In the cinematic, its prompts and its reward panel, which wait for the player. In the menus
+    /// nothing holds time: a slow clock there is a fault.
     /// </summary>
     public static bool IsHeldOnPurpose()
     {
+        var director = Director.Instance;
+        if (director != null && !director.isDestroyed && (director.Prompting() || director.RewardPanel is { activeInHierarchy: true })) return true;
         var ui = HandlerUi.instance;
         if (ui == null || ui.isDestroyed) return false;
         var policy = HuntInputPolicy.instance;

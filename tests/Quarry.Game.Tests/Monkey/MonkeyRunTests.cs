@@ -76,6 +76,26 @@ public sealed class MonkeyRunTests : IDisposable
         Assert.Single(w.logLines, l => l.text.StartsWith("Monkey invariant failed") && l.text.Contains(expected));
     }
 
+    [Fact]
+    public void The_cinematics_prompt_and_reward_panel_hold_time_on_purpose_and_a_slow_clock_there_otherwise_does_not()
+    {
+        using var w = new TestWorld(GameBoot.Install);
+        w.LoadScene(DinoCinematicScene.Name);
+        var director = Director.Instance!;
+
+        Assert.True(w.RunUntil(() => Time.timeScale == 0f, 60f, 0.1f), "the cinematic never stopped at its first prompt");
+        Assert.True(MonkeyScreens.IsHeldOnPurpose(), "the cinematic's prompt waits for the player");
+
+        director.Press();
+        Assert.True(w.RunUntil(() => director.skipbtn!.activeSelf && Time.timeScale == 1f, 60f, 0.1f));
+        Time.timeScale = 0.5f;
+        Assert.False(MonkeyScreens.IsHeldOnPurpose(), "nothing in the cinematic holds the clock at 0.5");
+
+        w.Click(director.skipbtn!.GetComponent<Button>()!);
+        Assert.True(director.RewardPanel!.activeSelf);
+        Assert.True(MonkeyScreens.IsHeldOnPurpose(), "the reward panel waits for the player");
+    }
+
     public void Dispose()
     {
         Time.timeScale = 1f;

@@ -122,6 +122,28 @@ public sealed class LiveGame : IDisposable
         return new Screen(PngImage.Load(path));
     }
 
+    /// <summary>
+    /// Clicks and waits for the screen to show what the click should bring, clicking again (up
+    /// to three times in all) when a wait of <paramref name="patience"/> brings nothing, as a
+    /// player clicks again on a screen that was still settling. A button that never answers still fails.
+    /// </summary>
+    public Screen ClickUntil((int x, int y) at, string what, Func<Screen, bool> shows, string? keep = null, TimeSpan? patience = null)
+    {
+        var wait = patience ?? TimeSpan.FromSeconds(20);
+        for (int attempt = 1; ; attempt++)
+        {
+            Click(at);
+            try
+            {
+                return WaitFor(what, shows, keep, attempt < 3 ? wait : null);
+            }
+            catch (Xunit.Sdk.XunitException) when (attempt < 3 && !hasExited)
+            {
+                // Nothing yet: click again.
+            }
+        }
+    }
+
     /// <summary>Waits until the screen shows <paramref name="what"/> and keeps that frame as <paramref name="keep"/>; a timeout keeps the last frame and fails naming both.</summary>
     public Screen WaitFor(string what, Func<Screen, bool> shows, string? keep = null, TimeSpan? timeout = null)
     {

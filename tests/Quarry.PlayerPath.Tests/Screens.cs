@@ -107,6 +107,31 @@ public static class Screens
 
     public static bool GunShop(Screen s) => ShopMainButton(s) != null;
 
+    public static readonly Box ShopNextGun = new(651, 307, 715, 413);
+    /// <summary>Buy, left of "Watch video", where "Hunt with this gun" stands for a gun owned.</summary>
+    public static readonly Box ShopBuy = new(800, 488, 1007, 546);
+    static readonly Box ShopWatchVideo = new(1018, 488, 1227, 546);
+
+    /// <summary>A gun not owned on display: Buy in the accent beside the dark "Watch video", no wide button.</summary>
+    public static bool ShopOffersBuy(Screen s) => s.AccentShare(ShopBuy) > 0.6 && IsDark(s, ShopWatchVideo) && ShopMainButton(s) == null;
+
+    /// <summary>The desktop HUD's weapon panel, bottom right: the name of the gun in hand on its top row, in the accent.</summary>
+    public static readonly Box HeldGunName = new(968, 604, 1256, 638);
+
+    /// <summary>Pixels from the first to the last column of accent-coloured text in the box; 0 when there is none.</summary>
+    public static int AccentTextWidth(Screen s, Box box)
+    {
+        int first = int.MaxValue, last = int.MinValue;
+        for (int y = box.top; y < box.bottom; y++)
+            for (int x = box.left; x < box.right; x++)
+            {
+                if (!IsAccent(s.image[x, y])) continue;
+                first = Math.Min(first, x);
+                last = Math.Max(last, x);
+            }
+        return first == int.MaxValue ? 0 : last - first + 1;
+    }
+
     static readonly Box KillsPanel = new(24, 24, 232, 120);
     static readonly Box BelowTheTopBar = new(0, 130, 1280, 720);
 

@@ -12,6 +12,17 @@ public static class Tools
         return false;
     }
 
+    /// <summary>
+    /// The inked width in pixels of <paramref name="text"/> set in the game's own font file at
+    /// <paramref name="pixels"/> pixels (ImageMagick draws it): what a label of that text should measure on screen.
+    /// </summary>
+    public static int TextWidth(string text, string fontFile, double pixels)
+    {
+        string size = pixels.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string output = Run("convert", ["-font", fontFile, "-pointsize", size, "-density", "72", "label:" + text, "-trim", "-format", "%w", "info:"], TimeSpan.FromSeconds(20));
+        return int.Parse(output.Trim(), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     /// <summary>Runs a program to its end; a non-zero exit or a hang fails the journey, naming the command.</summary>
     public static string Run(string program, IReadOnlyList<string> arguments, TimeSpan timeout, params (string name, string value)[] environment)
     {

@@ -9,6 +9,18 @@ public static class Ways
     /// <summary>The same to the hunt of mode 0's level <paramref name="level"/> (1-based), which the store must have made the current one.</summary>
     public static void ToHunt(LiveGame game, int level)
     {
+        var shop = ToGunShop(game, level);
+        LeaveShopForHunt(game, shop);
+        StartHunt(game);
+    }
+
+    /// <summary>"Hunt with this gun": the shop gives way to the hunt's loading card.</summary>
+    public static void LeaveShopForHunt(LiveGame game, Screen shop) =>
+        game.ClickUntil(Screens.ShopMainButton(shop)!.Value.centre, "the gun shop to give way to the hunt", s => !Screens.GunShop(s));
+
+    /// <summary>Main menu to the gun shop of mode 0's level <paramref name="level"/>, by mouse; returns the shop as first shown.</summary>
+    public static Screen ToGunShop(LiveGame game, int level)
+    {
         var menu = game.WaitFor("the main menu", Screens.MainMenu, "main-menu");
         Screens.AssertFinishedPicture(menu, "main menu");
         game.Click(Screens.PlayButton.centre);
@@ -23,8 +35,7 @@ public static class Ways
 
         var shop = game.WaitFor("the gun shop", Screens.GunShop, "gun-shop");
         Screens.AssertFinishedPicture(shop, "gun shop");
-        game.Click(Screens.ShopMainButton(shop)!.Value.centre);
-        StartHunt(game);
+        return shop;
     }
 
     /// <summary>

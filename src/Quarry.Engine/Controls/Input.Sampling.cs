@@ -41,6 +41,7 @@ public static partial class Input
         bindingScroll = 0f;
         typed.Clear();
         _inputString = "";
+        focusLostThisFrame = false;
     }
 
     internal static void Reset()
@@ -145,6 +146,13 @@ public static partial class Input
         touches[index] = new Touch(fingerId, position, delta, newPhase);
         if (phase == TouchPhase.Ended) router?.PointerUp(fingerId, position);
         else router?.PointerMoved(fingerId, position, position - old.position);
+    }
+
+    /// <summary>The window lost focus: everything held is let go, and the frame says so.</summary>
+    internal static void OnFocusLost()
+    {
+        ReleaseEverything();
+        focusLostThisFrame = true;
     }
 
     /// <summary>Lets go of every key, button and finger, as when the window loses focus.</summary>

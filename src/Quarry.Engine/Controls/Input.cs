@@ -42,6 +42,8 @@ public static partial class Input
     public static int touchCount => touches.Count;
     /// <summary>A finger has touched the window since the start: the device has a touch screen.</summary>
     public static bool touchSeen { get; private set; }
+    /// <summary>The window lost focus this frame (another window came in front): a running game should pause.</summary>
+    public static bool focusLostThisFrame { get; private set; }
     public static Touch GetTouch(int index) => touches[index];
 
     public static bool GetKey(Key key) => keyHeld[(int)key] || keyDown[(int)key];

@@ -34,6 +34,6 @@ public sealed class InputSink
     /// <summary>A stick (-1..1, up and right positive) or trigger (0..1) reading, raw: the dead zone is the registry's.</summary>
     public void GamepadAxisMoved(GamepadAxis axis, float value) => Input.OnGamepadAxis(axis, value);
 
-    /// <summary>The window lost focus: everything held is let go.</summary>
-    public void FocusLost() => Input.ReleaseEverything();
+    /// <summary>The window lost focus: everything held is let go, and <see cref="Input.focusLostThisFrame"/> is set for the frame.</summary>
+    public void FocusLost() => Input.OnFocusLost();
 }

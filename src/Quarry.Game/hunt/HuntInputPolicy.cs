@@ -7,10 +7,10 @@ namespace Quarry.Game.Hunt;
 /// the player is hunting (the hunt confirmed and under way, nothing modal showing, no bullet
 /// camera, the level neither won nor lost) and captures the cursor exactly then; any panel,
 /// card or dialog frees it for as long as it shows, and holding Alt frees it to reach the
-/// on-screen buttons. It also owns the hunt's keys: Esc and P pause and resume (closing the
-/// settings first when they are open), a game pad unplugged mid-hunt pauses it, and the gun
-/// list's key presses the same HUD button a click would (the thermal view and the scope's zoom
-/// steps have keys of their own).
+/// on-screen buttons. A window coming in front pauses a running hunt. It also owns the hunt's
+/// keys: Esc and P pause and resume (closing the settings first when they are open), a game pad
+/// unplugged mid-hunt pauses it, and the gun list's key presses the same HUD button a click would
+/// (the thermal view and the scope's zoom steps have keys of their own).
 /// </summary>
 public sealed class HuntInputPolicy : Behaviour
 {
@@ -48,6 +48,7 @@ public sealed class HuntInputPolicy : Behaviour
     protected override void Frame()
     {
         if (Input.GetButtonDown(PauseInput)) PauseKey();
+        else if (Input.focusLostThisFrame) PauseOnFocusLoss();
         if (Input.gamepadLostThisFrame) GamepadLost();
         if (Input.GetButtonDown(GunListInput) && ui != null && IsShowing(ui.GunSelectionP))
         {
@@ -137,6 +138,12 @@ public sealed class HuntInputPolicy : Behaviour
         if (ui == null || !IsHunting(ui.Tutorail_obj)) return;
         ui.OnTapPause();
         readout?.Notice(GamepadLostNotice);
+    }
+
+    /// <summary>Another window came in front: a running hunt pauses, as Esc would; anything already up stays as it is.</summary>
+    void PauseOnFocusLoss()
+    {
+        if (ui != null && !IsShowing(ui.pausedPanel) && IsHunting(ui.Tutorail_obj)) ui.OnTapPause();
     }
 
     static void Press(Button? button)

@@ -84,6 +84,35 @@ public sealed class CursorPolicyTests
         Assert.Equal(4, Global_Scripts.CurrLevelIndex);
     }
 
+    [Fact]
+    public void AnotherWindowInFrontPausesARunningHuntAndLeavesAPauseOrTheObjectivePanelAsTheyAre()
+    {
+        using var world = HuntFixture.World();
+        HuntFixture.Open(world, 0, 0);
+        Assert.True(world.RunUntil(() => TypingText.instance is { finished: true }, 10f));
+        world.input.FocusLost();
+        world.Step(2);
+        Assert.False(world.FindAny("pausedPanel")!.activeSelf);
+
+        HuntFixture.Confirm(world);
+        world.Step(2);
+        Assert.True(Captured);
+        world.input.FocusLost();
+        world.Step(2);
+        Assert.True(world.FindAny("pausedPanel")!.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.False(Captured);
+
+        // Focus lost again while paused (the player clicked away twice): still paused.
+        world.input.FocusLost();
+        world.Step(2);
+        Assert.True(world.FindAny("pausedPanel")!.activeSelf);
+        world.PressKey(Key.Escape);
+        world.Step(2);
+        Assert.False(world.FindAny("pausedPanel")!.activeSelf);
+        Assert.True(Captured);
+    }
+
     [Theory]
     [InlineData(Key.Escape)]
     [InlineData(Key.P)]

@@ -7,20 +7,18 @@ namespace Quarry.PlayerPath.Tests;
 /// </summary>
 public sealed class GunPurchaseJourney
 {
-    // The HUD's 32-point gun-name label, at the canvas scale of a 1280x720 window, draws 18 pixels high.
-    const double HudNamePixels = 18;
-
     [SkippableFact]
     public void A_gun_bought_by_mouse_is_in_hand_in_the_next_hunt_with_its_name_on_the_hud()
     {
         var (bought, price) = ContentTables.Gun(1);
         string first = ContentTables.Gun(0).name;
         int coins = price + 1234;
-        using var game = LiveGame.Start("gun-purchase", out string problem, s => s.Int("Coins", coins), "--scene", "Main");
+        // Level 4 holds only stegosaurs, which never attack: the hunt is not lost while the HUD is read.
+        using var game = LiveGame.Start("gun-purchase", out string problem, s => s.Int("Coins", coins).Int("Unlocked", 3).Int("CurrentIndex", 3), "--scene", "Main");
         Skip.If(game == null, problem);
         string font = Path.Combine(Path.GetDirectoryName(LiveGame.GameAssembly())!, "assets", "fonts", "DejaVuSans.ttf");
 
-        Ways.ToGunShop(game!, 1);
+        Ways.ToGunShop(game!, 4);
         var second = game!.ClickUntil(Screens.ShopNextGun.centre, "the second gun on display with Buy", Screens.ShopOffersBuy, "second-gun");
         Screens.AssertFinishedPicture(second, "gun shop, a gun to buy");
         game.Click(Screens.ShopBuy.centre);
@@ -40,14 +38,21 @@ public sealed class GunPurchaseJourney
         AssertHudNames(game, first, bought, font, "first-gun-on-hud");
     }
 
-    /// <summary>Waits for the HUD's gun name to measure as <paramref name="name"/> does in the game's font, which the other gun's name would not.</summary>
+    /// <summary>
+    /// Waits for the HUD's gun name to have the shape (width over height) that <paramref name="name"/>
+    /// has in the game's font, which the other gun's name has not: read at any size of type.
+    /// </summary>
     static void AssertHudNames(LiveGame game, string name, string other, string font, string keep)
     {
         string shown = name.ToUpperInvariant();
-        int expected = Tools.TextWidth(shown, font, HudNamePixels);
-        int otherWidth = Tools.TextWidth(other.ToUpperInvariant(), font, HudNamePixels);
-        Assert.True(Math.Abs(otherWidth - expected) > 8, $"\"{shown}\" ({expected} pixels) and \"{other}\" ({otherWidth}) are too near in width to be told apart on the HUD");
-        game.WaitFor($"\"{shown}\" on the HUD ({expected} pixels wide)", s =>
-            Screens.Hunting(s) && Math.Abs(Screens.AccentTextWidth(s, Screens.HeldGunName) - expected) <= 3, keep);
+        double expected = Tools.TextAspect(shown, font);
+        double otherAspect = Tools.TextAspect(other.ToUpperInvariant(), font);
+        Assert.True(Math.Abs(otherAspect / expected - 1) > 0.2, $"\"{shown}\" ({expected:F2}) and \"{other}\" ({otherAspect:F2}) are too alike in shape to be told apart on the HUD");
+        game.WaitFor($"\"{shown}\" on the HUD (width {expected:F2} times its height)", s =>
+        {
+            var (width, height) = Screens.AccentTextSize(s, Screens.HeldGunName);
+            // The accent test leaves out the glyphs' blended top and bottom rows, about a pixel in all.
+            return Screens.Hunting(s) && height >= 8 && Math.Abs((double)width / (height + 1) / expected - 1) < 0.08;
+        }, keep);
     }
 }

@@ -118,18 +118,20 @@ public static class Screens
     /// <summary>The desktop HUD's weapon panel, bottom right: the name of the gun in hand on its top row, in the accent.</summary>
     public static readonly Box HeldGunName = new(968, 604, 1256, 638);
 
-    /// <summary>Pixels from the first to the last column of accent-coloured text in the box; 0 when there is none.</summary>
-    public static int AccentTextWidth(Screen s, Box box)
+    /// <summary>Width and height in pixels of the accent-coloured text in the box; (0, 0) when there is none.</summary>
+    public static (int width, int height) AccentTextSize(Screen s, Box box)
     {
-        int first = int.MaxValue, last = int.MinValue;
+        int left = int.MaxValue, right = int.MinValue, top = int.MaxValue, bottom = int.MinValue;
         for (int y = box.top; y < box.bottom; y++)
             for (int x = box.left; x < box.right; x++)
             {
                 if (!IsAccent(s.image[x, y])) continue;
-                first = Math.Min(first, x);
-                last = Math.Max(last, x);
+                left = Math.Min(left, x);
+                right = Math.Max(right, x);
+                top = Math.Min(top, y);
+                bottom = Math.Max(bottom, y);
             }
-        return first == int.MaxValue ? 0 : last - first + 1;
+        return left == int.MaxValue ? (0, 0) : (right - left + 1, bottom - top + 1);
     }
 
     static readonly Box KillsPanel = new(24, 24, 232, 120);

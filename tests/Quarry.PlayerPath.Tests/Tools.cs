@@ -13,14 +13,15 @@ public static class Tools
     }
 
     /// <summary>
-    /// The inked width in pixels of <paramref name="text"/> set in the game's own font file at
-    /// <paramref name="pixels"/> pixels (ImageMagick draws it): what a label of that text should measure on screen.
+    /// Width over height of the ink of <paramref name="text"/> set in the game's own font file
+    /// (ImageMagick draws it, large, for precision): a label of that text has the same shape on
+    /// screen at any size.
     /// </summary>
-    public static int TextWidth(string text, string fontFile, double pixels)
+    public static double TextAspect(string text, string fontFile)
     {
-        string size = pixels.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        string output = Run("convert", ["-font", fontFile, "-pointsize", size, "-density", "72", "label:" + text, "-trim", "-format", "%w", "info:"], TimeSpan.FromSeconds(20));
-        return int.Parse(output.Trim(), System.Globalization.CultureInfo.InvariantCulture);
+        string output = Run("convert", ["-font", fontFile, "-pointsize", "120", "-density", "72", "label:" + text, "-trim", "-format", "%w %h", "info:"], TimeSpan.FromSeconds(20));
+        var parts = output.Trim().Split(' ');
+        return double.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture) / double.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>Runs a program to its end; a non-zero exit or a hang fails the journey, naming the command.</summary>

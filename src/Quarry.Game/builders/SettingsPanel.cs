@@ -74,7 +74,7 @@ public static class SettingsPanel
     /// <summary>Units the first column sits left of where it stood before the second was added.</summary>
     const float ColumnShift = 380f;
 
-    /// <summary>The second column: invert vertical look, field of view and scope sensitivity, each stored at once.</summary>
+    /// <summary>The second column: invert vertical look, field of view and scope sensitivity, each stored at once; whether a game pad is in.</summary>
     internal static void LookAndAimRows(SceneObject box, float y)
     {
         const float captionX = 120f, controlX = 600f;
@@ -99,6 +99,12 @@ public static class SettingsPanel
         Caption(box, "Scope sensitivity", y, captionX);
         ValueSlider(box, "ScopeSensitivity", new Vector2(controlX, y), LookOptions.MinimumScopeSensitivity, LookOptions.MaximumScopeSensitivity,
             () => LookOptions.scopeSensitivity, v => LookOptions.scopeSensitivity = v, Percent);
+
+        y -= 120f;
+        Caption(box, "Game pad", y, captionX);
+        var pad = MenuUi.Label(box, "GamepadState", GamepadStatus.NotConnected, MenuStyle.BodySize, MenuUi.TopCentre, new Vector2(controlX + 20f, y),
+            new Vector2(360f, 80f), TextAnchor.MiddleLeft, MenuStyle.TextMuted);
+        box.AddComponent<GamepadStatus>().label = pad;
     }
 
     /// <summary>A row caption whose box starts at <paramref name="left"/> and stops short of the control beside it.</summary>

@@ -65,8 +65,11 @@ public sealed class HuntingLvlCutScene : Behaviour
         // The scripted player reads the objective, as a player would, and goes hunting.
         if (LaunchOptions.autoplay && (BG == null || !BG.activeSelf || typer == null || typer.typed)) Skip();
         // A click skips on its release, so the held button does not fire the rifle on the hunt's first frame.
-        else if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.Enter) || Input.GetMouseButtonUp(0) || TouchBegan()) Skip();
+        else if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.Enter) || Input.GetMouseButtonUp(0) || TouchBegan() || PadSkip()) Skip();
     }
+
+    /// <summary>A game pad's A or B skips too, on its release as a click does.</summary>
+    static bool PadSkip() => Input.GetGamepadButtonUp(GamepadButton.A) || Input.GetGamepadButtonUp(GamepadButton.B);
 
     protected override void Destroyed()
     {

@@ -50,10 +50,10 @@ internal static partial class HuntHud
         var screen = Screen("successPanel", root, Dimmer, active: false);
         var panel = Panel("SuccessCard", screen.transform, Center, Vector2.Zero, ModalSize, DeepPanelColor, active: false);
         Label("SuccessTitle", panel.transform, Top, new Vector2(0f, -40f), new Vector2(800f, 80f), "LEVEL COMPLETE", MenuStyle.CoinSize, Accent);
-        Label("HeadCaption", panel.transform, Center, new Vector2(-200f, 128f), new Vector2(320f, 40f), "HEAD SHOTS", MenuStyle.SmallSize, MutedText);
-        ui.HeadShots = Label("HeadShots", panel.transform, Center, new Vector2(-200f, 64f), new Vector2(320f, 88f), Money.Format(0), MenuStyle.TitleSize, TextColor);
-        Label("BodyCaption", panel.transform, Center, new Vector2(200f, 128f), new Vector2(320f, 40f), "BODY SHOTS", MenuStyle.SmallSize, MutedText);
-        ui.BodyShots = Label("BodyShots", panel.transform, Center, new Vector2(200f, 64f), new Vector2(320f, 88f), Money.Format(0), MenuStyle.TitleSize, TextColor);
+        Label("HeadCaption", panel.transform, Center, new Vector2(-200f, 104f), new Vector2(320f, 40f), "HEAD SHOTS", MenuStyle.SmallSize, MutedText);
+        ui.HeadShots = Label("HeadShots", panel.transform, Center, new Vector2(-200f, 40f), new Vector2(320f, 88f), Money.Format(0), MenuStyle.TitleSize, TextColor);
+        Label("BodyCaption", panel.transform, Center, new Vector2(200f, 104f), new Vector2(320f, 40f), "BODY SHOTS", MenuStyle.SmallSize, MutedText);
+        ui.BodyShots = Label("BodyShots", panel.transform, Center, new Vector2(200f, 40f), new Vector2(320f, 88f), Money.Format(0), MenuStyle.TitleSize, TextColor);
         Label("BonusLine", panel.transform, Center, new Vector2(0f, -32f), new Vector2(800f, 48f), "LEVEL BONUS  " + Money.Format(HuntRules.KillBonus), 36, Accent);
         Button("NextButton", panel.transform, Bottom, new Vector2(0f, 160f), WideButton, "NEXT", ui.OnTapNext, accent: true);
         Button("RestartButton", panel.transform, Bottom, new Vector2(-176f, 40f), new Vector2(304f, 96f), "RESTART", ui.OnTapRestart_Success);

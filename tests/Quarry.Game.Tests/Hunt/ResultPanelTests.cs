@@ -43,4 +43,30 @@ public sealed class ResultPanelTests
         var toAnimal = Vector3.Normalize(aim - view.transform.position);
         Assert.True(Vector3.Dot(view.transform.forward, toAnimal) > 0.98f, $"the view looks along {view.transform.forward}, the animal is along {toAnimal}");
     }
+
+    /// <summary>
+    /// Nothing on an end or pause card sits on anything else: the boxes of the card's own labels
+    /// and buttons are pairwise apart, as a player reads them.
+    /// </summary>
+    [Theory]
+    [InlineData("SuccessCard")]
+    [InlineData("FailedCard")]
+    [InlineData("PauseCard")]
+    public void NothingOnACardOverlapsAnythingElse(string cardName)
+    {
+        using var world = HuntFixture.World();
+        HuntFixture.Play(world, 0, 0);
+        var card = world.FindAny(cardName)!.transform;
+        var parts = card.children
+            .Select(c => (name: c.gameObject.name, rect: c.gameObject.GetComponent<RectTransform>()))
+            .Where(p => p.rect != null)
+            .Select(p => (p.name, box: p.rect!.canvasRect))
+            .ToList();
+        Assert.True(parts.Count >= 3, $"{cardName} has {parts.Count} parts");
+        var clashes = new List<string>();
+        for (int i = 0; i < parts.Count; i++)
+            for (int j = i + 1; j < parts.Count; j++)
+                if (parts[i].box.Overlaps(parts[j].box)) clashes.Add($"{parts[i].name} over {parts[j].name}");
+        Assert.Empty(clashes);
+    }
 }

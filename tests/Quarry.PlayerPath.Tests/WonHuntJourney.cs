@@ -25,6 +25,10 @@ public sealed class WonHuntJourney
         Screens.AssertFinishedPicture(next, "level list after NEXT");
         Assert.Equal(1, game.store.Int("CurrentIndex"));
 
+        // The level list, once open, clears its request in the store; the restart below is a kill,
+        // so it waits for that write, or the next start would open the level list again.
+        game.WaitForStore("the level list's request cleared", f => f.Int("Level1UnlockedTrue") == 0);
+
         // Level 1 again: paid again, but an older level unlocks nothing and the current level stays 2.
         game.Restart();
         WinAndCheckPayout(game, coins, target, unlockedAfter: 1, "replay");

@@ -226,6 +226,28 @@ public sealed class LiveGame : IDisposable
         }
     }
 
+    /// <summary>
+    /// Waits until the store file holds what <paramref name="holds"/> asks and then has not changed for
+    /// <paramref name="quiet"/> (by default a little more than twice the store's write delay), so a
+    /// comparison made after it is not raced by a write still on its way.
+    /// </summary>
+    public StoreFile WaitForStoreSettled(string what, Func<StoreFile, bool> holds, TimeSpan? quiet = null)
+    {
+        var stillFor = quiet ?? TimeSpan.FromSeconds(2.5);
+        var clock = Stopwatch.StartNew();
+        var limit = TimeSpan.FromSeconds(30);
+        var last = store;
+        var unchanged = Stopwatch.StartNew();
+        while (true)
+        {
+            Thread.Sleep(150);
+            var now = store;
+            if (now.text != last.text) { last = now; unchanged.Restart(); }
+            if (now.isReadable && holds(now) && unchanged.Elapsed >= stillFor) return now;
+            if (clock.Elapsed > limit) throw new Xunit.Sdk.XunitException($"The store never settled with {what} within {limit.TotalSeconds:F0} s; it holds: {now.text}");
+        }
+    }
+
     public string Output()
     {
         lock (gameOutput) return gameOutput.Count == 0 ? "" : Environment.NewLine + "Game output (last lines):" + Environment.NewLine + string.Join(Environment.NewLine, gameOutput.TakeLast(25));

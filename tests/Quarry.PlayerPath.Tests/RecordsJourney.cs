@@ -26,12 +26,14 @@ public sealed class RecordsJourney
         Skip.If(game == null, problem);
 
         game!.WaitFor("the main menu", Screens.MainMenu, "records-menu");
-        string before = game.store.text;
+        // The menu clears the level-list requests as it opens; that write reaches the file a second
+        // or so later, so the store is read only once it has settled.
+        string before = game.WaitForStoreSettled("the menu's level-list requests", f => f.Has("Level1UnlockedTrue")).text;
         game.Click(Screens.RecordsButton.centre);
         var records = game.WaitFor("the records screen", RecordsScreen, "records");
         Screens.AssertFinishedPicture(records, "records screen", leastColours: 40);
         game.Click(Screens.KeyBindingsClose(records)!.Value.centre);
         game.WaitFor("the main menu after Close", Screens.MainMenu, "records-closed");
-        Assert.Equal(before, game.store.text);
+        Assert.Equal(before, game.WaitForStoreSettled("the store after the records screen", _ => true).text);
     }
 }

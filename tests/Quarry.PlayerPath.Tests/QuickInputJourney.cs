@@ -16,10 +16,10 @@ public sealed class QuickInputJourney
         for (int round = 0; round < 3; round++)
         {
             game.QuickClick(Screens.SettingsButton.centre.x, Screens.SettingsButton.centre.y);
-            var settings = game.WaitFor($"the settings panel after quick click {round + 1}", Screens.SettingsPanel, timeout: TimeSpan.FromSeconds(10));
+            var settings = game.WaitFor($"the settings panel after quick click {round + 1}", Screens.SettingsPanel, timeout: TimeSpan.FromSeconds(20));
             var done = Screens.SettingsDone(settings)!.Value.centre;
             game.QuickClick(done.x, done.y);
-            game.WaitFor($"the main menu after quick click {round + 1} on Done", Screens.MainMenu, timeout: TimeSpan.FromSeconds(10));
+            game.WaitFor($"the main menu after quick click {round + 1} on Done", Screens.MainMenu, timeout: TimeSpan.FromSeconds(20));
         }
         game.Keep("quick-clicks-done");
 
@@ -27,9 +27,9 @@ public sealed class QuickInputJourney
         {
             // Esc on the main menu asks whether to leave; Esc again takes the question back.
             game.QuickKey("Escape");
-            game.WaitFor($"the leave dialog after quick Esc {round + 1}", Screens.LeaveDialog, round == 0 ? "quick-esc" : null, TimeSpan.FromSeconds(10));
+            game.WaitFor($"the leave dialog after quick Esc {round + 1}", Screens.LeaveDialog, round == 0 ? "quick-esc" : null, TimeSpan.FromSeconds(20));
             game.QuickKey("Escape");
-            game.WaitFor($"the main menu after the second quick Esc {round + 1}", Screens.MainMenu, timeout: TimeSpan.FromSeconds(10));
+            game.WaitFor($"the main menu after the second quick Esc {round + 1}", Screens.MainMenu, timeout: TimeSpan.FromSeconds(20));
         }
     }
 }

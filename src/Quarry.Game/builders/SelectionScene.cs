@@ -76,6 +76,7 @@ public static class SelectionScene
         handler.loadingBar = huntBar.gameObject;
         handler.loadingText = huntText;
 
+        MainPanelButtons.Build(canvas, modeList, handler, modeList.transform.Find("HuntingGrounds")!.gameObject);
         NoVideo.Build(canvas);
         WatchPanels.Create();
         var layers = new List<MenuLayer>
@@ -88,6 +89,7 @@ public static class SelectionScene
             new(env.RewardPanel!, env.CloseRewardPanel),
             new(envPanel, () => { ClickSound.Play(); envPanel.SetActive(false); }),
         };
+        layers.InsertRange(0, MainPanelButtons.Layers(handler));
         layers.AddRange(keyboardLayers);
         layers.Add(new MenuLayer(modeList, selection.OnBackBtnClick));
         MenuKeyboard.Create(layers.ToArray());

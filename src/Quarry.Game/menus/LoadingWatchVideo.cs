@@ -82,6 +82,7 @@ public sealed class LoadingWatchVideo : Behaviour
         else if (flags.modeSelectionBool) { manager.ShowRewardedVideo(ModeSelection.instance!.ModeSelectionAd); flags.modeSelectionBool = false; }
         else if (flags.levelSelectionBool) { manager.ShowRewardedVideo(LvlSelect.instance!.LevelSelectionAd); flags.levelSelectionBool = false; }
         else if (flags.environmentBool) { manager.ShowRewardedVideo(EnvSelect.instance!.RewardPanelOFF); flags.environmentBool = false; }
+        else if (flags.menuCoinsBool) { manager.ShowRewardedVideo(MenuHandler.instance!.coins_get); flags.menuCoinsBool = false; }
         else manager.ShowRewardedVideo(GiveReward);
     }
 }

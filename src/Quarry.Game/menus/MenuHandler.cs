@@ -44,6 +44,12 @@ public sealed class MenuHandler : Behaviour
     public SceneObject? Playbtn, RateBtn, Morebtn, ExitBtn, PrivacyBtn;
     public SceneObject? Rewarded_coins;
 
+    /// <summary>The dialogs in front of the store page and the more-games page; without them the link opens at once.</summary>
+    public SceneObject? ratePanel, morePanel;
+
+    /// <summary>The addresses behind the rate, more-games and privacy buttons; empty opens nothing.</summary>
+    public string rateLink = string.Empty, moreLink = string.Empty, privacyLink = string.Empty;
+
     protected override void Created()
     {
         Application.targetFrameRate = 600;
@@ -141,10 +147,16 @@ public sealed class MenuHandler : Behaviour
         SetMainButtons(true);
     }
 
-    // The controller carries no store links of its own; the main menu's buttons have them.
-    public void OnRateButtonClicked() => OpenEmptyLink();
-    public void OnMoreButtonClicked() => OpenEmptyLink();
-    public void OnPrivcyButtonClicked() => OpenEmptyLink();
+    public void OnRateButtonClicked() => OpenLink(ratePanel, rateLink);
+    public void OnMoreButtonClicked() => OpenLink(morePanel, moreLink);
+    public void OnPrivcyButtonClicked() => OpenLink(null, privacyLink);
+
+    /// <summary>Asks for the coin video; its reward is <see cref="coins_get"/>. Without a video nothing is paid.</summary>
+    public void OnWatchVideoCoins()
+    {
+        Click();
+        SplashWatchPanel.Offer(static p => p.menuCoinsBool = true);
+    }
 
     public void OnClickContinue()
     {
@@ -212,10 +224,11 @@ public sealed class MenuHandler : Behaviour
         Playbtn?.SetActive(shown);
     }
 
-    void OpenEmptyLink()
+    void OpenLink(SceneObject? panel, string address)
     {
-        Application.OpenURL(string.Empty);
         Click();
+        if (panel != null) panel.SetActive(true);
+        else if (address.Length > 0) Application.OpenURL(address);
     }
 
     static void Click() => ClickSound.Play();

@@ -32,6 +32,9 @@ public sealed class SplashWatchPanel : Behaviour
     /// <summary>The selection scene's locked hunting grounds: unlock the ground last offered.</summary>
     public bool environmentBool;
 
+    /// <summary>The selection scene's coin offer: pay the level-list controller's coin reward.</summary>
+    public bool menuCoinsBool;
+
     public SceneObject?[] lastPick = Array.Empty<SceneObject?>();
 
     protected override void Started()

@@ -11,7 +11,7 @@ namespace Quarry.Bench.Hunt;
 /// <summary>
 /// Whole headless frames of a running hunt (logic and physics, no drawing): the real hunt scene
 /// and HUD on a shipped level, the objective confirmed, with the level's animals replaced by a
-/// seeded herd of 10, 30 or 100 grazing and wandering animals with their health, hit zones
+/// seeded herd of 10, 30, 100 or 300 grazing and wandering animals with their health, hit zones
 /// and minds, and the game's own behaviours on: guard dogs, buffaloes that may turn, boars that
 /// leave items, every animal's thermal skin with the thermal view held on, the lock-on held on
 /// the nearest animal and the animal pointer. The figure is per frame.
@@ -25,7 +25,7 @@ public class HuntFrameBenchmarks
     const float FrameSeconds = 1f / 60f;
     static readonly string[] herd = { "Antelope", "Zebra", "Deer", "Buffalo", "Stego", "GuardDog", "Boar" };
 
-    [Params(10, 30, 100)]
+    [Params(10, 30, 100, 300)]
     public int animals;
 
     [GlobalSetup]

@@ -9,9 +9,10 @@ internal interface IColliderVisitor
 }
 
 /// <summary>
-/// A bounding-volume tree over colliders' world boxes, built top-down by median splits. It is
-/// rebuilt, not updated: static scenery builds it once, the moving set rebuilds it when a
-/// member moves (a few hundred boxes take microseconds).
+/// A bounding-volume tree over colliders' world boxes, built top-down by median splits. Static
+/// scenery builds it once; the moving set refits it when members move (every box grown or shrunk
+/// to its items, children before parents) and rebuilds it when members join or leave, or now and
+/// then as the refitted boxes drift apart.
 /// </summary>
 internal sealed class BoundingVolumeTree
 {
@@ -52,6 +53,37 @@ internal sealed class BoundingVolumeTree
         if (itemCount == 0) return;
         if (nodes.Length < itemCount * 2) nodes = new Node[itemCount * 2];
         BuildNode(0, itemCount);
+    }
+
+    /// <summary>
+    /// Brings every box up to its items' current world boxes without reordering anything. Nodes are
+    /// numbered parent before child, so walking them backwards meets both children first.
+    /// </summary>
+    public void Refit()
+    {
+        for (int index = nodeCount - 1; index >= 0; index--)
+        {
+            ref Node node = ref nodes[index];
+            if (node.second <= 0)
+            {
+                int end = node.first - node.second;
+                var b = items[node.first].worldBounds;
+                Vector3 lo = b.min, hi = b.max;
+                for (int i = node.first + 1; i < end; i++)
+                {
+                    b = items[i].worldBounds;
+                    lo = Vector3.Min(lo, b.min);
+                    hi = Vector3.Max(hi, b.max);
+                }
+                node.min = lo;
+                node.max = hi;
+            }
+            else
+            {
+                node.min = Vector3.Min(nodes[node.first].min, nodes[node.second].min);
+                node.max = Vector3.Max(nodes[node.first].max, nodes[node.second].max);
+            }
+        }
     }
 
     int BuildNode(int start, int end)

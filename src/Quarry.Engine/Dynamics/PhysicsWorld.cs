@@ -3,7 +3,8 @@ namespace Quarry.Engine.Dynamics;
 /// <summary>
 /// The live colliders and their broad phase. Colliders start in the still tree, built once and
 /// rebuilt only when its membership changes; a collider whose transform moves after it was first
-/// placed joins the moving tree for good, which is rebuilt whenever one of its members moves.
+/// placed joins the moving tree for good, which is refitted whenever one of its members moves and
+/// rebuilt when its membership changes or after <see cref="RefitsPerRebuild"/> refits.
 /// Every query first brings moved shapes up to date, but only when some transform changed.
 /// </summary>
 internal static class PhysicsWorld
@@ -19,6 +20,11 @@ internal static class PhysicsWorld
     static bool membershipChanged = true;
     static bool stillChanged = true;
     static bool movingChanged = true;
+    static bool movingRebuild = true;
+    static int refitsSinceRebuild;
+
+    /// <summary>Refits of the moving tree before it is built afresh, so boxes that drifted apart stay tight.</summary>
+    internal const int RefitsPerRebuild = 30;
     static int syncedTransformChanges = -1;
     static int nextId;
 
@@ -59,7 +65,7 @@ internal static class PhysicsWorld
         membershipChanged = true;
         shapeEpoch++;
         Rigidbody.ColliderRemoved(c);
-        if (c.isMoving) movingChanged = true;
+        if (c.isMoving) movingRebuild = true;
         else stillChanged = true;
     }
 
@@ -87,15 +93,24 @@ internal static class PhysicsWorld
             {
                 c.isMoving = true;
                 stillChanged = true;
-                movingChanged = true;
+                movingRebuild = true;
             }
             else stillChanged = true;
         }
         membershipChanged = false;
         syncedTransformChanges = Transform.changeCount;
         if (stillChanged) Rebuild(stillTree, stillList, false);
-        if (movingChanged) Rebuild(movingTree, movingList, true);
-        stillChanged = movingChanged = false;
+        if (movingRebuild || (movingChanged && refitsSinceRebuild >= RefitsPerRebuild))
+        {
+            Rebuild(movingTree, movingList, true);
+            refitsSinceRebuild = 0;
+        }
+        else if (movingChanged)
+        {
+            movingTree.Refit();
+            refitsSinceRebuild++;
+        }
+        stillChanged = movingChanged = movingRebuild = false;
     }
 
     static void Rebuild(BoundingVolumeTree tree, List<Collider> list, bool moving)
@@ -142,7 +157,8 @@ internal static class PhysicsWorld
         grounds.Clear();
         stillTree.Build(stillList);
         movingTree.Build(movingList);
-        membershipChanged = stillChanged = movingChanged = true;
+        membershipChanged = stillChanged = movingChanged = movingRebuild = true;
+        refitsSinceRebuild = 0;
         syncedTransformChanges = -1;
     }
 }

@@ -19,6 +19,8 @@ public sealed class NavigationSystem : EngineSystem
     readonly List<NavObstacle> obstacles = new();
     readonly Queue<NavAgent> waiting = new();
     Vector3[] proposed = new Vector3[64];
+    int[] near = new int[64];
+    readonly AgentBuckets buckets = new();
 
     NavigationSystem() { }
 
@@ -109,15 +111,28 @@ public sealed class NavigationSystem : EngineSystem
     // Agents that overlap are pushed apart, half each. One that bumps into an agent already
     // standing at the same destination stops there too, and so does one stuck against another
     // bound for the same point, so a crowd sent to one point settles around it instead of
-    // shoving for ever.
+    // shoving for ever. Each pass files the agents in cells as wide as the widest touching
+    // distance, so only the agents in the nine cells around one are tried against it.
     void Separate()
     {
+        int count = agents.Count;
+        if (near.Length < count) near = new int[count * 2];
+        float widest = 0f;
+        for (int i = 0; i < count; i++)
+            if (agents[i].radius > widest) widest = agents[i].radius;
+        float cell = float.IsFinite(widest) ? MathF.Max(2f * widest, 0.25f) : float.MaxValue;
         for (int pass = 0; pass < 2; pass++)
-            for (int i = 0; i < agents.Count; i++)
+        {
+            buckets.Build(proposed, count, cell);
+            for (int i = 0; i < count; i++)
             {
                 var a = agents[i];
-                for (int j = i + 1; j < agents.Count; j++)
+                int found = buckets.Near(proposed[i], near);
+                Array.Sort(near, 0, found);
+                for (int k = 0; k < found; k++)
                 {
+                    int j = near[k];
+                    if (j <= i) continue;
                     var b = agents[j];
                     Vector3 d = proposed[i] - proposed[j];
                     d.Y = 0f;
@@ -135,6 +150,7 @@ public sealed class NavigationSystem : EngineSystem
                 }
                 PushOutOfObstacles(i);
             }
+        }
     }
 
     static void SettleNextTo(NavAgent mover, NavAgent other)

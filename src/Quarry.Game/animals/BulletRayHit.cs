@@ -115,8 +115,9 @@ public class BulletRayHit : Behaviour
             nearest = hits[i].distance;
             zone = c.gameObject.tag;
         }
-        if (zone == null || HandlerUi.instance == null) return false;
-        if (!HandlerUi.instance.PayZoneBonus(zone)) return false;
+        var hud = HuntSession.current.hud;
+        if (zone == null || hud == null) return false;
+        if (!hud.PayZoneBonus(zone)) return false;
         Bullet_hitted = true;
         return true;
     }

@@ -77,7 +77,7 @@ public sealed class DamageCharacter : Behaviour
             PlayerDied = true;
             var bites = GetComponent<AnimalAttackTarget>();
             if (bites != null) bites.enabled = false;
-            HandlerUi.instance?.Level_Failed();
+            HuntSession.current.hud?.Level_Failed();
         }
         else if (CompareTag(EnemyTag))
         {

@@ -98,17 +98,14 @@ public sealed class DamageManager : Behaviour, IDamageable
         if (isDead) return;
         // Set first: the completion check and the payment below may reach this animal again.
         isDead = true;
-        if (InputControl.instance != null) InputControl.instance.AutoAm = false;
-        var look = HandlerUi.instance?.mainParent?.GetComponentInChildren<SmoothMouseLook>(true);
-        if (look != null) look.Animals = null;
-        DataTaker.inst?.SilenceThrill();
+        HuntSession.current.hud?.AnimalDown();
         if (CompareTag(FleshTag))
         {
             KilledAnimal += 1;
             movement_controller.CheckAll();
             // A death no hit explains (the health used up some other way) pays as anything but a body shot.
             var hit = lastHit ?? new Hit(null, transform.position, Vector3.Zero, null, HitZone.None, distancedamage);
-            HuntSession.current.Killed(new Kill(this, hit, KilledAnimal));
+            HuntSession.current.Killed(new Kill(this, hit, KilledAnimal, distancedamage));
         }
         PlaceBody(suffix);
         AfterDead(suffix);
@@ -117,13 +114,13 @@ public sealed class DamageManager : Behaviour, IDamageable
     public void AfterDead(int suffix)
     {
         ScoreOverlay.instance?.AddScore(suffix == 2 ? Score * 5 : Score, distancedamage);
-        HandlerUi.instance?.FireKillSign();
+        HuntSession.current.hud?.FireKillSign();
     }
 
     /// <summary>The kill payment for this animal's last hit: the body rate for a body hit, else the head rate.</summary>
-    public void check_org() => HandlerUi.instance?.PayKill(lastHit?.paysAsBody ?? false);
+    public void check_org() => HuntSession.current.hud?.PayKill(lastHit?.paysAsBody ?? false);
 
-    public void AlphaScore() => HandlerUi.instance?.AlphaScore();
+    public void AlphaScore() => HuntSession.current.hud?.AlphaScore();
 
     public void wait()
     {
@@ -159,7 +156,7 @@ public sealed class DamageManager : Behaviour, IDamageable
             var template = deadbody[Math.Min(suffix, deadbody.Count - 1)];
             var body = template.Instantiate(transform.position, transform.rotation);
             CopyTransformsRecurse(transform, body);
-            SceneObject.Destroy(body, HuntRules.DeadBodySeconds(EnvSelect.Curr_Mode, Global_Scripts.CurrLevelIndex));
+            SceneObject.Destroy(body, HuntRules.DeadBodySeconds(HuntSession.current.mode, Global_Scripts.CurrLevelIndex));
             spawnedBody = body;
         }
         SceneObject.Destroy(gameObject, 1f);

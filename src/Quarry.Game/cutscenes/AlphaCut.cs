@@ -50,7 +50,7 @@ public sealed class AlphaCut : Behaviour
     {
         var data = DataTaker.inst;
         if (data == null) return;
-        int mode = EnvSelect.Curr_Mode, level = Global_Scripts.CurrLevelIndex;
+        int mode = HuntSession.current.mode, level = Global_Scripts.CurrLevelIndex;
         Standard(data);
         if (mode != 2)
         {
@@ -75,7 +75,7 @@ public sealed class AlphaCut : Behaviour
     /// <summary>The environment's own terrain textures: forest, snow or desert by the level's look.</summary>
     static List<Texture2D?> TexturesOf(DataTaker data)
     {
-        var level = GameContent.Default.tables.Level(EnvSelect.Curr_Mode, Global_Scripts.CurrLevelIndex);
+        var level = GameContent.Default.tables.Level(HuntSession.current.mode, Global_Scripts.CurrLevelIndex);
         return level?.look switch
         {
             Look.Snow when data.All_texturess_Snow.Count > 0 => data.All_texturess_Snow,

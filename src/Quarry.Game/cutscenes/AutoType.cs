@@ -45,6 +45,6 @@ public sealed class AutoType : Behaviour
             yield return Wait.Seconds(letterPause);
         }
         typed = true;
-        if (EnvSelect.Curr_Mode != 3) okBt?.SetActive(true);
+        if (HuntSession.current.mode != 3) okBt?.SetActive(true);
     }
 }

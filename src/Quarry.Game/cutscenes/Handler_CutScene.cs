@@ -27,12 +27,12 @@ public sealed class Handler_CutScene : Behaviour
     {
         if (setmode_level)
         {
-            EnvSelect.Curr_Mode = modeno;
+            HuntSession.current.mode = modeno;
             Global_Scripts.CurrLevelIndex = levelno;
         }
         Time.timeScale = 1f;
         for (int i = 0; i < Cutscnes.Count; i++) Cutscnes[i]?.SetActive(false);
-        int mode = EnvSelect.Curr_Mode;
+        int mode = HuntSession.current.mode;
         if (mode >= 0 && mode < Cutscnes.Count) Cutscnes[mode]?.SetActive(true);
         if (ammotext != null && mode >= 0 && mode < GameContent.Default.tables.modes.Count) ammotext.text = GameContent.Default.tables.modes[mode].name.ToUpperInvariant();
         if (ammotext1 != null) ammotext1.text = "LEVEL " + (Global_Scripts.CurrLevelIndex + 1);

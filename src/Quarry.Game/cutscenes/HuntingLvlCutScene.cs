@@ -48,7 +48,7 @@ public sealed class HuntingLvlCutScene : Behaviour
         HoldClock();
         // The clock's own start leaves the scene standing still; the intro plays in game time.
         Time.timeScale = 1f;
-        int mode = EnvSelect.Curr_Mode, lvl = Global_Scripts.CurrLevelIndex;
+        int mode = HuntSession.current.mode, lvl = Global_Scripts.CurrLevelIndex;
         if (mode > 5) return;
         if (IntroRules.WaitSeconds(mode, lvl) is float wait) StartRoutine(IntroWait(wait));
         Application.keepScreenAwake = true;
@@ -90,7 +90,7 @@ public sealed class HuntingLvlCutScene : Behaviour
         huntStarted = true;
         StopAllRoutines();
         for (int i = 0; i < True_objects.Count; i++) True_objects[i]?.SetActive(true);
-        CoinEnabler.instance?.ShowForHuntStart(EnvSelect.Curr_Mode, Global_Scripts.CurrLevelIndex);
+        CoinEnabler.instance?.ShowForHuntStart(HuntSession.current.mode, Global_Scripts.CurrLevelIndex);
         LevelsHandler.instance?.ins_data();
         var player = (mainPlayer ?? DataTaker.inst?.MainPlayer)?.GetComponent<FPSPlayer>();
         if (player != null) player.hitPoints = 100f;

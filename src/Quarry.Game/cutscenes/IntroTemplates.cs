@@ -20,5 +20,5 @@ public static class IntroTemplates
     }
 
     static void Add(string prefix, string name, int lvl) =>
-        Resources.RegisterLazy(prefix + name, () => new Template(name, () => IntroScene.Build(name, EnvSelect.Curr_Mode, lvl)));
+        Resources.RegisterLazy(prefix + name, () => new Template(name, () => IntroScene.Build(name, HuntSession.current.mode, lvl)));
 }

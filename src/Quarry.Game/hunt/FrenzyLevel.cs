@@ -48,7 +48,7 @@ public sealed class FrenzyLevel : Behaviour
     protected override void Frame()
     {
         if (secondwave == null || secondwave.activeSelf) return;
-        if (SecondWaveDue(EnvSelect.Curr_Mode, Global_Scripts.CurrLevelIndex, DamageManager.KilledAnimal)) secondwave.SetActive(true);
+        if (SecondWaveDue(HuntSession.current.mode, Global_Scripts.CurrLevelIndex, DamageManager.KilledAnimal)) secondwave.SetActive(true);
     }
 
     protected override void Disabled() => SetInvulnerable(false);
@@ -94,7 +94,7 @@ public sealed class FrenzyLevel : Behaviour
 
     public void levelLight()
     {
-        int mode = EnvSelect.Curr_Mode, lvl = Global_Scripts.CurrLevelIndex;
+        int mode = HuntSession.current.mode, lvl = Global_Scripts.CurrLevelIndex;
         var data = DataTaker.inst;
         if (mode != 2 && lvl == 1)
         {

@@ -93,10 +93,14 @@ public sealed partial class HandlerUi : Behaviour
 
     protected override void Enabled()
     {
+        // The hunt's end shows an interstitial: ask for one as the hunt opens.
+        Kelo_AdmobAdsManager.instance?.LoadInterstitial();
         WildAnimal.anyDied += AnimalMindDied;
         // The hunt's kills go to the outcome, then the payment, then the HUD: the level check
         // sees the kill before it is paid, as the coins and the panels expect.
         hunt = HuntSession.current;
+        hunt.hud = this;
+        CurrentKillTarget();
         hunt.killed += outcome.Killed;
         hunt.killed += payment.Killed;
         hunt.killed += hud.Killed;
@@ -112,9 +116,10 @@ public sealed partial class HandlerUi : Behaviour
         if (biteTarget != null) biteTarget.hurt += PlayerBitten;
         hud.RefreshGrenades();
         GunSelectionUiUpdate();
-        EnvSelect.Curr_Mode = Prefs.GetInt(PrefKeys.SelectedMode);
+        HuntSession.current.mode = Prefs.GetInt(PrefKeys.SelectedMode);
+        CurrentKillTarget();
         if (Health != null) Health.fillAmount = 1f;
-        if (EnvSelect.Curr_Mode == 0) GunIcon?.SetActive(true);
+        if (HuntSession.current.mode == 0) GunIcon?.SetActive(true);
         if (Prefs.GetInt(PrefKeys.Tutorial) == 1) Tutorail_obj?.SetActive(false);
         if (playerViewCamera != null) playerViewCamera.farClipPlane = ViewReach();
         if (show_curr_level != null) show_curr_level.text = (Global_Scripts.CurrLevelIndex + 1).ToString(CultureInfo.InvariantCulture);
@@ -151,6 +156,7 @@ public sealed partial class HandlerUi : Behaviour
             hunt.killed -= outcome.Killed;
             hunt.killed -= payment.Killed;
             hunt.killed -= hud.Killed;
+            if (hunt.hud == this) hunt.hud = null;
         }
         hunt = null;
         StopAllRoutines();
@@ -181,13 +187,22 @@ public sealed partial class HandlerUi : Behaviour
         _ => throw new ArgumentOutOfRangeException(nameof(mode), mode, "Hunting modes are numbered 0 to 5."),
     };
 
-    /// <summary>The kill target of the level being played (0 when the table has no entry for it).</summary>
+    /// <summary>
+    /// The kill target of the level being played (0 when the table has no entry for it), read
+    /// from the HUD's tables and kept on the hunt session, where the weapons read it.
+    /// </summary>
     public int CurrentKillTarget()
     {
-        int mode = EnvSelect.Curr_Mode, lvl = Global_Scripts.CurrLevelIndex;
-        if (!HuntRules.IsMode(mode)) return 0;
-        var list = KillTargets(mode);
-        return lvl >= 0 && lvl < list.Count ? list[lvl] : 0;
+        var session = HuntSession.current;
+        int mode = session.mode, lvl = session.level;
+        int target = 0;
+        if (HuntRules.IsMode(mode))
+        {
+            var list = KillTargets(mode);
+            target = lvl >= 0 && lvl < list.Count ? list[lvl] : 0;
+        }
+        session.killTarget = target;
+        return target;
     }
 
     public void HealthPercentage() => hud.HealthPercentage();
@@ -229,7 +244,7 @@ public sealed partial class HandlerUi : Behaviour
     {
         SceneObject.Find("SnowBGSound")?.SetActive(false);
         SceneObject.Find("Audios")?.SetActive(false);
-        if (EnvSelect.Curr_Mode == 0 && Global_Scripts.CurrLevelIndex == 1) FrenzyLevel.instance?.soundOff();
+        if (HuntSession.current.mode == 0 && Global_Scripts.CurrLevelIndex == 1) FrenzyLevel.instance?.soundOff();
     }
 
     /// <summary>Hides the kill banners after two seconds of game time.</summary>

@@ -21,7 +21,7 @@ public sealed class HuntHudView
     public void Killed(Kill kill)
     {
         ui.LeaveScope();
-        KillCardView.Show(KillCard.Of(kill.animal.name, kill.hit.paysAsBody, kill.animal.distancedamage));
+        KillCardView.Show(KillCard.Of(kill.animal.name, kill.hit.paysAsBody, kill.distance));
     }
 
     public void Refresh()
@@ -32,7 +32,7 @@ public sealed class HuntHudView
 
     public void RefreshKills()
     {
-        int mode = EnvSelect.Curr_Mode;
+        int mode = HuntSession.current.mode;
         if (!HuntRules.IsMode(mode)) return;
         int k = DamageManager.KilledAnimal, target = ui.CurrentKillTarget();
         if (k == shownKills && target == shownTarget) return;

@@ -120,7 +120,7 @@ public sealed class HuntInputPolicy : Behaviour
         if (IsShowing(bindingsPanel))
         {
             // Esc or P while a new key is awaited is the panel's to take (Esc cancels, P is bound).
-            if (bindingsPanel!.GetComponent<KeyBindingsView>() is { isCapturing: true }) return;
+            if (bindingsPanel!.GetComponent<IKeyCapture>() is { isCapturing: true }) return;
             bindingsPanel.SetActive(false);
             return;
         }

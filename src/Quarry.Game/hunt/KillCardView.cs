@@ -19,9 +19,11 @@ public sealed class KillCardView : Behaviour
     }
     public static KillCard? last
     {
-        get => HuntSession.current.lastKillCard;
-        private set => HuntSession.current.lastKillCard = value;
+        get => HuntSession.current.Part<LastCard>().card;
+        private set => HuntSession.current.Part<LastCard>().card = value;
     }
+
+    sealed class LastCard { public KillCard? card; }
 
     public SceneObject? card;
     public Text? title, detail, paid;

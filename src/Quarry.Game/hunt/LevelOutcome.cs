@@ -50,7 +50,7 @@ public sealed class LevelOutcome
         Global_Scripts.GameStarted = false;
         Global_Scripts.timeOver = true;
         Progress.current.AddCoins(HuntRules.KillBonus);
-        if (HuntRules.CompletesLevel(EnvSelect.Curr_Mode, Global_Scripts.CurrLevelIndex))
+        if (HuntRules.CompletesLevel(HuntSession.current.mode, Global_Scripts.CurrLevelIndex))
             ui.Invoke(nameof(HandlerUi.Lev_Com_Wait), HuntRules.CompletionDelay);
     }
 
@@ -58,7 +58,7 @@ public sealed class LevelOutcome
     {
         if (levelCompleted) return;
         levelCompleted = true;
-        int mode = EnvSelect.Curr_Mode, lvl = Global_Scripts.CurrLevelIndex;
+        int mode = HuntSession.current.mode, lvl = Global_Scripts.CurrLevelIndex;
         ui.SoundOff();
         GameSounds.PlayUi(UiSound.LevelWon);
         ModeUnloack();
@@ -75,7 +75,7 @@ public sealed class LevelOutcome
         ui.stop_respwan = true;
         RewardCalculations();
         ui.ShowSummary();
-        LvlSelect.selected_level = lvl;
+        GameSession.current.Part<MenuReturn>().level = lvl;
         Runtime.FreeUnusedMemory();
         ui.Touchscreen?.SetActive(true);
         string currentKey = PrefKeys.CurrentIndexOf(mode);
@@ -86,7 +86,7 @@ public sealed class LevelOutcome
     /// <summary>Writes the mode whose unlock the progress has earned; it sees "Unlocked" before this completion's unlock.</summary>
     public void ModeUnloack()
     {
-        int mode = EnvSelect.Curr_Mode;
+        int mode = HuntSession.current.mode;
         int earned = HuntRules.EarnedModeUnlock(mode, Progress.current.LevelsUnlocked(mode));
         if (earned > 0) Prefs.SetInt(PrefKeys.UnlockMode, earned);
     }
@@ -144,7 +144,7 @@ public sealed class LevelOutcome
     {
         Time.timeScale = 1f;
         Kelo_AdmobAdsManager.instance?.hideMediumBanner();
-        int mode = EnvSelect.Curr_Mode;
+        int mode = HuntSession.current.mode;
         if (!HuntRules.IsMode(mode)) return;
         if (HuntRules.NextMovesOn(mode, Global_Scripts.CurrLevelIndex))
         {
@@ -205,7 +205,7 @@ public sealed class LevelOutcome
         SplashWatchPanel.instance?.OnLoadingAdPlay();
         MenuAds.ShowInterstitialCaught();
         DamageManager.KilledAnimal = 0;
-        MenuGo.isHome = true;
+        GameSession.current.Part<MenuReturn>().home = true;
         ui.loadingPanel?.SetActive(true);
         ui.StartRoutine(GoToHome());
         ui.stop_respwan = true;

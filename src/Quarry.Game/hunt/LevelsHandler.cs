@@ -89,13 +89,13 @@ public sealed class LevelsHandler : Behaviour
     {
         if (LaunchOptions.timeLimitSeconds > 0) return LaunchOptions.timeLimitSeconds;
         int lvl = Global_Scripts.CurrLevelIndex;
-        return HuntRules.UsesRescueTimes(EnvSelect.Curr_Mode) ? At(TimeCount_3, lvl) : At(TimeCount, lvl);
+        return HuntRules.UsesRescueTimes(HuntSession.current.mode) ? At(TimeCount_3, lvl) : At(TimeCount, lvl);
     }
 
     /// <summary>Loads the current level's content and places it under the mode's container.</summary>
     public void ins_data()
     {
-        int mode = EnvSelect.Curr_Mode, lvl = Global_Scripts.CurrLevelIndex;
+        int mode = HuntSession.current.mode, lvl = Global_Scripts.CurrLevelIndex;
         if (!HuntRules.HasContent(mode, lvl)) return;
         string path = PrefixOf(mode) + HuntRules.ContentName(mode, lvl);
         var template = Resources.Load(path);

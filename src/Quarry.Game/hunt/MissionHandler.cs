@@ -92,7 +92,7 @@ public sealed class MissionHandler : Behaviour
             {
                 if (animalsCheck >= RandomPostions.Count)
                 {
-                    Log.Warn($"Level {Global_Scripts.CurrLevelIndex} of mode {EnvSelect.Curr_Mode} asks for more animals than its {RandomPostions.Count} spawn points; spawning stops there.");
+                    Log.Warn($"Level {Global_Scripts.CurrLevelIndex} of mode {HuntSession.current.mode} asks for more animals than its {RandomPostions.Count} spawn points; spawning stops there.");
                     return;
                 }
                 SpawnOne();

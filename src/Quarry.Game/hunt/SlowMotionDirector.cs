@@ -24,7 +24,7 @@ public sealed class SlowMotionDirector
     public void PlaySlowMotion()
     {
         FreezeAnimals();
-        if (EnvSelect.Curr_Mode == 0 && Global_Scripts.CurrLevelIndex == 1) FrenzyLevel.instance?.soundLow();
+        if (HuntSession.current.mode == 0 && Global_Scripts.CurrLevelIndex == 1) FrenzyLevel.instance?.soundLow();
         ui.IndicatorSpawner?.SetActive(false);
         ui.GunIcon?.SetActive(false);
         ui.HealthBar?.SetActive(false);

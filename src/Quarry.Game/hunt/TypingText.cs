@@ -32,7 +32,7 @@ public sealed class TypingText : Behaviour
     protected override void Started()
     {
         instance = this;
-        var objective = Objective(EnvSelect.Curr_Mode, Global_Scripts.CurrLevelIndex);
+        var objective = Objective(HuntSession.current.mode, Global_Scripts.CurrLevelIndex);
         if (objective != null) ShowDlgBar(objective);
     }
 

@@ -8,7 +8,7 @@ namespace Quarry.Game.Menus;
 /// table says so, Esc only cancels the wait (it is never bound), and Reset puts every default
 /// back. Each change is used at once and kept in the store.
 /// </summary>
-public sealed class KeyBindingsView : Behaviour
+public sealed class KeyBindingsView : Behaviour, IKeyCapture
 {
     public const string Hint = "Click a line, then press its new key. Grey lines are fixed; the game pad's controls are in green.";
 

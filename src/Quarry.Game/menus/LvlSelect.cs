@@ -20,11 +20,9 @@ public sealed class LvlSelect : Behaviour
     /// <summary>The level last chosen.</summary>
     public static int selected_level
     {
-        get => GameSession.current.Part<Choice>().level;
-        set => GameSession.current.Part<Choice>().level = value;
+        get => GameSession.current.Part<MenuReturn>().level;
+        set => GameSession.current.Part<MenuReturn>().level = value;
     }
-
-    sealed class Choice { public int level; }
 
     public Text? cash;
     public SceneObject? LevelsSelectionPanel;

@@ -25,11 +25,9 @@ public sealed class MenuGo : Behaviour
     /// </summary>
     public static bool isHome
     {
-        get => GameSession.current.Part<Return>().home;
-        set => GameSession.current.Part<Return>().home = value;
+        get => GameSession.current.Part<MenuReturn>().home;
+        set => GameSession.current.Part<MenuReturn>().home = value;
     }
-
-    sealed class Return { public bool home; }
 
     public SceneObject? coinCollection;
     public SceneObject? loading;

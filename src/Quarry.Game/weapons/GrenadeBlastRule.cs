@@ -15,12 +15,12 @@ public static class GrenadeBlastRule
 
     public static void Reach(Explosive blast, Collider reached)
     {
-        int mode = EnvSelect.Curr_Mode;
+        int mode = HuntSession.current.mode;
         if (mode != 0 && mode != 2 && mode != 4) return;
         var zone = (HitReceiver?)reached.gameObject.GetComponent<Hit_Body>() ?? reached.gameObject.GetComponent<Hit_Head>();
         if (zone == null) return;
-        var ui = HandlerUi.instance;
-        if (ui != null && DamageManager.KilledAnimal == ui.CurrentKillTarget()) return;
+        var hunt = HuntSession.current;
+        if (hunt.hud != null && DamageManager.KilledAnimal == hunt.killTarget) return;
         var health = zone.damageManage ?? zone.FindHealth();
         if (health == null) return;
         // A blast kill pays as a body shot, whatever zone the blast reached.

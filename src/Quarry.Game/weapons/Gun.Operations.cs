@@ -91,7 +91,7 @@ public sealed partial class Gun
             if (clickcpmp) Click.Stop();
             else if (Click.clip != null) Click.PlayOneShot(Click.clip);
         }
-        var label = HandlerUi.instance?.ZoomText;
+        var label = HuntSession.current.hud?.ZoomText;
         if (label != null) label.text = (v * 3f).ToString("0", CultureInfo.InvariantCulture) + "X";
     }
 
@@ -145,9 +145,9 @@ public sealed partial class Gun
     public bool BulletCameraEngaged()
     {
         var ray = camRAy.instancee;
-        int target = LevelsHandler.instance?.Total_TargetCount ?? int.MinValue;
+        int target = HuntSession.current.killTarget;
         bool engaged = ray != null && ray.onTarget && DamageManager.KilledAnimal == target - 1
-            && ray.distace_con > BulletCameraMinimumDistance && HandlerUi.onFollowCam;
+            && ray.distace_con > BulletCameraMinimumDistance && HuntSession.current.aimOnAnimal;
         Log.Info("camfollow" + engaged);
         return engaged;
     }

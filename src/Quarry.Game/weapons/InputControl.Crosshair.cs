@@ -33,7 +33,7 @@ public sealed partial class InputControl
     public void RedCrosshair()
     {
         bool v = !zoomed;
-        int mode = EnvSelect.Curr_Mode, level = Global_Scripts.CurrLevelIndex;
+        int mode = HuntSession.current.mode, level = Global_Scripts.CurrLevelIndex;
         if (mode == 0)
         {
             bool fixedSpot = IsStationaryLevel(mode, level);
@@ -78,7 +78,7 @@ public sealed partial class InputControl
 
     void OffTargetControls()
     {
-        int mode = EnvSelect.Curr_Mode, level = Global_Scripts.CurrLevelIndex;
+        int mode = HuntSession.current.mode, level = Global_Scripts.CurrLevelIndex;
         if (mode == 0)
         {
             bool fixedSpot = IsStationaryLevel(mode, level);

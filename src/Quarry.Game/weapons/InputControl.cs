@@ -45,7 +45,7 @@ public sealed partial class InputControl : FirstPersonInput
         instance = this;
         player = GetComponent<FPSPlayer>();
         walker = GetComponent<FPSWalker>();
-        int mode = EnvSelect.Curr_Mode, level = Global_Scripts.CurrLevelIndex;
+        int mode = HuntSession.current.mode, level = Global_Scripts.CurrLevelIndex;
         if (mode == 0)
         {
             if (IsStationaryLevel(mode, level)) FixedSpotControls();

@@ -96,7 +96,7 @@ public sealed class ScopeView : Behaviour
     {
         // The HUD slider shows the step; the gun in hand takes its view directly, since the
         // slider's own listener zooms the gun chosen in the shop, which is not always in hand.
-        var slider = HandlerUi.instance?.zoom_slider;
+        var slider = HuntSession.current.hud?.zoom_slider;
         if (slider != null) slider.value = SliderValue(steps, step);
         var weapon = player?.weaponBehavior;
         if (weapon != null) weapon.zoomFOV = steps[step];

@@ -80,7 +80,7 @@ public sealed class SlowKill : Behaviour
         if (control != null)
             for (int i = 0; i < control.SniperControls.Count; i++) control.SniperControls[i].SetActive(false);
         HoldTimeScale();
-        if (!startslomotion || HandlerUi.instance == null) return;
+        if (!startslomotion || HuntSession.current.hud == null) return;
         var target = control?.enemytransform;
         if (target == null || target.isDestroyed || !target.gameObject.activeInHierarchy)
         {
@@ -137,7 +137,7 @@ public sealed class SlowKill : Behaviour
     void HoldTimeScale()
     {
         if (ending) return;
-        if (Time.timeScale <= 0f || HandlerUi.instance?.failedPanel?.activeSelf == true) return;
+        if (Time.timeScale <= 0f || HuntSession.current.hud?.failedPanel?.activeSelf == true) return;
         Time.timeScale = timescalebool ? StruckTimeScale : FlightTimeScale;
     }
 
@@ -176,7 +176,7 @@ public sealed class SlowKill : Behaviour
     {
         yield return Wait.Seconds(0.5f);
         ending = true;
-        HandlerUi.instance?.EndSlowmo();
+        HuntSession.current.hud?.EndSlowmo();
         SlowMotionClock.BackToNormal();
         if (camera_follow != null) SceneObject.Destroy(camera_follow);
         if (particle1 != null) SceneObject.Destroy(particle1);

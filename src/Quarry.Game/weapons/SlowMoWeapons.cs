@@ -11,7 +11,7 @@ public static class SlowMoWeapons
     {
         var models = FindPlayer()?.slowmoWeaponOrder;
         if (models == null || models.Count == 0) return;
-        switch (EnvSelect.Curr_Mode)
+        switch (HuntSession.current.mode)
         {
             case 0:
             case 4:

@@ -24,8 +24,8 @@ public static class SlowMotionShotRule
         var body = zoneObject.GetComponent<Hit_Body>();
         var head = zoneObject.GetComponent<Hit_Head>();
         if (body == null && head == null) return false;
-        var ui = HandlerUi.instance;
-        bool lastOne = ui != null && ui.CurrentKillTarget() - DamageManager.KilledAnimal == 1;
+        var ui = HuntSession.current.hud;
+        bool lastOne = ui != null && HuntSession.current.killTarget - DamageManager.KilledAnimal == 1;
         // One slow-motion kill per hunt: once it has been used, the last animal dies like any other.
         if (lastOne && ui!.onetime == 0)
         {
@@ -53,7 +53,7 @@ public static class SlowMotionShotRule
         else health.ApplyDamage(damage, hit.direction, hit.distance, 0);
     }
 
-    static void StartSlowMotion(HandlerUi ui, HitReceiver zone, in Hit hit)
+    static void StartSlowMotion(IHuntHud ui, HitReceiver zone, in Hit hit)
     {
         // The bullet flies to the zone this shot met, whatever the crosshair ray saw last.
         var control = InputControl.instance;

@@ -60,7 +60,7 @@ public sealed class SmoothMouseLook : LookBase
     protected override void Started()
     {
         myTransform = transform;
-        if (StartingYaw(EnvSelect.Curr_Mode, Global_Scripts.CurrLevelIndex) is float yaw) rotationX = yaw;
+        if (StartingYaw(HuntSession.current.mode, Global_Scripts.CurrLevelIndex) is float yaw) rotationX = yaw;
         var control = Camera.main?.GetComponent<CameraControl>();
         playerObj ??= control?.playerObj;
         if (playerObj != null)

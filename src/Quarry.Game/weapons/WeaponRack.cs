@@ -98,7 +98,7 @@ public sealed class WeaponRack
 
     public void ChooseStartingGun()
     {
-        int mode = EnvSelect.Curr_Mode;
+        int mode = HuntSession.current.mode;
         int level = Global_Scripts.CurrLevelIndex;
         if (mode == 1) Grant(3);
         else if (mode == 2) Grant(2);

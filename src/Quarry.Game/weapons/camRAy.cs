@@ -71,7 +71,7 @@ public sealed class camRAy : ActionPreset
         if (outline != null) outline.enabled = true;
         bool enemy = zone.transform.root.CompareTag("Enemy") || (zone.GetComponentInParent<DamageManager>()?.CompareTag("Enemy") ?? false);
         follow.followChk = enemy;
-        HandlerUi.onFollowCam = enemy;
+        HuntSession.current.aimOnAnimal = enemy;
         showDistance?.gameObject.SetActive(true);
         distace_con = Vector3.Distance(hit.transform!.position, origin);
         int whole = (int)MathF.Round(distace_con);

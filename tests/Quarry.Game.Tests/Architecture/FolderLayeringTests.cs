@@ -26,7 +26,8 @@ public sealed class FolderLayeringTests
     };
 
     /// <summary>
-    /// The game's folders, lowest first: the shell's store keys and sessions, then content, under the subsystems,
+    /// The game's folders, lowest first: the shell's store keys, the game and hunt sessions and the values
+    /// they hold (a hit, a kill, the aim ray, the HUD as the weapons see it), then content, under the subsystems,
     /// the widgets (menu and HUD building blocks) under everything that draws, the subsystems under
     /// the menus, the menus under the scene builders, the boot on top.
     /// </summary>
@@ -56,19 +57,8 @@ public sealed class FolderLayeringTests
         ["Core -> Rendering"] = "Behaviour's overlay hook draws on the Overlay command buffer.",
     };
 
-    static readonly Dictionary<string, string> gameUpwardUses = new()
-    {
-        ["Shell -> Hunt"] = "GameSession holds the running HuntSession.",
-        ["Animals -> Menus"] = "DamageManager reads the hunt mode from EnvSelect.Curr_Mode, the design's static on the mode menu.",
-        ["Hunt -> Menus"] = "FrenzyLevel and the outcome read the hunt mode from EnvSelect.Curr_Mode; the pause key leaves Esc and P to the key-bindings panel (KeyBindingsView) while it awaits a key.",
-        ["Weapons -> Menus"] = "Weapon rules read the hunt mode from EnvSelect.Curr_Mode.",
-        ["Cutscenes -> Menus"] = "The level intros read the hunt mode from EnvSelect.Curr_Mode.",
-        ["Animals -> Hunt"] = "BulletRayHit reads the hunt session (kill target, kills done) to pick the slow-motion kill.",
-        ["Animals -> Weapons"] = "DamageManager takes the shot as a Hit, the value the weapons define.",
-        ["Weapons -> Hunt"] = "The weapons read the hunt's state (started, paused, the objective shown) through TypingText and the HUD.",
-        ["Ads -> Menus"] = "RewardedVideoAdz pays a rewarded video into the main menu's coin display (MenuGo.cash).",
-        ["Content -> Hunt"] = "LevelAtmosphere fills the hunt scene's data holder (DataTaker) with the level's lights and weather.",
-    };
+    /// <summary>None: the hunt's state the weapons and animals read lives on the hunt session in Shell, and the HUD reaches down to them, never they up to it.</summary>
+    static readonly Dictionary<string, string> gameUpwardUses = new();
 
     public static TheoryData<string> Projects => new() { "Quarry.Engine", "Quarry.Game" };
 
@@ -98,10 +88,14 @@ public sealed class FolderLayeringTests
         Assert.True(gone.Count == 0, "listed as known but no longer used (drop them from the list): " + string.Join(", ", gone));
     }
 
-    [Fact]
-    public void The_kits_folders_form_no_cycle()
+    public static TheoryData<string> AcyclicProjects => new() { "Quarry.Kits", "Quarry.Game" };
+
+    [Theory]
+    [MemberData(nameof(AcyclicProjects))]
+    public void The_folders_form_no_cycle(string project)
     {
-        Assert.Empty(FolderGraph.Of(kits).Cycles());
+        var assembly = project == "Quarry.Kits" ? kits : game;
+        Assert.Empty(FolderGraph.Of(assembly).Cycles());
     }
 
     static (Assembly, Dictionary<string, int>) Layers(string project) => project switch

@@ -155,7 +155,6 @@ public sealed class ScopedRifleTests
     public void TheBulletCameraFollowsOnlyTheLastAnimalFromBeyondTwentyMetres(float distance, bool engaged)
     {
         using var w = new TestWorld(GameBoot.Install);
-        var levels = new SceneObject("GameManager").AddComponent<LevelsHandler>();
         var r = new Rifle();
         var ray = r.camera.gameObject.AddComponent<camRAy>();
         ray.simpleAim = new SceneObject("simpleAim").AddComponent<Image>();
@@ -165,7 +164,7 @@ public sealed class ScopedRifleTests
         body.AddComponent<BoxCollider>().size = new Vector3(1f, 1f, 1f);
         body.AddComponent<BulletTarget>();
         w.Step();
-        levels.Total_TargetCount = 3;
+        HuntSession.current.killTarget = 3;
         DamageManager.KilledAnimal = 2;
         w.Step();
         Assert.True(ray.onTarget);

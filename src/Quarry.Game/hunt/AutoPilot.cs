@@ -3,7 +3,7 @@ using Quarry.Engine;
 using Quarry.Kits.FirstPerson;
 using Quarry.Kits.ScopedRifle;
 
-namespace Quarry.Game.Weapons;
+namespace Quarry.Game.Hunt;
 
 /// <summary>
 /// A scripted hunter that plays through the controls only: it confirms the objective, turns the

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game.Hunt;
+namespace Quarry.Game.Content.World;
 
 /// <summary>
 /// The hunt scene's switchable things: light rigs, weather, skies, terrain textures, props,
@@ -37,7 +37,6 @@ public sealed class DataTaker : Behaviour
     {
         inst = this;
         Resources.Load(WarmUpResource);
-        Kelo_AdmobAdsManager.instance?.LoadInterstitial();
         if (Global_Scripts.CurrLevelIndex == 9)
         {
             SetActive(particles_objs, 1, true);

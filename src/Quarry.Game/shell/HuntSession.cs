@@ -1,4 +1,4 @@
-namespace Quarry.Game.Hunt;
+namespace Quarry.Game.Shell;
 
 /// <summary>
 /// One hunt's state, made when the hunt scene opens on the chosen mode and level and replaced by
@@ -48,7 +48,6 @@ public sealed class HuntSession
     public readonly AimQuery aim = new();
 
     public bool isInfrared;
-    public KillCard? lastKillCard;
 
     public float lastFlightSeconds, lastFlightDistance;
     /// <summary>Below this height a bullet has gone through the ground.</summary>
@@ -62,5 +61,19 @@ public sealed class HuntSession
     public Action? detachCamera;
     public Action<float, float>? slowMotionNow;
 
+    /// <summary>The HUD of this hunt, as the weapons and animals below it see it; null until the HUD is made.</summary>
+    public IHuntHud? hud;
+
     public void Killed(in Kill kill) => killed?.Invoke(kill);
+
+    readonly Dictionary<Type, object> parts = new();
+
+    /// <summary>A part of the game's own state that lasts this one hunt (the last kill card, ...), made on first use.</summary>
+    public T Part<T>() where T : class, new()
+    {
+        if (parts.TryGetValue(typeof(T), out var made)) return (T)made;
+        var part = new T();
+        parts.Add(typeof(T), part);
+        return part;
+    }
 }

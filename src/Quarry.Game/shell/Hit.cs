@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game.Weapons;
+namespace Quarry.Game.Shell;
 
 /// <summary>
 /// One hit on something in the hunt: what fired (a rifle, a grenade, the slow-motion bullet;

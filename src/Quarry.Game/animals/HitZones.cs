@@ -1,7 +1,7 @@
 using Quarry.Engine;
 using Quarry.Kits.BulletCamera;
 
-namespace Quarry.Game.Weapons;
+namespace Quarry.Game.Animals;
 
 /// <summary>The zone of a collider, from its receiver or else from its tag.</summary>
 public static class HitZones

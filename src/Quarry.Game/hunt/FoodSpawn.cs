@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game.Animals;
+namespace Quarry.Game.Hunt;
 
 /// <summary>
 /// On an animal: leaves a random item where it was when it is removed. The pick runs from

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game.Weapons;
+namespace Quarry.Game.Shell;
 
 /// <summary>
 /// The one ray through the middle of the player's view a frame: the crosshair, the aim mark and

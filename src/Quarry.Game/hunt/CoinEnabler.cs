@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game.Menus.Wheel;
+namespace Quarry.Game.Hunt;
 
 /// <summary>Holds the hunt's collectible coin group, which the hunt start shows or hides by mode and level.</summary>
 public sealed class CoinEnabler : Behaviour

@@ -2,7 +2,7 @@ using System.Globalization;
 using Quarry.Engine;
 using Quarry.Kits.Ads;
 
-namespace Quarry.Game.Ads;
+namespace Quarry.Game.Menus;
 
 /// <summary>A direct rewarded-video button: shows whatever video is loaded; the reward is 500 coins and the coin burst.</summary>
 public sealed class RewardedVideoAdz : Behaviour

@@ -1,4 +1,4 @@
-namespace Quarry.Game.Hunt;
+namespace Quarry.Game.Shell;
 
 /// <summary>
 /// The hunt's random choices (templates, dead bodies, respawn points, banners) from one seeded

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game.Animals;
+namespace Quarry.Game.Hunt;
 
 /// <summary>A coin pickup: the player touching it plays the coin effect and the coin goes. It adds no coins.</summary>
 public sealed class CoinCollector : Behaviour

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game.Hunt;
+namespace Quarry.Game.Weapons;
 
 /// <summary>
 /// The slow-motion clock of the rifle and the bullet camera: sets a slow time scale and lets

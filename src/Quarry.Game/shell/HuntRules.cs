@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quarry.Game.Hunt;
+namespace Quarry.Game.Shell;
 
 /// <summary>
 /// The per-mode limits of a hunt's outcome and the names of the level contents: which levels

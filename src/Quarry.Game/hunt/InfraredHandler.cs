@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game.Weapons;
+namespace Quarry.Game.Hunt;
 
 /// <summary>
 /// On each animal: while the level's thermal view is on, its skin turns to the heat material and

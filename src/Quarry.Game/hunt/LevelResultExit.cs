@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game.Weapons;
+namespace Quarry.Game.Hunt;
 
 /// <summary>
 /// Ends the run when the level is decided (the command line's exit on result): the store is

@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game.Menus;
+namespace Quarry.Game.Ads;
 
 /// <summary>
 /// The loading-ad panel before some interstitials: it waits <see cref="Timer"/> seconds (read

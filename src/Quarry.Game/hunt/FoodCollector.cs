@@ -1,6 +1,6 @@
 using Quarry.Engine;
 
-namespace Quarry.Game.Animals;
+namespace Quarry.Game.Hunt;
 
 /// <summary>
 /// A pickup on a trigger volume. Food plays its effect and goes; a grenade opens the free

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarry.Engine;
 
-namespace Quarry.Game.Menus;
+namespace Quarry.Game.Ads;
 
 /// <summary>
 /// The scene's spawner of the watch-video and loading-ad panels, and the flags through which a

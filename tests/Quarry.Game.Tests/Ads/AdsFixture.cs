@@ -84,15 +84,15 @@ internal sealed class AdsFixture : IDisposable
     public static string Json(AdNetworkSettings s)
     {
         string F(float v) => v.ToString(CultureInfo.InvariantCulture);
-        string ids(string p) => $$"""{"ADMOB_APP_ID": "{{p}}~app", "ADMOB_BANNER_AD_ID": "{{p}}/banner", "ADMOB_MEDIUMBANNER_AD_ID": "{{p}}/medium", "ADMOB_INTERTITIAL_AD_ID": "{{p}}/inter", "ADMOB_REWARDED_AD_ID": "{{p}}/rewarded", "ADMOB_AppOpen_AD_ID": "{{p}}/open"}""";
+        string Ids(string p) => $$"""{"ADMOB_APP_ID": "{{p}}~app", "ADMOB_BANNER_AD_ID": "{{p}}/banner", "ADMOB_MEDIUMBANNER_AD_ID": "{{p}}/medium", "ADMOB_INTERTITIAL_AD_ID": "{{p}}/inter", "ADMOB_REWARDED_AD_ID": "{{p}}/rewarded", "ADMOB_AppOpen_AD_ID": "{{p}}/open"}""";
         return $$"""
         {
           "network": {"initializeSeconds": {{F(s.initializeSeconds)}}, "minimumLatencySeconds": {{F(s.minimumLatencySeconds)}}, "maximumLatencySeconds": {{F(s.maximumLatencySeconds)}},
             "fillRate": {{F(s.fillRate)}}, "interstitialCountdownSeconds": {{F(s.interstitialCountdownSeconds)}}, "rewardedCountdownSeconds": {{F(s.rewardedCountdownSeconds)}},
             "appOpenCountdownSeconds": {{F(s.appOpenCountdownSeconds)}}, "adapterReady": {{(s.adapterReady ? "true" : "false")}}},
           "enableTestAds": false, "enableRewardedAds": true, "bannerPos": "Bottom", "mediumBannerPos": "BottomLeft", "bannerSize": "Small",
-          "productionIds": {{ids("prod")}},
-          "testIds": {{ids("test")}}
+          "productionIds": {{Ids("prod")}},
+          "testIds": {{Ids("test")}}
         }
         """;
     }

@@ -16,9 +16,10 @@ static class VoiceRenderer
         Span<float> bus, Span<float> send, int frames)
     {
         var clip = voice.clip;
+        // One read of the samples: a deferred clip's may arrive between two reads.
         var data = clip.data;
-        int length = clip.samples;
-        if (length == 0) return loop;
+        int length = data.Length / clip.channels;
+        if (length == 0) return loop || clip.isPending;
         if (!voice.hasGains)
         {
             voice.lastLeft = left;
@@ -144,6 +145,7 @@ static class VoiceRenderer
             if (outputFrames <= 0) return true;
         }
         int length = voice.clip.samples;
+        if (length == 0 && voice.clip.isPending) return true;
         double position = voice.position + outputFrames * step;
         if (position < length) { voice.position = position; return true; }
         if (!loop || length == 0) { voice.position = length; return loop; }

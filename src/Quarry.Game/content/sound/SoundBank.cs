@@ -46,9 +46,12 @@ public static partial class SoundBank
     public static float TrimOf(string name) => Find(name).trimDecibels;
 
     /// <summary>The levelled samples (interleaved when stereo, <see cref="Rate"/> Hz) of a named sound.</summary>
+    /// <remarks>Safe from any thread: long sounds are made on workers (see <see cref="SoundClips"/>).</remarks>
     public static float[] Samples(string name)
     {
-        if (made.TryGetValue(name, out var samples)) return samples;
+        float[]? samples;
+        lock (made)
+            if (made.TryGetValue(name, out samples)) return samples;
         var entry = Find(name);
         samples = entry.make(new Synth(StableHash(name)));
         if (entry.byPeak) Loudness.Level(samples, Rate * entry.channels, float.MaxValue, PeakCeiling);
@@ -58,7 +61,12 @@ public static partial class SoundBank
             float trim = MathF.Pow(10f, entry.trimDecibels / 20f);
             for (int i = 0; i < samples.Length; i++) samples[i] *= trim;
         }
-        made[name] = samples;
+        // Two threads asking at once make the same samples twice; the first stored is the one kept.
+        lock (made)
+        {
+            if (made.TryGetValue(name, out var first)) return first;
+            made[name] = samples;
+        }
         return samples;
     }
 

@@ -17,6 +17,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        var phases = new StartupPhases();
         LaunchArguments arguments;
         try
         {
@@ -44,7 +45,7 @@ public static class Program
         try
         {
             if (arguments.soundGalleryDirectory is { } gallery) return WriteSoundGallery(gallery);
-            return Start(arguments, folder, log, args);
+            return Start(arguments, folder, log, args, phases);
         }
         catch (UsageException e)
         {
@@ -74,7 +75,7 @@ public static class Program
         return 0;
     }
 
-    static int Start(LaunchArguments arguments, string folder, LogFile log, string[] args)
+    static int Start(LaunchArguments arguments, string folder, LogFile log, string[] args, StartupPhases phases)
     {
         Device.ReadMachine();
         Runtime.Reset();
@@ -111,9 +112,20 @@ public static class Program
             return NoWindowExitCode;
         }
 
-        // The menus' grounds are made on workers while the window opens.
-        MenuBackdrop.PrepareGrounds();
-        return new WindowHost(arguments, start).Run(log, args);
+        phases.Mark("game set up");
+        return new WindowHost(arguments, start, phases) { windowOpened = () => PrepareGrounds(arguments) }.Run(log, args);
+    }
+
+    /// <summary>
+    /// Grounds are made on workers once the window is open (started before, they would take the
+    /// processor from the window's creation) while the fonts and the loading card come up: the
+    /// menus' grounds, or for a hunt started from the command line its level's ground alone,
+    /// which its first frame waits for (the menus' are then made when a menu first opens).
+    /// </summary>
+    static void PrepareGrounds(LaunchArguments arguments)
+    {
+        if (arguments.scene == null && arguments.mode >= 0) GameContent.Default.world.PrepareLevelGround(arguments.mode, arguments.level, keepForTheRun: false);
+        else MenuBackdrop.PrepareGrounds();
     }
 
     /// <summary>A level the mode does not have would load an empty hunt that is lost at once.</summary>

@@ -21,18 +21,19 @@ public sealed class WindowHost
 
     readonly LaunchArguments arguments;
     readonly SceneInfo startScene;
+    readonly StartupPhases phases;
 
-    public WindowHost(LaunchArguments arguments, SceneInfo startScene)
+    public WindowHost(LaunchArguments arguments, SceneInfo startScene, StartupPhases? phases = null)
     {
         this.arguments = arguments;
         this.startScene = startScene;
+        this.phases = phases ?? new StartupPhases();
     }
 
-    static double SinceProcessStart()
-    {
-        using var self = Process.GetCurrentProcess();
-        return (DateTime.Now - self.StartTime).TotalSeconds;
-    }
+    double SinceProcessStart() => phases.sinceProcessStartMs / 1000.0;
+
+    /// <summary>Runs once the window stands, before the fonts and the first scene: work for the workers that must not slow the window's creation.</summary>
+    public Action? windowOpened { get; init; }
 
     /// <summary>Seconds from process start to the first frame of the start scene on screen.</summary>
     public double firstFrameSeconds { get; private set; } = double.NaN;
@@ -48,12 +49,14 @@ public sealed class WindowHost
         // A screenshot run keeps the size the store remembers (1280x720 in a fresh data folder) but not the position or fullscreen.
         var (width, height) = WindowPlacement.RememberedSize();
         Raylib.InitWindow(width, height, "Quarry");
+        phases.Mark("window");
         DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Quarry could not open its window (no OpenGL 3.3 context). The log above has the reason.");
             return Program.NoWindowExitCode;
         }
+        windowOpened?.Invoke();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinimumSize, WindowPlacement.MinimumSize);
         WindowPlacement.FitToMonitor();
@@ -69,8 +72,10 @@ public sealed class WindowHost
         try
         {
             fonts = new FontAtlases(AppContext.BaseDirectory);
+            phases.Mark("fonts");
             Text.measurer = fonts;
             renderer = new WorldRenderer();
+            phases.Mark("renderer");
             var overlay = new Overlay();
             var overlayPainter = new OverlayPainter(fonts);
             var uiPainter = new UiPainter(fonts, renderer.textureCache);
@@ -78,17 +83,17 @@ public sealed class WindowHost
             Pictures.studio = studio;
             Input.source = monkey != null ? monkey.input : input;
             audio.Open();
+            phases.Mark("sound device");
             Canvas.screenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var sceneRenderer = renderer;
             Scenes.loaded += _ => sceneRenderer.SceneChanged();
             // A card goes up before the scene is built, so the window never sits there empty.
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(18, 20, 24, 255));
-            fonts.Draw("Quarry", new Vector2(48f, Raylib.GetScreenHeight() - 96f), 40f, new Raylib_cs.Color(240, 168, 48, 255));
-            Raylib.EndDrawing();
+            LoadingCard.Present(fonts, hunt: arguments.mode >= 0);
+            phases.Mark("loading card");
             Log.Info($"Loading card presented {SinceProcessStart() * 1000:F0} ms after the process started.");
             var phase = Stopwatch.StartNew();
             Scenes.LoadImmediately(startScene.buildIndex);
+            phases.Mark("scene built");
             double buildMs = phase.Elapsed.TotalMilliseconds, firstUpdateMs = 0;
             int appliedFrameRate = int.MinValue;
 
@@ -124,6 +129,8 @@ public sealed class WindowHost
                 Raylib.EndDrawing();
                 if (double.IsNaN(firstFrameSeconds))
                 {
+                    phases.Mark("first frame");
+                    phases.Report();
                     firstFrameSeconds = SinceProcessStart();
                     Log.Info($"First scene frame presented {firstFrameSeconds * 1000:F0} ms after the process started (scene built in {buildMs:F0} ms, first frame updated in {firstUpdateMs:F0} ms and drawn in {phase.Elapsed.TotalMilliseconds - buildMs - firstUpdateMs:F0} ms, {renderer.staticScenery.allBatches.Count} static batches, {renderer.meshCache.count} meshes uploaded in {renderer.meshCache.uploadMilliseconds:F0} ms, {fonts.atlasCount} font atlases in {fonts.loadMilliseconds:F0} ms).");
                 }

@@ -92,6 +92,7 @@ public static class HuntScene
         WatchPanels.Create();
         ui.BlackScreen = HuntStartFade.Build(hud.transform);
         if (data.cutscenesPath != null && !LaunchOptions.noIntro) BuildIntro(data, mode, player, hud, typing);
+        else if (data.cutscenesPath != null) HuntGroundPreview.Build(world.transform, mode, Global_Scripts.CurrLevelIndex, player.root.transform);
     }
 
     /// <summary>

@@ -50,13 +50,17 @@ public sealed class GroundReuseTests
         Assert.NotSame(firstObstacles, again.GetComponent<LevelContent>()!.obstacles);
     }
 
-    [Fact]
-    public void A_prepared_ground_outlives_more_recent_levels_while_an_unprepared_one_is_made_again()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_prepared_ground_outlives_more_recent_levels_while_an_unprepared_one_is_made_again(bool recentWasPreparedForNow)
     {
         using var world = new TestWorld(GameBoot.Install);
         var builder = NewBuilder();
         Assert.True(builder.PrepareLevelGround(0, 0));
         Assert.False(builder.PrepareLevelGround(0, 10_000));
+        // A ground prepared only for now (a hunt started from the command line) goes like any recent one.
+        if (recentWasPreparedForNow) Assert.True(builder.PrepareLevelGround(0, 1, keepForTheRun: false));
         var prepared = GroundMeshes(builder.BuildLevel(0, 0)!);
         var recent = GroundMeshes(builder.BuildLevel(0, 1)!);
         for (int level = 2; level < 2 + WorldBuilder.PreparedGroundsKept; level++) builder.BuildLevel(0, level);

@@ -75,13 +75,14 @@ public sealed class WorldBuilder
     /// <summary>
     /// Starts making a level's ground on a worker, so that building the level later (for
     /// example the menu's backdrop while the window opens) finds it made; the ground is then
-    /// kept for the whole run. False when the mode has no such level.
+    /// kept for the whole run, or with <paramref name="keepForTheRun"/> false only as long as
+    /// any recent ground (a hunt started from the command line). False when the mode has no such level.
     /// </summary>
-    public bool PrepareLevelGround(int mode, int level)
+    public bool PrepareLevelGround(int mode, int level, bool keepForTheRun = true)
     {
         var definition = _tables.Level(mode, level);
         if (definition == null) return false;
-        Prepared(definition.look, definition.seed, TerrainShapeOf(definition), definition.water, KeepClear(definition), pin: true);
+        Prepared(definition.look, definition.seed, TerrainShapeOf(definition), definition.water, KeepClear(definition), pin: keepForTheRun);
         return true;
     }
 

@@ -88,8 +88,9 @@ public static class Ways
         }, keep);
         if (Screens.ModeSelection(shown!))
         {
-            game.Click(Screens.BackButton.centre);
-            shown = game.WaitFor("the main menu after Back", Screens.MainMenu, "main-menu-again");
+            // The mode cards can still be settling (their pictures drawing) when they are first seen;
+            // a player whose click went unanswered clicks again.
+            shown = game.ClickUntil(Screens.BackButton.centre, "the main menu after Back", Screens.MainMenu, "main-menu-again");
         }
         Screens.AssertFinishedPicture(shown!, "main menu after HOME");
     }

@@ -22,9 +22,7 @@ public sealed unsafe partial class QuickClickWatch : IDisposable
     readonly nint display;
     readonly int opcode;
     readonly nint eventBuffer;
-    // Per X button 1 (left), 2 (middle), 3 (right): counts since the last Drain.
-    readonly int[] pressed = new int[4];
-    readonly int[] released = new int[4];
+    readonly ClickSpans spans = new();
 
     public QuickClickWatch()
     {
@@ -61,8 +59,7 @@ public sealed unsafe partial class QuickClickWatch : IDisposable
     /// <summary>Reads what the server sent since the last call; then <see cref="WentDownAndUp"/> answers for that span.</summary>
     public void Drain()
     {
-        Array.Clear(pressed);
-        Array.Clear(released);
+        spans.NextSpan();
         if (display == 0) return;
         byte* e = (byte*)eventBuffer;
         while (XPending(display) > 0)
@@ -73,18 +70,14 @@ public sealed unsafe partial class QuickClickWatch : IDisposable
             int type = *(int*)(e + CookieEventType);
             byte* raw = *(byte**)(e + CookieData);
             int button = *(int*)(raw + RawDetail);
-            if ((uint)button < (uint)pressed.Length)
-            {
-                // A release counts only after a press seen in the same span: a hold that began before it is the window library's.
-                if (type == RawButtonPress) pressed[button]++;
-                else if (type == RawButtonRelease && pressed[button] > released[button]) released[button]++;
-            }
+            if (type == RawButtonPress) spans.Press(button);
+            else if (type == RawButtonRelease) spans.Release(button);
             XFreeEventData(display, e);
         }
     }
 
     /// <summary>X button 1 (left), 2 (middle) or 3 (right) went down and came up again within the last span.</summary>
-    public bool WentDownAndUp(int xButton) => released[xButton] > 0;
+    public bool WentDownAndUp(int xButton) => spans.WentDownAndUp(xButton);
 
     public void Dispose()
     {

@@ -21,6 +21,7 @@ public sealed record LaunchArguments
     public bool noIntro { get; init; }
     public bool help { get; init; }
     public string? soundGalleryDirectory { get; init; }
+    public int cycleHunts { get; init; }
 
     public bool takesScreenshot => screenshotPath != null;
 
@@ -48,6 +49,9 @@ public sealed record LaunchArguments
                                log line; exits 5 if an invariant failed (seeded by --seed)
           --sound-gallery DIR  write every sound as a WAV under DIR/clips (each at its mix
                                level), and 30 s mixes of the menu and of a hunt, then exit
+          --cycle-hunts N      with --mode: N hunts in a row (levels L to L+3 in turn), each 10 s
+                               at a fixed 1/60 s step, then 2 s of the main menu; logs the
+                               process's memory after each, then exits
           --help               print this text and exit
 
         Keys: F11 fullscreen; in a hunt Esc or P pauses and frees the mouse, Alt held frees it.
@@ -92,12 +96,15 @@ public sealed record LaunchArguments
                 case "--mode": result = result with { mode = Number(args, ref i, 0, 5) }; break;
                 case "--monkey": result = result with { monkeySeconds = Number(args, ref i, 1, 7 * 86_400) }; break;
                 case "--time-limit": result = result with { timeLimitSeconds = Number(args, ref i, 1, 86_400) }; break;
+                case "--cycle-hunts": result = result with { cycleHunts = Number(args, ref i, 1, 10_000) }; break;
                 case "--level": result = result with { level = Number(args, ref i, 1, 1000) - 1 }; levelGiven = true; break;
                 default: throw new UsageException($"Unknown option '{arg}'.");
             }
         }
         if (framesGiven && !result.takesScreenshot) throw new UsageException("--frames needs --screenshot.");
         if (result.monkeySeconds > 0 && result.takesScreenshot) throw new UsageException("--monkey and --screenshot cannot be combined.");
+        if (result.cycleHunts > 0 && result.mode < 0) throw new UsageException("--cycle-hunts needs --mode.");
+        if (result.cycleHunts > 0 && (result.takesScreenshot || result.monkeySeconds > 0)) throw new UsageException("--cycle-hunts cannot be combined with --screenshot or --monkey.");
         if (levelGiven && result.mode < 0) throw new UsageException("--level needs --mode.");
         if (result.mode >= 0 && !levelGiven) result = result with { level = 0 };
         if (result.mode >= 0 && result.scene != null) throw new UsageException("--scene and --mode cannot be combined.");

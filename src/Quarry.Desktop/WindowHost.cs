@@ -42,8 +42,11 @@ public sealed class WindowHost
     {
         // Init.
         bool screenshot = arguments.takesScreenshot;
+        var cycle = arguments.cycleHunts > 0 ? new HuntCycle(arguments.cycleHunts, arguments.mode, arguments.level) : null;
+        // Measuring runs step the game by a fixed amount, so two runs play the same frames.
+        bool fixedStep = screenshot || cycle != null;
         var flags = ConfigFlags.ResizableWindow;
-        if (!screenshot && Application.targetFrameRate <= 0) flags |= ConfigFlags.VSyncHint;
+        if (!fixedStep && Application.targetFrameRate <= 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         // A screenshot run keeps the size the store remembers (1280x720 in a fresh data folder) but not the position or fullscreen.
@@ -104,13 +107,13 @@ public sealed class WindowHost
             while (!Raylib.WindowShouldClose() && !Runtime.quitRequested)
             {
                 if (screenshot) phaseTimes.Mark(phase.Elapsed.TotalMilliseconds);
-                if (Application.targetFrameRate != appliedFrameRate && !screenshot)
+                if (Application.targetFrameRate != appliedFrameRate && !fixedStep)
                 {
                     appliedFrameRate = Application.targetFrameRate;
                     Raylib.SetTargetFPS(Math.Max(appliedFrameRate, 0));
                 }
                 if (Raylib.IsKeyPressed(KeyboardKey.F11) && !screenshot) WindowPlacement.ToggleFullscreen();
-                float dt = screenshot ? ScreenshotFrameSeconds : MathF.Min(Raylib.GetFrameTime(), 0.25f);
+                float dt = fixedStep ? ScreenshotFrameSeconds : MathF.Min(Raylib.GetFrameTime(), 0.25f);
                 Canvas.screenSize = new Vector2(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
                 double beforeUpdate = phase.Elapsed.TotalMilliseconds;
                 Runtime.Update(dt);
@@ -146,6 +149,11 @@ public sealed class WindowHost
                     monkey.AfterFrame(frame == 1 ? 0 : now - monkeyLastFrame);
                     monkeyLastFrame = now;
                     if (monkey.isDone) break;
+                }
+                if (cycle != null)
+                {
+                    cycle.AfterFrame(renderer);
+                    if (cycle.isDone) break;
                 }
                 if (lastFrame)
                 {

@@ -10,6 +10,8 @@ public sealed class RenderTargets : IDisposable
     readonly Dictionary<EngineRenderTexture, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
     RenderTexture2D scratch;
 
+    public int count => targets.Count;
+
     public RenderTexture2D Get(EngineRenderTexture texture)
     {
         if (targets.TryGetValue(texture, out var target)) return target;

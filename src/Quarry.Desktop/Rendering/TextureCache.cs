@@ -10,6 +10,8 @@ public sealed unsafe class TextureCache : IDisposable
 {
     readonly Dictionary<EngineTexture, (Texture2D gpu, int version)> uploaded = new(ReferenceEqualityComparer.Instance);
 
+    public int count => uploaded.Count;
+
     /// <summary>The library's 1x1 white texture: what an untextured surface samples.</summary>
     public static Texture2D white => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 

@@ -56,13 +56,18 @@ internal sealed class TriggerTracker
         }
     }
 
-    /// <summary>Forget every pair without reporting (the scene is going away).</summary>
+    /// <summary>
+    /// Forget every pair without reporting (the scene is going away). The scratch lists go too:
+    /// a collider left in one would keep its whole scene alive until the next physics step.
+    /// </summary>
     public void Clear()
     {
         current.Clear();
         previous.Clear();
         currentKeys.Clear();
         previousKeys.Clear();
+        candidates.Clear();
+        triggers.Clear();
     }
 
     void FindPairs()

@@ -45,6 +45,7 @@ public static class HuntScene
         int mode = GameSession.current.BeginHunt().mode;
         // The clock comes first: the level setup then finds it and gives it the level's limit.
         var manager = new SceneObject("GameManager");
+        manager.AddComponent<HuntSessionEnd>().session = GameSession.current.hunt;
         var timer = manager.AddComponent<Timer>();
         var levels = manager.AddComponent<LevelsHandler>();
         manager.AddComponent<Game_Handler>();

@@ -50,6 +50,12 @@ public sealed class GameSession
     /// <summary>A hunt scene opens: a new hunt session on the chosen mode and level, nothing else carried.</summary>
     public HuntSession BeginHunt() => hunt = new HuntSession(hunt.mode, hunt.level);
 
+    /// <summary>The hunt scene of <paramref name="ended"/> closed: a bare session on the same mode and level takes its place (unless a newer hunt already has).</summary>
+    public void EndHunt(HuntSession ended)
+    {
+        if (ReferenceEquals(hunt, ended)) hunt = new HuntSession(ended.mode, ended.level);
+    }
+
     /// <summary>The live component of a kind the game keeps one of (the HUD, the menu, the ad manager), or null.</summary>
     public T? Instance<T>() where T : class
     {

@@ -108,6 +108,10 @@ public static class ContentShowroomScene
             float x = (g / 5 - 0.5f) * 1.5f + 0.1f, up = (2 - g % 5) * 0.3f;
             gun.transform.position = new Vector3(x, y + up, 0f);
             gun.transform.rotation = Angles.Euler(0f, 90f, 0f);
+            // The starting rifle carries its mount rig and the overlay buttons that work it: flash, brass and light on show.
+            if (g != 0) continue;
+            var rig = MountRig.Fit(gun, GameContent.Default.tables.guns[0].clipSize, layer: 0);
+            if (rig != null) new SceneObject("RigButtons").AddComponent<demo1>().Reaper = rig;
         }
         Camera(new Vector3(0f, y + 0.05f, -2.7f), new Vector3(0f, y + 0.05f, 0f), 50f);
     }

@@ -29,8 +29,8 @@ public static class MenuParts
     }
 
     /// <summary>
-    /// A full-screen loading panel, inactive: a veil, a caption, the bar and its percentage. The
-    /// loader put on it starts when the panel first shows.
+    /// A full-screen loading panel, inactive: a veil, the reticle flip-book, a caption, the bar and
+    /// its percentage. The loader put on it starts when the panel first shows.
     /// </summary>
     public static SceneObject LoadingPanel(SceneObject canvas, string name, string caption, out Image bar, out Text percent)
     {
@@ -42,6 +42,7 @@ public static class MenuParts
         hint.raycastTarget = false;
         bar = MenuUi.Bar(panel, "LoadingBar", MenuUi.Centre, new Vector2(0f, 0f), new Vector2(960f, 32f), MenuStyle.Accent);
         percent = MenuUi.Label(panel, "LoadingText", LoadingBar.Label(0f), MenuStyle.BodySize, MenuUi.Centre, new Vector2(0f, -56f), new Vector2(400f, 56f));
+        LoadingFilm.Build(panel, new Vector2(0f, 232f), 144f);
         return panel;
     }
 

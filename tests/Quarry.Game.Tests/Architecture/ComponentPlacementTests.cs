@@ -39,7 +39,6 @@ public sealed class ComponentPlacementTests(ITestOutputHelper output)
         // Loaders.
         ["Loading2"] = "the selection scene opens the gun shop through loadingmain; this second loader of the same scene has no panel yet.",
         ["LoadingToGamePlay"] = "the hunt is loaded through MenuHandler's own loader; this second loader has no panel yet.",
-        ["animationLoading"] = "a flip-book of loading frames the game does not draw yet; the loading panels pulse instead.",
         // Level-content components no level's content uses.
         ["CameraFollow"] = "follows a third-person character; no level has one.",
         ["DefMovement"] = "walks a third-person character; no level has one.",
@@ -49,7 +48,6 @@ public sealed class ComponentPlacementTests(ITestOutputHelper output)
         ["NewBehaviourScript"] = "hides its object 1.5 s after start; no object of a scene asks for that yet.",
         ["Rotate2"] = "orbits a camera around a vehicle; no scene shows a vehicle that way.",
         // Utilities of the menu and hunt scenes.
-        ["Tweening"] = "slides a button in; no menu button slides yet.",
         ["UnChild_all_obj_Childerns"] = "hides and shows every animal at a level's start; no level's content asks for it.",
         ["events_off"] = "an animation-event target; no clip carries its event.",
         ["soundsevents"] = "an animation-event target; no clip carries its event.",
@@ -59,7 +57,6 @@ public sealed class ComponentPlacementTests(ITestOutputHelper output)
         // The self-contained weapon model rig's extras.
         ["HitEffect"] = "the impact effect template of the weapon model rig; no rig fires at a surface.",
         ["CamAndWeapAnims"] = "the weapon model rig's animation offsets; no rig animates the camera.",
-        ["demo1"] = "the weapon model rig's on-screen buttons; the showroom drives the rig without them.",
     };
 
     [Fact]

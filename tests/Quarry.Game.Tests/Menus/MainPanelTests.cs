@@ -72,4 +72,22 @@ public sealed class MainPanelTests
         Assert.False(Shown(f.world, "Rewarded_coins"));
         Assert.Equal(40 + paid, PrefKeys.CoinBalance);
     }
+
+    [Fact]
+    public void The_coin_videos_button_slides_out_from_under_the_badge_each_time_the_mode_list_shows()
+    {
+        using var w = Selection();
+        var button = Object(w, "CoinVideo").GetComponent<RectTransform>()!;
+        var list = Object(w, "ModeSelectionPanel");
+        for (int showing = 0; showing < 2; showing++)
+        {
+            Assert.InRange(button.anchoredPosition.X, -40f, 40f);
+            w.RunFor(0.3f + Tweening.SlideSeconds + 0.1f);
+            Assert.Equal(Quarry.Game.Builders.Selection.MainPanelButtons.CoinVideoX, button.anchoredPosition.X, 0.5f);
+            list.SetActive(false);
+            w.Step();
+            list.SetActive(true);
+            w.Step();
+        }
+    }
 }

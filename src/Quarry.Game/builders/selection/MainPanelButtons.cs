@@ -13,6 +13,9 @@ public static class MainPanelButtons
     static readonly Vector2 RowSize = new(300f, 88f);
     const float RowY = 80f;
 
+    /// <summary>Where the coin video's button rests, left of the coin badge.</summary>
+    public const float CoinVideoX = -464f;
+
     public static void Build(SceneObject canvas, SceneObject modeList, MenuHandler handler, SceneObject playButton)
     {
         handler.Playbtn = playButton;
@@ -39,12 +42,19 @@ public static class MainPanelButtons
         MenuUi.Button(privacyBox, "Cross", "Close", MenuUi.BottomCentre, new Vector2(196f, 48f), new Vector2(360f, 96f), handler.OnClickCross, accent: true);
         handler.PrivacySubPanel = privacy;
 
-        // Left of the coin badge, where the balance it raises is read.
-        MenuUi.Button(modeList, "CoinVideo", "Video: +200 coins", MenuUi.TopRight, new Vector2(-464f, -32f), new Vector2(400f, 96f), () =>
+        // Left of the coin badge, where the balance it raises is read; it slides out from under the
+        // badge each time the list shows.
+        var coinVideo = MenuUi.Button(modeList, "CoinVideo", "Video: +200 coins", MenuUi.TopRight, new Vector2(Tweening.RestingWorldX, -32f), new Vector2(400f, 96f), () =>
         {
             handler.OnWatchVideoCoins();
             NoVideo.Show();
-        });
+        }).gameObject;
+        var badge = modeList.transform.Find("CoinBadge");
+        if (badge != null) coinVideo.transform.SetSiblingIndex(badge.GetSiblingIndex());
+        var slide = modeList.AddComponent<Tweening>();
+        slide.Buttons.Add(coinVideo);
+        slide.x = CoinVideoX;
+        slide.waitValue = 0.3f;
         handler.Rewarded_coins = CoinBanner(modeList);
     }
 

@@ -59,6 +59,27 @@ public static class LevelBehaviours
     {
         for (int i = 0; i < content.pickups.Count; i++) MakePickup(content.pickups[i]);
         if (content.Jeeb_obj != null && content.routeStops.Count > 0) Route(content.Jeeb_obj, content);
+        if (content.definition.water is { } lake) Wading(content, lake);
+    }
+
+    /// <summary>How far below the lake's surface the wading volume reaches, and how far above.</summary>
+    public const float WadingDepth = 3f, WadingRise = 0.1f;
+
+    /// <summary>
+    /// A thin volume at the lake's surface over the whole water disc: only feet under the water
+    /// reach it, so the dry shore inside its square stays quiet. Rays pass it by.
+    /// </summary>
+    static void Wading(LevelContent content, WaterArea lake)
+    {
+        float across = lake.radius * 2f * WorldBuilder.WaterRimScale;
+        var volume = new SceneObject("WaterVolume", content.transform) { layer = Physics.IgnoreRaycastLayer };
+        volume.transform.localPosition = new Vector3(lake.x, content.ground.waterLevel + (WadingRise - WadingDepth) * 0.5f, lake.z);
+        var box = volume.AddComponent<BoxCollider>();
+        box.size = new Vector3(across, WadingDepth + WadingRise, across);
+        box.isTrigger = true;
+        var water = volume.AddComponent<WaterSoundPlay>();
+        water.motorSounds.Add(GameSounds.Clip(PlayerFootsteps.FootstepOf(content.definition.look)));
+        water.motorSounds.Add(GameSounds.Clip(PlayerFootsteps.WaterStep));
     }
 
     /// <summary>The dog's own chase and bite take over from the kit's mind, which stays for its death.</summary>

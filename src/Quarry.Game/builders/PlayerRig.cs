@@ -187,12 +187,22 @@ public sealed class PlayerRig
 
     static void AddFootsteps(SceneObject root, FPSWalker walker)
     {
-        var feet = new SceneObject("Feet", root.transform).AddComponent<AudioSource>();
+        var feetObject = new SceneObject("Feet", root.transform) { layer = PlayerLayer };
+        var feet = feetObject.AddComponent<AudioSource>();
         feet.playOnAwake = false;
         feet.bus = SoundBus.Foley;
         var steps = root.AddComponent<PlayerFootsteps>();
         steps.walker = walker;
         steps.feet = feet;
+        // What a lake's volume feels for: off until a level with water asks for it. Its body only
+        // lets the trigger pass meet still volumes; it pushes nothing.
+        var probe = feetObject.AddComponent<SphereCollider>();
+        probe.radius = PlayerFootsteps.FeetProbeRadius;
+        probe.center = new Vector3(0f, PlayerFootsteps.FeetProbeRadius, 0f);
+        probe.isTrigger = true;
+        probe.enabled = false;
+        feetObject.AddComponent<Rigidbody>().isKinematic = true;
+        steps.feetProbe = probe;
     }
 
     static void AddFeedback(SceneObject root, List<WeaponBehavior> guns, SceneObject hitMarker)

@@ -13,8 +13,18 @@ public sealed class PlayerFootsteps : Behaviour
 {
     public const float ShortestStride = 1.2f, LongestStride = 2.4f;
 
+    public const string WaterStep = "Footstep Water";
+
     public FPSWalker? walker;
     public AudioSource? feet;
+
+    public const float FeetProbeRadius = 0.2f;
+
+    /// <summary>The player's feet are in a lake: strides splash.</summary>
+    public bool wading;
+
+    /// <summary>The small trigger at the feet that water volumes feel; switched on by a level with water.</summary>
+    public Collider? feetProbe;
 
     float travelled;
     int steps;
@@ -35,7 +45,7 @@ public sealed class PlayerFootsteps : Behaviour
         travelled -= stride;
         steps++;
         if (place == null || place.isDestroyed) place = SceneObject.FindFirst<LevelSoundscape>();
-        string ground = place == null ? "Footstep Grass" : FootstepOf(place.look);
+        string ground = wading ? WaterStep : place == null ? "Footstep Grass" : FootstepOf(place.look);
         float wobble = ((steps * 7919) % 9 - 4) / 4f;
         feet.PlayOneShot(GameSounds.Clip(ground), 0.85f + 0.1f * wobble, 1f + 0.04f * wobble);
     }

@@ -51,7 +51,6 @@ public sealed class ComponentPlacementTests(ITestOutputHelper output)
         ["UnChild_all_obj_Childerns"] = "hides and shows every animal at a level's start; no level's content asks for it.",
         ["events_off"] = "an animation-event target; no clip carries its event.",
         ["soundsevents"] = "an animation-event target; no clip carries its event.",
-        ["WaterSoundPlay"] = "needs the player's footstep source and a water sound, which the hunt does not have yet.",
         ["change_textures"] = "the hunt applies its look through its data holder at build time (HuntLooks) instead.",
         ["ram_checker"] = "switches object lists by the device rating; no scene lists objects for it.",
         // The self-contained weapon model rig's extras.

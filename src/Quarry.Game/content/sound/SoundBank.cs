@@ -98,6 +98,7 @@ public static partial class SoundBank
         Add("Footstep Grass", SoundBus.Foley, s => MechanicSounds.Step(s, 2600f, 0.16f), trim: -6f);
         Add("Footstep Snow", SoundBus.Foley, s => MechanicSounds.Step(s, 1500f, 0.24f), trim: -6f);
         Add("Footstep Sand", SoundBus.Foley, s => MechanicSounds.Step(s, 3600f, 0.14f), trim: -6f);
+        Add("Footstep Water", SoundBus.Foley, s => MechanicSounds.Step(s, 900f, 0.3f), trim: -4f);
         foreach (var kind in CallSounds.Kinds)
             foreach (var state in CallStates)
             {

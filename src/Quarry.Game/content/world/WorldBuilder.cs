@@ -229,11 +229,14 @@ public sealed class WorldBuilder
                     AddStatic(terrain.transform, $"{chunk.name} {_tables.env[Math.Min(m, _tables.env.Count - 1)]}", mesh, _looks.env[Math.Min(m, _looks.env.Length - 1)]);
     }
 
+    /// <summary>The drawn water reaches this far beyond the lake's own radius, over its shallow rim.</summary>
+    public const float WaterRimScale = 1.45f;
+
     void BuildWater(SceneObject root, TerrainHeights ground, WaterArea lake)
     {
         var b = new MeshBuilder();
         // A flat, slightly lighter rim ring makes the shore read from a distance.
-        float r = lake.radius * 1.45f;
+        float r = lake.radius * WaterRimScale;
         var c = new Vector3(lake.x, ground.waterLevel, lake.z);
         const int sides = 24;
         for (int i = 0; i < sides; i++)

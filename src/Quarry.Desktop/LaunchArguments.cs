@@ -22,6 +22,7 @@ public sealed record LaunchArguments
     public bool help { get; init; }
     public string? soundGalleryDirectory { get; init; }
     public int cycleHunts { get; init; }
+    public int memoryReportSeconds { get; init; }
 
     public bool takesScreenshot => screenshotPath != null;
 
@@ -52,6 +53,9 @@ public sealed record LaunchArguments
           --cycle-hunts N      with --mode: N hunts in a row (levels L to L+3 in turn), each 10 s
                                at a fixed 1/60 s step, then 2 s of the main menu; logs the
                                process's memory after each, then exits
+          --memory-report SECONDS  after SECONDS of running, log where the resident memory
+                               lies (C heap, anonymous, driver and runtime files, managed heap)
+                               and exit
           --help               print this text and exit
 
         Keys: F11 fullscreen; in a hunt Esc or P pauses and frees the mouse, Alt held frees it.
@@ -96,6 +100,7 @@ public sealed record LaunchArguments
                 case "--mode": result = result with { mode = Number(args, ref i, 0, 5) }; break;
                 case "--monkey": result = result with { monkeySeconds = Number(args, ref i, 1, 7 * 86_400) }; break;
                 case "--time-limit": result = result with { timeLimitSeconds = Number(args, ref i, 1, 86_400) }; break;
+                case "--memory-report": result = result with { memoryReportSeconds = Number(args, ref i, 1, 86_400) }; break;
                 case "--cycle-hunts": result = result with { cycleHunts = Number(args, ref i, 1, 10_000) }; break;
                 case "--level": result = result with { level = Number(args, ref i, 1, 1000) - 1 }; levelGiven = true; break;
                 default: throw new UsageException($"Unknown option '{arg}'.");

@@ -150,6 +150,11 @@ public sealed class WindowHost
                     monkeyLastFrame = now;
                     if (monkey.isDone) break;
                 }
+                if (arguments.memoryReportSeconds > 0 && phase.Elapsed.TotalSeconds >= arguments.memoryReportSeconds)
+                {
+                    Log.Info($"{ResidentBreakdown.Describe()} ({arguments.memoryReportSeconds} s after the window opened, frame {frame}).");
+                    break;
+                }
                 if (cycle != null)
                 {
                     cycle.AfterFrame(renderer);

@@ -43,6 +43,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData(new[] { "--scene", "showroom", "--mode", "1" }, "cannot be combined")]
     [InlineData(new[] { "--time-limit", "0" }, "--time-limit must be 1 to 86400, was 0")]
     [InlineData(new[] { "--cycle-hunts", "3" }, "--cycle-hunts needs --mode")]
+    [InlineData(new[] { "--memory-report", "0" }, "--memory-report must be 1 to 86400, was 0")]
     [InlineData(new[] { "--mode", "0", "--cycle-hunts", "3", "--screenshot", "a.png" }, "--cycle-hunts cannot be combined")]
     [InlineData(new[] { "--time-limit", "1.5" }, "--time-limit needs a whole number, was '1.5'")]
     public void Bad_command_lines_name_the_problem(string[] args, string message)

@@ -35,6 +35,7 @@ public static partial class WindowBench
         if (mode == "window-alloc") return HuntAllocationWindowBench.Run(args);
         if (mode == "window-start") return StartupWindowBench.Run(args);
         if (mode == "window-hunts") return HuntsWindowBench.Run(args);
+        if (mode == "window-memory") return MemoryWindowBench.Run(args);
         string fov = BenchForest.fieldOfView.ToString(CultureInfo.InvariantCulture);
         if (Value(args, "--shots") is { } shots) return Shots(shots, fov);
         var (ours, bare) = Rounds(fov);

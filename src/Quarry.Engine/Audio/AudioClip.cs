@@ -46,6 +46,19 @@ public sealed class AudioClip
     public static AudioClip Create(string name, float[] interleavedSamples, int channels, int frequency) =>
         Create(name, (ReadOnlySpan<float>)interleavedSamples, channels, frequency);
 
+    /// <summary>
+    /// A clip over <paramref name="interleavedSamples"/> itself, not a copy: for sounds made once
+    /// and never changed by their maker afterwards, so a long one is not held twice.
+    /// </summary>
+    public static AudioClip Adopt(string name, float[] interleavedSamples, int channels, int frequency)
+    {
+        ArgumentNullException.ThrowIfNull(interleavedSamples);
+        Check(name, channels, frequency);
+        if (interleavedSamples.Length % channels != 0)
+            throw new ArgumentException($"Audio clip '{name}': {interleavedSamples.Length} samples do not divide into {channels} channels.", nameof(interleavedSamples));
+        return new AudioClip(name, interleavedSamples, channels, frequency);
+    }
+
     /// <summary>A silent clip of <paramref name="lengthSamples"/> frames, to be filled with <see cref="SetData"/>.</summary>
     public static AudioClip Create(string name, int lengthSamples, int channels, int frequency)
     {

@@ -95,7 +95,20 @@ public sealed class WindowHost
             phases.Mark("loading card");
             Log.Info($"Loading card presented {SinceProcessStart() * 1000:F0} ms after the process started.");
             var phase = Stopwatch.StartNew();
-            Scenes.LoadImmediately(startScene.buildIndex);
+            // The screens' type scale at this window's size is rasterised on workers while the scene
+            // is built. The library warns about a few tall capitals at the larger sizes, which says
+            // nothing useful; its warnings are back on before anything is drawn.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            fonts.Prepare(FontAtlases.SizesAt(Quarry.Game.Widgets.MenuStyle.TypeScale, Raylib.GetScreenHeight() / 1080f));
+            try
+            {
+                Scenes.LoadImmediately(startScene.buildIndex);
+            }
+            finally
+            {
+                fonts.WaitForPrepared();
+                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            }
             phases.Mark("scene built");
             double buildMs = phase.Elapsed.TotalMilliseconds, firstUpdateMs = 0;
             int appliedFrameRate = int.MinValue;

@@ -17,7 +17,8 @@ public sealed class FontAtlases : ITextMeasurer, IDisposable
     public const string BoldFile = "assets/fonts/DejaVuSans-Bold.ttf";
     public const int MinimumSize = 6;
     public const int MaximumSize = 320;
-    const int ReferenceSize = 64;
+    /// <summary>The size every face is rasterised at first, for its advances: text at this size costs no atlas of its own.</summary>
+    public const int ReferenceSize = 64;
     const int AdvanceTableSize = 0x2800;
 
     static readonly int[] codepoints = BuildCodepoints();
@@ -30,6 +31,25 @@ public sealed class FontAtlases : ITextMeasurer, IDisposable
     }
 
     public int atlasCount => regular.atlases.Count + bold.atlases.Count;
+
+    /// <summary>
+    /// Starts rasterising the regular face at these pixel sizes on workers (the glyph bitmaps and
+    /// their packing, no graphics calls), so a scene drawing text at them for the first time only
+    /// makes the texture. Sizes already made or under way are left alone.
+    /// </summary>
+    public void Prepare(IEnumerable<int> pixelSizes)
+    {
+        foreach (int size in pixelSizes) regular.Prepare(size);
+    }
+
+    /// <summary>Waits until the workers started by <see cref="Prepare"/> are done (their atlases still wait for their textures).</summary>
+    public void WaitForPrepared() => regular.WaitForPending();
+
+    /// <summary>The pixel sizes a type scale in canvas units takes at <paramref name="pixelsPerUnit"/>, rounded as drawing rounds them.</summary>
+    public static IEnumerable<int> SizesAt(IReadOnlyList<int> typeScale, float pixelsPerUnit)
+    {
+        for (int i = 0; i < typeScale.Count; i++) yield return (int)MathF.Round(typeScale[i] * pixelsPerUnit);
+    }
 
     /// <summary>Time spent rasterising atlases so far (start-up cost of text).</summary>
     public double loadMilliseconds => regular.loadMilliseconds + bold.loadMilliseconds;
@@ -94,6 +114,9 @@ public sealed class FontAtlases : ITextMeasurer, IDisposable
         readonly float[] advances = new float[AdvanceTableSize];
         readonly float fallbackAdvance;
         public readonly Dictionary<int, Font> atlases = new();
+        /// <summary>Atlases rasterised (or being rasterised) on a worker, waiting for their texture; touched on the main thread only.</summary>
+        readonly Dictionary<int, Task<Raster>> pending = new();
+        readonly byte[] ttf;
         public double loadMilliseconds;
         public readonly float lineSpacing;
 
@@ -102,6 +125,7 @@ public sealed class FontAtlases : ITextMeasurer, IDisposable
             this.path = path;
             if (!File.Exists(path)) throw new FileNotFoundException($"The game's font is missing: {path}.", path);
             var data = File.ReadAllBytes(path);
+            ttf = data;
             lineSpacing = LineSpacing(data, path);
             var reference = Atlas(ReferenceSize);
             for (int i = 0; i < reference.GlyphCount; i++)
@@ -121,10 +145,41 @@ public sealed class FontAtlases : ITextMeasurer, IDisposable
             return a > 0f ? a : fallbackAdvance;
         }
 
+        public void Prepare(int pixelSize)
+        {
+            int size = Math.Clamp(pixelSize, MinimumSize, MaximumSize);
+            if (atlases.ContainsKey(size) || pending.ContainsKey(size)) return;
+            pending[size] = Task.Run(() => Rasterise(ttf, size));
+        }
+
+        public void WaitForPending()
+        {
+            foreach (var making in pending.Values) ((IAsyncResult)making).AsyncWaitHandle.WaitOne();
+        }
+
         public Font Atlas(float pixelSize)
         {
             int size = Math.Clamp((int)MathF.Round(pixelSize), MinimumSize, MaximumSize);
             if (atlases.TryGetValue(size, out var font)) return font;
+            if (pending.Remove(size, out var making))
+            {
+                var clock0 = System.Diagnostics.Stopwatch.StartNew();
+                Raster raster;
+                try
+                {
+                    raster = making.GetAwaiter().GetResult();
+                }
+                catch (Exception e)
+                {
+                    throw new InvalidDataException($"The font file {path} could not be read at {size} px: {e.Message}", e);
+                }
+                font = raster.Upload();
+                loadMilliseconds += clock0.Elapsed.TotalMilliseconds;
+                if (font.Texture.Id == 0) throw new InvalidDataException($"The font file {path} could not be read at {size} px.");
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                atlases[size] = font;
+                return font;
+            }
             // A few tall capitals overhang the nominal size; the library warns about each, which says nothing useful here.
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -163,6 +218,63 @@ public sealed class FontAtlases : ITextMeasurer, IDisposable
         {
             foreach (var f in atlases.Values) Raylib.UnloadFont(f);
             atlases.Clear();
+            // Rasters never drawn: their bitmaps are freed, once their worker is done with them.
+            foreach (var making in pending.Values)
+            {
+                try
+                {
+                    making.GetAwaiter().GetResult().Free();
+                }
+                catch (Exception)
+                {
+                    // A raster that failed left nothing to free.
+                }
+            }
+            pending.Clear();
+        }
+
+        /// <summary>
+        /// The graphics-free half of loading a font at one size, as the library's own loader
+        /// does it: every glyph rasterised, packed into one atlas image, and each glyph's
+        /// bitmap cut from the atlas. Safe on a worker.
+        /// </summary>
+        static Raster Rasterise(byte[] ttf, int size)
+        {
+            GlyphInfo* glyphs;
+            fixed (byte* data = ttf)
+            fixed (int* wanted = codepoints)
+                glyphs = Raylib.LoadFontData(data, ttf.Length, size, wanted, codepoints.Length, FontType.Default);
+            if (glyphs == null) throw new InvalidDataException($"no glyphs at {size} px");
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+            }
+            return new Raster(size, codepoints.Length, glyphs, recs, atlas);
+        }
+    }
+
+    /// <summary>The library's padding round each glyph in an atlas, as its own loader uses.</summary>
+    const int GlyphPadding = 4;
+
+    /// <summary>A font at one size made on a worker, all but its texture.</summary>
+    sealed unsafe class Raster(int size, int count, GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image atlas)
+    {
+        /// <summary>On the main thread: the atlas becomes a texture, and the font owns the glyphs from then on.</summary>
+        public Font Upload()
+        {
+            var texture = Raylib.LoadTextureFromImage(atlas);
+            Raylib.UnloadImage(atlas);
+            return new Font { BaseSize = size, GlyphCount = count, GlyphPadding = GlyphPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
+        }
+
+        public void Free()
+        {
+            Raylib.UnloadImage(atlas);
+            Raylib.UnloadFontData(glyphs, count);
+            Raylib.MemFree(recs);
         }
     }
 }

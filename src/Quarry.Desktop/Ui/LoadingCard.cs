@@ -9,8 +9,8 @@ namespace Quarry.Desktop.Ui;
 /// The one still picture between the window opening and the first scene's first frame: the
 /// game's name as the menus show it, its line under it, and what is being made at the foot of
 /// the screen. Drawn once; it stays on screen while the scene is built (a hunt's card stays
-/// until the level's ground is made). Its sizes are the menus' own, so it adds no font atlas
-/// the menu would not make anyway.
+/// until the level's ground is made). Its sizes are ones the first scene makes anyway, so it
+/// adds no font atlas of its own to the start.
 /// </summary>
 internal static class LoadingCard
 {
@@ -21,7 +21,8 @@ internal static class LoadingCard
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         float scale = height / 1080f;
-        float title = MathF.Round(MenuStyle.HeroSize * scale), line = MathF.Round(MenuStyle.BodySize * scale), foot = MathF.Round(MenuStyle.SmallSize * scale);
+        // The title at the size the text measurer rasterises anyway: a size of its own would cost a whole atlas here.
+        float title = FontAtlases.ReferenceSize, line = MathF.Round(MenuStyle.BodySize * scale), foot = MathF.Round(MenuStyle.SmallSize * scale);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Background);
         float centre = width * 0.5f;

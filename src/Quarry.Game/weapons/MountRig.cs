@@ -15,7 +15,9 @@ public static class MountRig
     /// <summary>Least time between two muzzle flashes: shorter than the quickest gun's fire rate, so every shot shows.</summary>
     public const float ShotSpacing = 0.05f;
 
-    static Template? shot, cartridge, flashlight;
+    sealed class Made { public Template? shot, cartridge, flashlight; }
+
+    static Made made => GameContent.Built<Made>();
 
     /// <summary>The rig on the model, or null when the model carries none of the mounts.</summary>
     public static WeaponCtrl? Fit(SceneObject model, int magazine, int layer)
@@ -55,7 +57,7 @@ public static class MountRig
         weapon.reloadFinished += w => rig.CurrentAmunition = w.bulletsLeft;
     }
 
-    public static Template Shot(int layer) => shot ??= new Template("Shot", () =>
+    public static Template Shot(int layer) => made.shot ??= new Template("Shot", () =>
     {
         var o = new SceneObject("Shot") { layer = layer };
         var flash = new SceneObject("Flash", o.transform) { layer = layer };
@@ -83,7 +85,7 @@ public static class MountRig
         return o;
     });
 
-    public static Template Cartridge(int layer) => cartridge ??= new Template("Cartridge", () =>
+    public static Template Cartridge(int layer) => made.cartridge ??= new Template("Cartridge", () =>
     {
         var o = new SceneObject("Cartridge") { layer = layer };
         WeaponMeshes.AddMesh(o.transform, "Case", WeaponMeshes.Case, layer);
@@ -92,7 +94,7 @@ public static class MountRig
         return o;
     });
 
-    public static Template Flashlight(int layer) => flashlight ??= new Template("Flashlight", () =>
+    public static Template Flashlight(int layer) => made.flashlight ??= new Template("Flashlight", () =>
     {
         var o = new SceneObject("Flashlight") { layer = layer };
         o.AddComponent<SpotLight>();

@@ -11,9 +11,9 @@ public static class ScopeTexture
 {
     public const int Size = 512;
 
-    static Texture2D? texture;
+    sealed class Drawn { public Texture2D? texture; }
 
-    public static Texture2D Texture => texture ??= Draw();
+    public static Texture2D Texture => GameContent.Built<Drawn>().texture ??= Draw();
 
     static Texture2D Draw()
     {

@@ -5,10 +5,11 @@ namespace Quarry.Game.Weapons;
 /// <summary>The thermal view's looks: an animal's body glowing warm, and its hotter core.</summary>
 public static class ThermalMaterials
 {
-    static Material[]? skin;
-    static Material? core;
+    sealed class Made { public Material[]? skin; public Material? core; }
 
-    public static Material[] Skin => skin ??= new[] { new Material("Heat skin", new Color(1f, 0.93f, 0.62f), Shading.Unlit) { vertexColors = false } };
+    static Made made => GameContent.Built<Made>();
 
-    public static Material Core => core ??= new Material("Heat core", new Color(1f, 1f, 1f), Shading.Unlit) { vertexColors = false };
+    public static Material[] Skin => made.skin ??= new[] { new Material("Heat skin", new Color(1f, 0.93f, 0.62f), Shading.Unlit) { vertexColors = false } };
+
+    public static Material Core => made.core ??= new Material("Heat core", new Color(1f, 1f, 1f), Shading.Unlit) { vertexColors = false };
 }

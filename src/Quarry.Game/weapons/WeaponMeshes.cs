@@ -6,17 +6,19 @@ namespace Quarry.Game.Weapons;
 /// <summary>Small flat-shaded meshes of the weapon effects: boxes for cases and flashes, shared by every shot.</summary>
 public static class WeaponMeshes
 {
-    static Mesh? unitBox, round, spentCase;
+    sealed class Made { public Mesh? unitBox, round, spentCase; }
+
+    static Made made => GameContent.Built<Made>();
 
     /// <summary>A rifle round along +Z (7 cm): a copper ogive tip on a brass case, centred on the origin.</summary>
-    public static Mesh Round => round ??= Lathe("Round", stackalloc Vector2[]
+    public static Mesh Round => made.round ??= Lathe("Round", stackalloc Vector2[]
     {
         new(-0.035f, 0.0045f), new(-0.032f, 0.0058f), new(-0.028f, 0.006f), new(0.008f, 0.006f), new(0.012f, 0.0042f),
         new(0.016f, 0.0040f), new(0.026f, 0.0034f), new(0.032f, 0.0022f), new(0.036f, 0.0007f), new(0.037f, 0f),
     }, stackalloc Color[] { Brass * 0.8f, Brass, Brass, Brass * 0.95f, Brass, Copper, Copper, Copper, Copper * 1.1f });
 
     /// <summary>A spent case along +Z (5 cm): rim, body, shoulder and open neck.</summary>
-    public static Mesh Case => spentCase ??= Lathe("Spent case", stackalloc Vector2[]
+    public static Mesh Case => made.spentCase ??= Lathe("Spent case", stackalloc Vector2[]
     {
         new(-0.025f, 0.0055f), new(-0.022f, 0.0058f), new(-0.02f, 0.006f), new(0.012f, 0.0058f), new(0.016f, 0.0038f), new(0.025f, 0.0036f),
     }, stackalloc Color[] { Brass * 0.75f, Brass * 0.9f, Brass, Brass * 1.05f, Brass * 0.95f });
@@ -42,7 +44,7 @@ public static class WeaponMeshes
     }
 
     /// <summary>A 1 x 1 x 1 box centred on the origin; scale its object for other sizes.</summary>
-    public static Mesh UnitBox => unitBox ??= Box("UnitBox", Vector3.Zero, Vector3.One, Color.white);
+    public static Mesh UnitBox => made.unitBox ??= Box("UnitBox", Vector3.Zero, Vector3.One, Color.white);
 
     public static Mesh Box(string name, Vector3 center, Vector3 size, Color color)
     {

@@ -8,15 +8,11 @@ namespace Quarry.Game.Tests.Shell;
 
 public sealed class GameStateTests
 {
-    // Built assets kept for the whole process: made once on first use, never changed after, so
-    // a reset has nothing to put back.
+    // The game's content, kept for the whole process: made once on first use, never changed
+    // after, so a reset has nothing to put back. What the game builds in code is cached on it.
     static readonly HashSet<string> caches = new(StringComparer.Ordinal)
     {
-        "GameContent.shared", "GameTables.loaded", "MenuPictures.shared", "RigBuilder.skin", "VehicleModels.paint",
-        "MountRig.shot", "MountRig.cartridge", "MountRig.flashlight", "ScopeTexture.texture",
-        "SpinnerSounds.tick", "SpinnerSounds.hum", "SpinnerSounds.win", "SpinnerSounds.miss", "SpinnerSounds.clink",
-        "ThermalMaterials.skin", "ThermalMaterials.core", "WeaponMeshes.unitBox", "WeaponMeshes.round",
-        "WeaponMeshes.spentCase", "WheelTexture.wheel", "WheelTexture.pointer",
+        "GameContent.shared", "GameTables.loaded",
     };
 
     sealed record Slot(string name, Type type, Func<object?> get, Action<object?> set);

@@ -18,7 +18,7 @@ public sealed class MenuPictures
     /// <summary>The cards' corner radius in picture pixels (the pictures are drawn at the 1920x1080 canvas's size).</summary>
     public const int CornerRadius = 12;
 
-    static MenuPictures? shared;
+    sealed class Shared { public MenuPictures? pictures; }
     readonly PictureRequest[] grounds;
     readonly PictureRequest[] modes;
 
@@ -42,7 +42,7 @@ public sealed class MenuPictures
         }
     }
 
-    public static MenuPictures Default => shared ??= new MenuPictures(GameContent.Default);
+    public static MenuPictures Default => GameContent.Built<Shared>().pictures ??= new MenuPictures(GameContent.Default);
 
     public PictureRequest Ground(int entry) => grounds[Math.Clamp(entry, 0, grounds.Length - 1)];
     public PictureRequest Mode(int mode) => modes[Math.Clamp(mode, 0, modes.Length - 1)];

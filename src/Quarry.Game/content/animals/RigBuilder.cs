@@ -13,10 +13,10 @@ public static class RigBuilder
     public const string ZonePrefix = "Zone ";
 
     static readonly Dictionary<string, Mesh?[]> meshCache = new(StringComparer.Ordinal);
-    static Material? skin;
+    sealed class Made { public Material? skin; }
 
     /// <summary>The one lit, vertex-coloured material of every animal; thermal and damage looks swap it.</summary>
-    public static Material Skin => skin ??= new Material("Animal skin", Color.white) { vertexColors = true };
+    public static Material Skin => GameContent.Built<Made>().skin ??= new Material("Animal skin", Color.white) { vertexColors = true };
 
     public static SceneObject Build(BodyPlan plan, string rootName, string rootTag, bool withZones)
     {

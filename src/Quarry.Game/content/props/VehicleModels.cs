@@ -7,10 +7,10 @@ namespace Quarry.Game.Content.Props;
 /// <summary>The jeep the player rides, the pickups (gun, grenade, coin) and the player's arms, built as named part trees.</summary>
 public static class VehicleModels
 {
-    static Material? paint;
+    sealed class Made { public Material? paint; }
     static readonly Dictionary<string, Mesh> meshes = new(StringComparer.Ordinal);
 
-    static Material Paint => paint ??= new Material("Vehicle paint", Color.white) { vertexColors = true };
+    static Material Paint => GameContent.Built<Made>().paint ??= new Material("Vehicle paint", Color.white) { vertexColors = true };
 
     /// <summary>An open safari jeep, 4.2 m long; the player stands in the back (child "Seat"), tagged "jeep".</summary>
     public static SceneObject Jeep()

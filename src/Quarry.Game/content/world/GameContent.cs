@@ -25,6 +25,11 @@ public sealed class GameContent
     public AnimalCatalog animals { get; }
     public WorldBuilder world { get; }
     public GunCatalog guns { get; }
+    /// <summary>What the game builds in code (meshes, textures, materials, sounds), built once and shared.</summary>
+    public BuiltAssets built { get; } = new();
+
+    /// <summary>The built-asset cache of one kind of asset (a class of its own holding its fields).</summary>
+    public static T Built<T>() where T : class, new() => Default.built.Part<T>();
 
     /// <summary>The shipped content; loading it checks every table, so a bad one stops the game at start.</summary>
     public static GameContent Default => shared ??= new GameContent(GameTables.Default);

@@ -6,13 +6,15 @@ namespace Quarry.Game.Menus.Wheel;
 public static class SpinnerSounds
 {
     const int Rate = 22050;
-    static AudioClip? tick, hum, win, miss, clink;
+    sealed class Made { public AudioClip? tick, hum, win, miss, clink; }
 
-    public static AudioClip Tick => tick ??= Make("WheelTick", 0.03f, static t => MathF.Exp(-t * 220f) * MathF.Sin(MathF.Tau * 2600f * t));
-    public static AudioClip Hum => hum ??= MakeHum();
-    public static AudioClip Win => win ??= Make("WheelWin", 0.9f, static t => Notes(t, 0.12f, 523.25f, 659.25f, 783.99f, 1046.5f));
-    public static AudioClip Miss => miss ??= Make("WheelMiss", 0.7f, static t => Notes(t, 0.3f, 392f, 311.13f));
-    public static AudioClip Clink => clink ??= Make("CoinClink", 0.25f, static t =>
+    static Made made => GameContent.Built<Made>();
+
+    public static AudioClip Tick => made.tick ??= Make("WheelTick", 0.03f, static t => MathF.Exp(-t * 220f) * MathF.Sin(MathF.Tau * 2600f * t));
+    public static AudioClip Hum => made.hum ??= MakeHum();
+    public static AudioClip Win => made.win ??= Make("WheelWin", 0.9f, static t => Notes(t, 0.12f, 523.25f, 659.25f, 783.99f, 1046.5f));
+    public static AudioClip Miss => made.miss ??= Make("WheelMiss", 0.7f, static t => Notes(t, 0.3f, 392f, 311.13f));
+    public static AudioClip Clink => made.clink ??= Make("CoinClink", 0.25f, static t =>
         MathF.Exp(-t * 18f) * (0.6f * MathF.Sin(MathF.Tau * 2093f * t) + 0.4f * MathF.Sin(MathF.Tau * 3136f * t)));
 
     /// <summary>Notes one after another, each a bell-like tone that rings on under the next.</summary>

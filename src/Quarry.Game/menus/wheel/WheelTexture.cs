@@ -12,10 +12,12 @@ public static class WheelTexture
     public const int Size = 640;
     public const int PointerWidth = 96, PointerHeight = 128;
 
-    static Texture2D? wheel, pointer;
+    sealed class Painted { public Texture2D? wheel, pointer; }
 
-    public static Texture2D Wheel => wheel ??= PaintWheel();
-    public static Texture2D Pointer => pointer ??= PaintPointer();
+    static Painted painted => GameContent.Built<Painted>();
+
+    public static Texture2D Wheel => painted.wheel ??= PaintWheel();
+    public static Texture2D Pointer => painted.pointer ??= PaintPointer();
 
     static readonly Color RimGold = new(0.86f, 0.62f, 0.16f);
     static readonly Color RimDark = new(0.42f, 0.27f, 0.05f);

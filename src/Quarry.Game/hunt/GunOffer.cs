@@ -162,6 +162,12 @@ public sealed class GunOffer
     }
 
     /// <summary>Scope zoom from the slider: gun 0 zooms from 40 to 12 degrees, every other gun from 10 to 2.</summary>
+    public void contentAnimation()
+    {
+        var animator = ui.GunContent?.GetComponent<Animator>();
+        if (animator != null) animator.enabled = false;
+    }
+
     public void zoom_cam()
     {
         if (ui.zoom_slider == null) return;

@@ -20,36 +20,19 @@ public sealed partial class HandlerUi
     public GunOffer guns { get; }
 
     public void GunSelectionUiUpdate() => guns.GunSelectionUiUpdate();
-
     public void CheckGuns() => guns.CheckGuns();
-
     public void WeaponSelect(int weaponNo) => guns.WeaponSelect(weaponNo);
-
     public bool SelectBoughtGun(int gun) => guns.SelectBoughtGun(gun);
-
     public void GunSelectionOn() => guns.GunSelectionOn();
-
     public void GunSelectionOFF() => guns.GunSelectionOFF();
-
     public void GunSelect(int val) => guns.GunSelect(val);
-
     public void WatchGunVideo() => guns.WatchGunVideo();
-
     public void WatchGunVideoReward() => guns.WatchGunVideoReward();
-
     public void GrenadeWatchVideo() => guns.GrenadeWatchVideo();
-
     public void GrenadeWatcVideoReward() => guns.GrenadeWatcVideoReward();
-
     public void ShowInterstital() => guns.ShowInterstital();
-
     public void GetRewardedGun() => guns.GetRewardedGun();
-
     public void zoom_cam() => guns.zoom_cam();
 
-    public void contentAnimation()
-    {
-        var animator = GunContent?.GetComponent<Animator>();
-        if (animator != null) animator.enabled = false;
-    }
+    public void contentAnimation() => guns.contentAnimation();
 }

@@ -10,60 +10,32 @@ public sealed partial class HandlerUi
     /// <summary>How the hunt ends and what follows.</summary>
     public LevelOutcome outcome { get; }
 
-    /// <summary>The kill target has been reached: the bonus is paid and the completion is on its way.</summary>
     public bool targetReached => outcome.targetReached;
-
-    /// <summary>The hunt has failed (time-out or the player's death).</summary>
     public bool levelFailed => outcome.levelFailed;
-
-    /// <summary>Where the animal whose kill reached the target lay: what the ending camera shows.</summary>
     public System.Numerics.Vector3? lastKillPoint => outcome.lastKillPoint;
-
-    /// <summary>The completion ran: next level unlocked, success panel coming.</summary>
     public bool levelCompleted => outcome.levelCompleted;
-
     public void RememberKill(System.Numerics.Vector3 position) => outcome.RememberKill(position);
 
-    /// <summary>
-    /// Runs after every counted kill. The first kill that reaches the target pays the level
-    /// bonus, stops the clock and schedules the completion; later kills pay and schedule nothing.
-    /// </summary>
     public void Complete_level() => outcome.Complete_level();
-
     public void Lev_Com_Wait() => outcome.Level_Completed();
-
     public void Level_Completed() => outcome.Level_Completed();
-
     public void ModeUnloack() => outcome.ModeUnloack();
-
     public void RewardCalculations() => outcome.RewardCalculations();
-
     public IEnumerable<Wait> SuccessPanel() => outcome.SuccessPanel();
-
     public void AdShow() => outcome.AdShow();
-
     public void Level_Failed() => outcome.Level_Failed();
-
     public void Lev_Fail_Wait() => outcome.Level_Failed();
-
     public void OnTapNext() => outcome.OnTapNext();
-
     public void OnTapRestart() => outcome.OnTapRestart();
-
     public IEnumerable<Wait> Loading_off() => outcome.Loading_off();
-
     public void OnTapRestart_Success() => outcome.OnTapRestart_Success();
-
     public void Restart_Scene() => outcome.Restart_Scene();
-
     public void OnTapHome() => outcome.OnTapHome();
-
     public void OnWatchVideo() => outcome.OnWatchVideo();
-
     public IEnumerable<Wait> GoToHome() => outcome.GoToHome();
 
     /// <summary>The first-person player died: once its fade is over the hunt fails, unless the hunt is already ending.</summary>
-    void PlayerDied() => Invoke(nameof(PlayerDeathFaded), PlayerDeathFadeSeconds);
+    internal void PlayerDied() => Invoke(nameof(PlayerDeathFaded), PlayerDeathFadeSeconds);
 
     void PlayerDeathFaded()
     {

@@ -2,22 +2,30 @@ namespace Quarry.Game.Hunt;
 
 public sealed partial class HandlerUi
 {
-    public const string HeadShotText = KillPayment.HeadShotText;
-    public const string BodyShotText = KillPayment.BodyShotText;
-    public const string HeartShotText = KillPayment.HeartShotText;
-
     /// <summary>The coin payments and their banners.</summary>
     public KillPayment payment { get; }
 
     public void AlphaScore() => payment.AlphaScore();
 
-    /// <summary>The payment for a kill: $250 on the head, $150 on the body.</summary>
     public void PayKill(bool body) => payment.PayKill(body);
 
-    /// <summary>The bullet camera's zone bonus; head is tested first, then heart, then body. False when the tag is no zone.</summary>
     public bool PayZoneBonus(string zoneTag) => payment.PayZoneBonus(zoneTag);
-
     public void HeadShotScore() => payment.HeadShotScore();
-
     public void BodyShotScore() => payment.BodyShotScore();
+
+    /// <summary>This hunt's kills as the kill cards reported them.</summary>
+    public readonly HuntTally tally = new();
+
+    public LevelSummaryView? summaryView;
+
+    /// <summary>The won level's figures, once it is won.</summary>
+    public LevelSummary? summary { get; private set; }
+
+    /// <summary>The figures of the hunt just won, onto the summary card and into the records.</summary>
+    public void ShowSummary()
+    {
+        summary = tally.Summary();
+        summaryView?.Show(summary);
+        HuntRecords.CountLevel(summary);
+    }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Quarry.Engine;
-using Quarry.Kits.AnimalAI;
 using Quarry.Kits.FirstPerson;
 
 namespace Quarry.Game.Hunt;
@@ -9,10 +8,10 @@ namespace Quarry.Game.Hunt;
 /// The hunt's HUD and level control, as the scene binds it: its fields are the HUD's controls and
 /// its public members the buttons and calls the rest of the game uses. The work is done by its
 /// parts: <see cref="HuntHudView"/> (what the HUD shows), <see cref="KillPayment"/>,
-/// <see cref="LevelOutcome"/>, <see cref="SlowMotionDirector"/> and <see cref="GunOffer"/>;
-/// here stay pause and resume, the objective confirmation, the tutorial and the kill sign.
+/// <see cref="LevelOutcome"/>, <see cref="SlowMotionDirector"/>, <see cref="GunOffer"/>,
+/// <see cref="HuntPause"/> and <see cref="HuntListeners"/> (what the HUD hears while it is on).
 /// </summary>
-public sealed partial class HandlerUi : Behaviour
+public sealed partial class HandlerUi : Behaviour, IHuntHud
 {
     public SceneObject? successPanel, failedPanel, pausedPanel, loadingPanel;
     public Text? HeadShots, BodyShots;
@@ -70,11 +69,13 @@ public sealed partial class HandlerUi : Behaviour
     public const float BannerSeconds = 2f;
 
     /// <summary>The hunter, found when the HUD starts.</summary>
-    internal FPSPlayer? fpsPlayer { get; private set; }
-    AnimalAttackTarget? biteTarget;
+    internal FPSPlayer? fpsPlayer => listeners.fpsPlayer;
 
     /// <summary>What the HUD shows from frame to frame.</summary>
     public HuntHudView hud { get; }
+    /// <summary>Pause and resume, the objective's confirmation, the tutorial card.</summary>
+    public HuntPause pause { get; }
+    readonly HuntListeners listeners;
 
     public HandlerUi()
     {
@@ -83,6 +84,8 @@ public sealed partial class HandlerUi : Behaviour
         outcome = new LevelOutcome(this);
         slowMotion = new SlowMotionDirector(this);
         guns = new GunOffer(this);
+        pause = new HuntPause(this);
+        listeners = new HuntListeners(this);
     }
 
     protected override void Created()
@@ -95,70 +98,33 @@ public sealed partial class HandlerUi : Behaviour
     {
         // The hunt's end shows an interstitial: ask for one as the hunt opens.
         Kelo_AdmobAdsManager.instance?.LoadInterstitial();
-        WildAnimal.anyDied += AnimalMindDied;
-        // The hunt's kills go to the outcome, then the payment, then the HUD: the level check
-        // sees the kill before it is paid, as the coins and the panels expect.
-        hunt = HuntSession.current;
-        hunt.hud = this;
-        CurrentKillTarget();
-        hunt.killed += outcome.Killed;
-        hunt.killed += payment.Killed;
-        hunt.killed += hud.Killed;
+        listeners.Enable();
     }
-
-    HuntSession? hunt;
 
     protected override void Started()
     {
-        fpsPlayer = Main_Player?.GetComponent<FPSPlayer>();
-        if (fpsPlayer != null) fpsPlayer.died += PlayerDied;
-        biteTarget = Main_Player?.GetComponent<AnimalAttackTarget>();
-        if (biteTarget != null) biteTarget.hurt += PlayerBitten;
+        listeners.Start();
         hud.RefreshGrenades();
         GunSelectionUiUpdate();
         HuntSession.current.mode = Prefs.GetInt(PrefKeys.SelectedMode);
         CurrentKillTarget();
-        if (Health != null) Health.fillAmount = 1f;
-        if (HuntSession.current.mode == 0) GunIcon?.SetActive(true);
-        if (Prefs.GetInt(PrefKeys.Tutorial) == 1) Tutorail_obj?.SetActive(false);
-        if (playerViewCamera != null) playerViewCamera.farClipPlane = ViewReach();
-        if (show_curr_level != null) show_curr_level.text = (Global_Scripts.CurrLevelIndex + 1).ToString(CultureInfo.InvariantCulture);
+        hud.Open();
         Time.timeScale = 1f;
         CheckGuns();
-        // The success panel's tallies are this hunt's: a hunt left by Home or Restart must not
-        // carry its head and body coins into the next one.
-        Prefs.SetInt(PrefKeys.Head, 0);
-        Prefs.SetInt(PrefKeys.Body, 0);
-        Prefs.SetInt(PrefKeys.total_level, 0);
+        KillPayment.ClearTallies();
     }
 
     protected override void Frame()
     {
         hud.Refresh();
-        if (loading && loadingimage != null)
-        {
-            loadingimage.fillAmount += Time.deltaTime * 0.25f;
-            if (loadingimage.fillAmount >= 1f)
-            {
-                loading = false;
-                StartRoutine(Loading_off());
-            }
-        }
+        hud.FillLoading();
         hud.HealthPercentage();
     }
 
     /// <summary>A switched-off HUD runs nothing more: no banner timer, no completion, no panel.</summary>
     protected override void Disabled()
     {
-        WildAnimal.anyDied -= AnimalMindDied;
-        if (hunt != null)
-        {
-            hunt.killed -= outcome.Killed;
-            hunt.killed -= payment.Killed;
-            hunt.killed -= hud.Killed;
-            if (hunt.hud == this) hunt.hud = null;
-        }
-        hunt = null;
+        listeners.Disable();
         StopAllRoutines();
         CancelInvoke();
     }
@@ -167,113 +133,52 @@ public sealed partial class HandlerUi : Behaviour
 
     protected override void Destroyed()
     {
-        if (fpsPlayer != null) fpsPlayer.died -= PlayerDied;
-        if (biteTarget != null) biteTarget.hurt -= PlayerBitten;
+        listeners.Destroy();
         if (instance == this) instance = null;
     }
 
     /// <summary>How far the hunter's view reaches: less on a machine with little memory.</summary>
     public static float ViewReach() => Device.systemMemorySize < 2500 ? 120f : 180f;
 
-    /// <summary>The kill-target list of a mode: kills, kills_1, kills_2, kills_3, killsDino, killsDinoFly.</summary>
-    public List<int> KillTargets(int mode) => mode switch
-    {
-        0 => kills,
-        1 => kills_1,
-        2 => kills_2,
-        3 => kills_3,
-        4 => killsDino,
-        5 => killsDinoFly,
-        _ => throw new ArgumentOutOfRangeException(nameof(mode), mode, "Hunting modes are numbered 0 to 5."),
-    };
-
-    /// <summary>
-    /// The kill target of the level being played (0 when the table has no entry for it), read
-    /// from the HUD's tables and kept on the hunt session, where the weapons read it.
-    /// </summary>
-    public int CurrentKillTarget()
-    {
-        var session = HuntSession.current;
-        int mode = session.mode, lvl = session.level;
-        int target = 0;
-        if (HuntRules.IsMode(mode))
-        {
-            var list = KillTargets(mode);
-            target = lvl >= 0 && lvl < list.Count ? list[lvl] : 0;
-        }
-        session.killTarget = target;
-        return target;
-    }
-
+    public List<int> KillTargets(int mode) => HuntKillTargets.Of(this, mode);
+    /// <summary>The kill target of the level being played, also kept on the hunt session.</summary>
+    public int CurrentKillTarget() => HuntKillTargets.Current(this);
     public void HealthPercentage() => hud.HealthPercentage();
-
-    public void OnTapPause()
-    {
-        pauseBool = true;
-        Global_Scripts.GameStarted = false;
-        Time.timeScale = 0f;
-        pausedPanel?.SetActive(true);
-        Kelo_AdmobAdsManager.instance?.LoadInterstitial();
-    }
-
-    public void OnTapResume()
-    {
-        Global_Scripts.GameStarted = true;
-        Time.timeScale = 1f;
-        pausedPanel?.SetActive(false);
-        MenuAds.ShowInterstitialCaught();
-    }
-
+    public void OnTapPause() => pause.Pause();
+    public void OnTapResume() => pause.Resume();
     public void LoadIntersitial() => MenuAds.LoadInterstitialCaught();
-
-    /// <summary>The objective panel's confirm button: the hunt and its clock start.</summary>
-    public void OnObjectiveOk()
-    {
-        Global_Scripts.GameStarted = true;
-        Global_Scripts.timeOver = false;
-        Time.timeScale = 1f;
-    }
-
-    public void start_tutorial()
-    {
-        Tutorail_obj?.SetActive(false);
-        Prefs.SetInt(PrefKeys.Tutorial, 1);
-    }
-
-    public void SoundOff()
-    {
-        SceneObject.Find("SnowBGSound")?.SetActive(false);
-        SceneObject.Find("Audios")?.SetActive(false);
-        if (HuntSession.current.mode == 0 && Global_Scripts.CurrLevelIndex == 1) FrenzyLevel.instance?.soundOff();
-    }
+    public void OnObjectiveOk() => pause.ConfirmObjective();
+    public void start_tutorial() => pause.CloseTutorial();
+    public void SoundOff() => pause.SoundOff();
 
     /// <summary>Hides the kill banners after two seconds of game time.</summary>
     public void HitTextOff() => StartRoutine(hud.BannersOff());
 
     /// <summary>The player leaves the scope when an animal dies.</summary>
-    public void LeaveScope()
-    {
-        if (fpsPlayer != null) fpsPlayer.zoomed = false;
-    }
+    public void LeaveScope() => hud.LeaveScope();
 
     public void FireKillSign() => killsign?.GetComponent<Animator>()?.SetTrigger("Kill");
 
-    /// <summary>
-    /// An animal whose mind reached its dead state by itself counts as a kill (without pay).
-    /// One already killed through its health was counted there and is not counted again.
-    /// </summary>
-    void AnimalMindDied(WildAnimal animal)
-    {
-        var health = animal.GetComponent<DamageManager>();
-        if (health != null)
-        {
-            if (health.isDead) return;
-            health.isDead = true;
-        }
-        DamageManager.KilledAnimal += 1;
-        Complete_level();
-    }
+    // The slow-motion kill.
+    /// <summary>The player's controls; hidden when the level completes, enabled again after the slow-motion kill.</summary>
+    public InputControl? maincontroller_fps;
+    /// <summary>The muzzle the slow-motion bullet leaves from, and the stand-in rifle shown while it flies.</summary>
+    public SceneObject? StartPosition, ClonePosition;
+    public Template? bullet_Slowmo;
 
-    /// <summary>The health gauge comes up the first time an animal hurts the player.</summary>
-    void PlayerBitten(WildAnimal animal, float damage) => HealthBar?.SetActive(true);
+    /// <summary>The slow-motion kill's director.</summary>
+    public SlowMotionDirector slowMotion { get; }
+
+    public SceneObject? slowMotionBullet => slowMotion.slowMotionBullet;
+
+    public void PlaySlowMotion() => slowMotion.PlaySlowMotion();
+    public void EndSlowmo() => slowMotion.EndSlowmo();
+
+    // The HUD as the weapons and animals below it reach it, through the hunt session.
+    SceneObject? IHuntHud.failedPanel => failedPanel;
+    Slider? IHuntHud.zoom_slider => zoom_slider;
+    Text? IHuntHud.ZoomText => ZoomText;
+    int IHuntHud.onetime => onetime;
+
+    public void AnimalDown() => hud.AnimalDown();
 }

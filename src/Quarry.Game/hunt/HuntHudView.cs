@@ -17,6 +17,40 @@ public sealed class HuntHudView
 
     public HuntHudView(HandlerUi ui) => this.ui = ui;
 
+    /// <summary>The HUD as a hunt opens: full health, the gun icon in mode 0, the tutorial card once, the view's reach, the level's number.</summary>
+    public void Open()
+    {
+        if (ui.Health != null) ui.Health.fillAmount = 1f;
+        if (HuntSession.current.mode == 0) ui.GunIcon?.SetActive(true);
+        if (Prefs.GetInt(PrefKeys.Tutorial) == 1) ui.Tutorail_obj?.SetActive(false);
+        if (ui.playerViewCamera != null) ui.playerViewCamera.farClipPlane = HandlerUi.ViewReach();
+        if (ui.show_curr_level != null) ui.show_curr_level.text = (Global_Scripts.CurrLevelIndex + 1).ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void LeaveScope()
+    {
+        if (ui.fpsPlayer != null) ui.fpsPlayer.zoomed = false;
+    }
+
+    /// <summary>An animal died: the aim assist lets go of it and the tension music stops.</summary>
+    public void AnimalDown()
+    {
+        if (InputControl.instance != null) InputControl.instance.AutoAm = false;
+        var look = ui.mainParent?.GetComponentInChildren<SmoothMouseLook>(true);
+        if (look != null) look.Animals = null;
+        DataTaker.inst?.SilenceThrill();
+    }
+
+    /// <summary>The loading card's bar fills in four seconds of game time, then the card goes.</summary>
+    public void FillLoading()
+    {
+        if (!ui.loading || ui.loadingimage == null) return;
+        ui.loadingimage.fillAmount += Time.deltaTime * 0.25f;
+        if (ui.loadingimage.fillAmount < 1f) return;
+        ui.loading = false;
+        ui.StartRoutine(ui.Loading_off());
+    }
+
     /// <summary>Kill listener: out of the scope, and the kill card of the killing hit.</summary>
     public void Killed(Kill kill)
     {

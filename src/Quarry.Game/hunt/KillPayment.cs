@@ -36,6 +36,17 @@ public sealed class KillPayment
         if (scorePlate != null) scorePlate.enabled = false;
     }
 
+    /// <summary>
+    /// The success panel's tallies are this hunt's: a hunt left by Home or Restart must not
+    /// carry its head and body coins into the next one.
+    /// </summary>
+    public static void ClearTallies()
+    {
+        Prefs.SetInt(PrefKeys.Head, 0);
+        Prefs.SetInt(PrefKeys.Body, 0);
+        Prefs.SetInt(PrefKeys.total_level, 0);
+    }
+
     /// <summary>The payment for a kill: $250 on the head, $150 on the body.</summary>
     public void PayKill(bool body)
     {

@@ -21,6 +21,10 @@ public sealed class SlowMotionDirector
     /// <summary>The slow-motion bullet this hunt fired, if any.</summary>
     public SceneObject? slowMotionBullet { get; private set; }
 
+    /// <summary>
+    /// The shot that would kill the level's last animal: every animal freezes and falls silent,
+    /// and (once per hunt) the slow-motion bullet flies from the player's muzzle.
+    /// </summary>
     public void PlaySlowMotion()
     {
         FreezeAnimals();
@@ -39,6 +43,7 @@ public sealed class SlowMotionDirector
         ui.onetime = 1;
     }
 
+    /// <summary>The slow-motion bullet is done: the player's view and controls come back, all but the last control.</summary>
     public void EndSlowmo()
     {
         ui.ClonePosition?.SetActive(false);

@@ -122,7 +122,7 @@ public sealed class HudTests
         ui.PlaySlowMotion();
         ui.PlaySlowMotion();
         Assert.Equal(1, made);
-        Assert.Equal(HandlerUi.SlowMotionScale, Time.timeScale);
+        Assert.Equal(SlowMotionDirector.SlowMotionScale, Time.timeScale);
         Assert.All(HuntFixture.Animals(), a => Assert.False(a.GetComponent<Kits.AnimalAI.WildAnimal>()!.enabled));
         Assert.Equal(0.5f, ui.playerViewCamera!.farClipPlane);
         Assert.False(world.FindAny("Controls")!.activeSelf);

@@ -8,7 +8,8 @@ namespace Quarry.Desktop;
 /// Wall-clock frame times of a screenshot run, kept apart by what the frame showed (the level's
 /// intro or the hunt), so one run compares the intro's frame with the hunt's on the same level.
 /// The medians go to the log when the run ends, with the bytes the main thread allocated in the
-/// hunt's frames after a warm-up (the steady play that should allocate nothing).
+/// hunt's frames after a warm-up (the steady play that should allocate nothing) and the process's
+/// processor time a hunt frame over the same frames.
 /// </summary>
 internal sealed class PhaseFrameTimes
 {
@@ -21,21 +22,25 @@ internal sealed class PhaseFrameTimes
     long allocatedAfterMark;
     long huntBytes;
     int huntFramesCounted;
+    double lastProcessor = double.NaN, huntProcessor;
 
     /// <summary>Called once a frame at the same point of the loop: the time since the last call belongs to the frame before.</summary>
     public void Mark(double nowMilliseconds)
     {
         long allocated = GC.GetAllocatedBytesForCurrentThread();
+        double processor = ProcessorClock.Milliseconds();
         if (current != null && !double.IsNaN(last))
         {
             current.Add(nowMilliseconds - last);
             if (current == hunt && hunt.Count > AllocationWarmupFrames)
             {
                 huntBytes += allocated - allocatedAfterMark;
+                huntProcessor += processor - lastProcessor;
                 huntFramesCounted++;
             }
         }
         last = nowMilliseconds;
+        lastProcessor = processor;
         current = Scenes.active?.name != HuntScene.Name ? null : HuntingLvlCutScene.instance is { huntStarted: false } ? intro : hunt;
         allocatedAfterMark = GC.GetAllocatedBytesForCurrentThread();
     }
@@ -45,7 +50,10 @@ internal sealed class PhaseFrameTimes
         if (intro.Count == 0 && hunt.Count == 0) return;
         Log.Info($"Frame time by phase: intro {intro.Count} frames, median {Median(intro)} ms; hunt {hunt.Count} frames, median {Median(hunt)} ms.");
         if (huntFramesCounted > 0)
+        {
             Log.Info($"Main thread allocated {huntBytes} B over {huntFramesCounted} hunt frames after {AllocationWarmupFrames} warm-up frames.");
+            Log.Info($"Processor time a hunt frame after the warm-up: {(huntProcessor / huntFramesCounted).ToString("0.00", CultureInfo.InvariantCulture)} ms (all threads).");
+        }
     }
 
     static string Median(List<double> times)

@@ -177,6 +177,7 @@ public sealed class WindowHost
                 {
                     Log.Info($"Screenshot of frame {frame} saved to {Path.GetFullPath(arguments.screenshotPath!)}.");
                     phaseTimes.Report();
+                    Log.Info($"The screenshot's frame: {renderer.stats.drawCalls} draw calls, {renderer.stats.instancedDrawCalls} instanced, {renderer.stats.triangles} triangles, {renderer.stats.renderersCulled} culled.");
                     break;
                 }
             }

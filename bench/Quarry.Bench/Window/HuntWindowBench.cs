@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Quarry.Bench.Window;
 
@@ -12,8 +13,11 @@ namespace Quarry.Bench.Window;
 /// loading taken out. Three rounds alternate the two builds; medians are reported, with the
 /// load average, so the ratio is measured on the same machine at the same time. Ours gets
 /// `--no-intro` (so both open on the objective panel); `--ours-args` and `--base-args` change that.
+/// Beside the wall time, the processor time of each run's whole process tree (the game with the
+/// software renderer's threads, and the X server) is differenced the same way: a busy machine
+/// stretches it far less. `--rounds N` takes more rounds than three.
 /// </summary>
-public static class HuntWindowBench
+public static partial class HuntWindowBench
 {
     const int Short = 120, Long = 600;
 
@@ -26,32 +30,65 @@ public static class HuntWindowBench
             Console.Error.WriteLine("window-hunt needs --base PATH/Quarry.dll (another build, e.g. today's main) and finds ours beside the benchmark (or --ours PATH).");
             return 1;
         }
+        int rounds = int.TryParse(Value(args, "--rounds"), out int r) && r > 0 ? r : 3;
         Console.WriteLine($"Load average before: {LoadAverage()}");
         foreach (var (quality, level) in new[] { ("Best", 2), ("Good", 0) })
         {
             var mine = new List<double>();
             var theirs = new List<double>();
-            for (int round = 0; round < 3; round++)
+            var mineCpu = new List<double>();
+            var theirsCpu = new List<double>();
+            for (int round = 0; round < rounds; round++)
             {
-                theirs.Add(FrameMs(baseline, quality, Value(args, "--base-args")));
-                mine.Add(FrameMs(ours, quality, Value(args, "--ours-args") ?? "--no-intro"));
-                Console.WriteLine($"  quality {level} round {round + 1}: base {theirs[^1]:0.00} ms, ours {mine[^1]:0.00} ms a frame");
+                var (wall, cpu) = FrameMs(baseline, quality, Value(args, "--base-args"));
+                theirs.Add(wall);
+                theirsCpu.Add(cpu);
+                (wall, cpu) = FrameMs(ours, quality, Value(args, "--ours-args") ?? "--no-intro");
+                mine.Add(wall);
+                mineCpu.Add(cpu);
+                Console.WriteLine($"  quality {level} round {round + 1}: base {theirs[^1]:0.00} ms, ours {mine[^1]:0.00} ms a frame; processor base {theirsCpu[^1]:0.00} ms, ours {mineCpu[^1]:0.00} ms");
             }
-            mine.Sort();
-            theirs.Sort();
-            Console.WriteLine($"Hunt frame at quality {level} ({quality}), median of 3: base {theirs[1]:0.00} ms, ours {mine[1]:0.00} ms, ratio {mine[1] / theirs[1]:0.000}");
+            double b = Median(theirs), o = Median(mine), bc = Median(theirsCpu), oc = Median(mineCpu);
+            Console.WriteLine($"Hunt frame at quality {level} ({quality}), median of {rounds}: base {b:0.00} ms, ours {o:0.00} ms, ratio {o / b:0.000}; processor time base {bc:0.00} ms, ours {oc:0.00} ms, ratio {oc / bc:0.000}");
         }
         Console.WriteLine($"Load average after: {LoadAverage()}");
         return 0;
     }
 
-    static double FrameMs(string dll, string quality, string? extra)
+    /// <summary>Wall and processor milliseconds a frame: the long run less the short one, over the frames between.</summary>
+    static (double wall, double processor) FrameMs(string dll, string quality, string? extra)
     {
-        double a = RunSeconds(dll, quality, Short, extra), b = RunSeconds(dll, quality, Long, extra);
-        return (b - a) * 1000.0 / (Long - Short);
+        var (a, ac) = RunSeconds(dll, quality, Short, extra);
+        var (b, bc) = RunSeconds(dll, quality, Long, extra);
+        return ((b - a) * 1000.0 / (Long - Short), (bc - ac) * 1000.0 / (Long - Short));
     }
 
-    static double RunSeconds(string dll, string quality, int frames, string? extra)
+    static double Median(List<double> values)
+    {
+        var sorted = new List<double>(values);
+        sorted.Sort();
+        int n = sorted.Count;
+        return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct Usage
+    {
+        public long userSeconds, userMicroseconds, systemSeconds, systemMicroseconds;
+        public long r0, r1, r2, r3, r4, r5, r6, r7, r8, r9, r10, r11, r12, r13;
+    }
+
+    [LibraryImport("libc", EntryPoint = "getrusage")]
+    private static partial int GetUsage(int who, out Usage usage);
+
+    /// <summary>Processor seconds of every finished child process tree this benchmark has waited for (RUSAGE_CHILDREN).</summary>
+    static double ChildrenSeconds()
+    {
+        if (!OperatingSystem.IsLinux() || GetUsage(-1, out var u) != 0) return double.NaN;
+        return u.userSeconds + u.systemSeconds + (u.userMicroseconds + u.systemMicroseconds) / 1e6;
+    }
+
+    static (double wall, double processor) RunSeconds(string dll, string quality, int frames, string? extra)
     {
         string folder = Directory.CreateTempSubdirectory("quarry-hunt-bench-").FullName;
         File.WriteAllText(Path.Combine(folder, "prefs.json"), $"{{\"version\":1,\"ints\":{{}},\"strings\":{{\"Quality\":\"{quality}\"}}}}");
@@ -62,6 +99,7 @@ public static class HuntWindowBench
         // This build opens a hunt on its intro; --no-intro gives the objective panel the older build opens on.
         if (!string.IsNullOrEmpty(extra))
             foreach (var a in extra.Split(' ', StringSplitOptions.RemoveEmptyEntries)) start.ArgumentList.Add(a);
+        double processorBefore = ChildrenSeconds();
         var clock = Stopwatch.StartNew();
         using (var process = Process.Start(start)!)
         {
@@ -71,8 +109,9 @@ public static class HuntWindowBench
             if (process.ExitCode != 0) throw new InvalidOperationException($"{dll} exited {process.ExitCode}");
         }
         double seconds = clock.Elapsed.TotalSeconds;
+        double processor = ChildrenSeconds() - processorBefore;
         Directory.Delete(folder, true);
-        return seconds;
+        return (seconds, processor);
     }
 
     static string LoadAverage() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Trim() : "unknown";

@@ -30,4 +30,11 @@ public sealed unsafe class FinishUniforms
         Raylib.SetShaderValue(shader, screen, &rect, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, parameters, &p, ShaderUniformDataType.Vec4);
     }
+
+    /// <summary>The viewport the vignette is measured across, in the target's pixels.</summary>
+    public void SetViewport(float x, float y, float width, float height)
+    {
+        var rect = new Vector4(x, y, 1f / MathF.Max(width, 1f), 1f / MathF.Max(height, 1f));
+        Raylib.SetShaderValue(shader, screen, &rect, ShaderUniformDataType.Vec4);
+    }
 }

@@ -143,6 +143,16 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         bool local = lighting.localCount > 0;
         variantKey = (fog, local, cameraMap != null);
         sky.finish.Set(lighting, view, offscreen);
+        // Below the best quality the window's sky is worked out at a sixteenth of the pixels.
+        bool reducedSky = !offscreen && Quality.level < 2 && camera.clearFlags == CameraClear.Skybox && RenderSettings.skybox != null;
+        if (reducedSky)
+        {
+            sky.PrepareReduced(RenderSettings.skybox!, view.rotation, camera.fieldOfView, view.aspect, lighting, view.width, view.height);
+            stats.drawCalls++;
+            Rlgl.Viewport(view.x, view.y, view.width, view.height);
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(view.x, view.y, view.width, view.height);
+        }
         bool skyAfter = Clear(camera, view);
 
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -160,7 +170,8 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         DrawMovingRenderers(view);
         if (skyAfter)
         {
-            sky.Draw(RenderSettings.skybox!, view.rotation, camera.fieldOfView, view.aspect, lighting);
+            if (reducedSky) sky.DrawReduced();
+            else sky.Draw(RenderSettings.skybox!, view.rotation, camera.fieldOfView, view.aspect, lighting);
             stats.drawCalls++;
         }
         if (Quality.shadows) effects.DrawContactShadows(shadowCasters, ref stats);

@@ -41,7 +41,11 @@ internal static class HuntAimAids
         key.levels = levels;
         key.button = ui.transform.FindDeep("ThermalButton")?.gameObject.GetComponent<Button>();
 
-        Pointer(player.viewCamera.transform);
+        var pointer = Pointer(player.viewCamera.transform);
+        var quiet = ui.gameObject.AddComponent<QuietUnderCards>();
+        quiet.ui = ui;
+        quiet.lines.Add(pointer);
+        if (SceneObject.Find("WindIndicator") is { } wind) quiet.lines.Add(wind);
         player.root.AddComponent<FlashlightKey>().player = player.rig.player;
     }
 
@@ -59,13 +63,17 @@ internal static class HuntAimAids
         return marker;
     }
 
-    /// <summary>A small needle at the top of the view that keeps pointing at the first animal of the hunt.</summary>
-    static void Pointer(Transform camera)
+    /// <summary>
+    /// A small arrow at the top of the view that keeps pointing at the first animal of the hunt:
+    /// a round shaft with a dark tail and a broad head, so it reads as a pointer, not a stick.
+    /// </summary>
+    static SceneObject Pointer(Transform camera)
     {
         var pivot = new SceneObject("AnimalPointer", camera) { layer = PlayerRig.WeaponLayer };
         pivot.transform.localPosition = new Vector3(0f, 0.2f, 0.8f);
-        WeaponMeshes.AddBox(pivot.transform, "Needle", new Vector3(0f, 0f, 0.015f), new Vector3(0.004f, 0.004f, 0.035f), MarkerColour, PlayerRig.WeaponLayer, Shading.Unlit);
-        WeaponMeshes.AddBox(pivot.transform, "Tip", new Vector3(0f, 0f, 0.035f), new Vector3(0.009f, 0.009f, 0.009f), MarkerColour, PlayerRig.WeaponLayer, Shading.Unlit);
+        var arrow = WeaponMeshes.AddMesh(pivot.transform, "Arrow", WeaponMeshes.PointerArrow(MarkerColour), PlayerRig.WeaponLayer);
+        arrow.GetComponent<MeshRenderer>()!.material!.shading = Shading.Unlit;
         pivot.AddComponent<autoaim>();
+        return pivot;
     }
 }

@@ -107,7 +107,8 @@ public sealed class LevelOutcome
         yield return Wait.Seconds(4f);
         ui.successPanel?.SetActive(true);
         if (ui.successPanel != null && ui.successPanel.transform.childCount > 0) ui.successPanel.transform.GetChild(0).gameObject.SetActive(true);
-        ui.cam?.SetActive(false);
+        // The last-kill view stays on behind the card's dimmer: with the hunter's own view
+        // switched off, nothing else would draw the ground there.
         ui.EndingCutText?.SetActive(false);
         yield return Wait.Seconds(1.5f);
         if (!ui.pauseBool)

@@ -25,6 +25,15 @@ public static class WeaponMeshes
 
     static readonly Color Brass = new(0.86f, 0.66f, 0.3f), Copper = new(0.78f, 0.45f, 0.26f);
 
+    /// <summary>
+    /// A pointer arrow along +Z (6 cm): a dark tail, a round shaft and a broad head twice the
+    /// shaft's length in <paramref name="color"/>, its point at the front. Made for each caller.
+    /// </summary>
+    public static Mesh PointerArrow(Color color) => Lathe("Pointer arrow", stackalloc Vector2[]
+    {
+        new(-0.02f, 0.0045f), new(-0.012f, 0.0045f), new(-0.01f, 0.0025f), new(0.016f, 0.0025f), new(0.02f, 0.009f), new(0.04f, 0f),
+    }, stackalloc Color[] { color * 0.35f, color * 0.5f, color * 0.9f, color * 0.8f, color });
+
     static Mesh Lathe(string name, ReadOnlySpan<Vector2> profile, ReadOnlySpan<Color> colors)
     {
         var b = new MeshBuilder();

@@ -44,6 +44,46 @@ public sealed class ResultPanelTests
         Assert.True(Vector3.Dot(view.transform.forward, toAnimal) > 0.98f, $"the view looks along {view.transform.forward}, the animal is along {toAnimal}");
     }
 
+    [Fact]
+    public void TheLastKillViewStaysBehindTheSuccessCard()
+    {
+        using var world = HuntFixture.World();
+        HuntFixture.Play(world, 0, 0);
+        HuntFixture.Win(world);
+        world.Step(5);
+        // The hunter's own view is off by then: the last-kill view is what draws the ground behind the dimmer.
+        Assert.True(world.FindAny("EndingCamera")!.activeInHierarchy, "nothing draws the world behind the success card");
+    }
+
+    /// <summary>The wind line and the pointer are play's: hidden under the pause and end cards, back when play resumes.</summary>
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("won")]
+    [InlineData("lost")]
+    public void TheWindLineAndPointerHideUnderTheCards(string ending)
+    {
+        using var world = HuntFixture.World();
+        HuntFixture.Play(world, 0, 0);
+        world.Step();
+        var wind = world.FindAny("WindIndicator")!;
+        var pointer = world.FindAny("AnimalPointer")!;
+        Assert.True(wind.activeInHierarchy && pointer.activeInHierarchy, "the wind line and the pointer show in play");
+        var ui = HandlerUi.instance!;
+        switch (ending)
+        {
+            case "pause": ui.OnTapPause(); break;
+            case "won": HuntFixture.Win(world); break;
+            default: ui.Level_Failed(); break;
+        }
+        world.Step(2);
+        Assert.False(wind.activeSelf, "the wind line shows under the card");
+        Assert.False(pointer.activeSelf, "the pointer shows under the card");
+        if (ending != "pause") return;
+        ui.OnTapResume();
+        world.Step(2);
+        Assert.True(wind.activeInHierarchy && pointer.activeInHierarchy, "the wind line and the pointer did not come back with play");
+    }
+
     /// <summary>
     /// Nothing on an end or pause card sits on anything else: the boxes of the card's own labels
     /// and buttons are pairwise apart, as a player reads them.

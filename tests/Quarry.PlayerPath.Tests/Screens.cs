@@ -66,7 +66,8 @@ public static class Screens
 
     // The way to a hunt: mode cards, level tiles, the gun shop, the hunt's cards.
 
-    public static readonly Box FirstModeIcon = new(130, 173, 206, 249);
+    /// <summary>The first mode's PLAY chip at its card's top right, in the accent (a locked card has its padlock there).</summary>
+    public static readonly Box FirstModePlayChip = new(336, 150, 422, 184);
     public static readonly Box FirstModeCard = new(99, 131, 445, 354);
     public static readonly Box SecondModeLockBar = new(482, 285, 798, 340);
 
@@ -74,7 +75,7 @@ public static class Screens
 
     public static readonly Box BackButton = new(21, 21, 155, 85);
 
-    public static bool ModeSelection(Screen s) => s.AccentShare(FirstModeIcon) > 0.1 && s.Share(SecondModeLockBar, IsLockBrown) > 0.5;
+    public static bool ModeSelection(Screen s) => s.AccentShare(FirstModePlayChip) > 0.4 && s.Share(SecondModeLockBar, IsLockBrown) > 0.5;
 
     /// <summary>The first level's tile, ringed in the accent as the current one; the last tile dark.</summary>
     public static readonly Box FirstLevelTile = new(88, 195, 184, 291);

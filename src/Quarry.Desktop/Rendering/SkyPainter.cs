@@ -55,15 +55,16 @@ public sealed unsafe class SkyPainter : IDisposable
     }
 
     /// <summary>
-    /// The cheap sky: drawn now into a buffer a quarter of the viewport's size each way (a
-    /// sixteenth of the pixels to work out), then stretched over the empty pixels by
+    /// The cheap sky: drawn now into a buffer <paramref name="factor"/> times smaller than the
+    /// viewport each way (at 4, a sixteenth of the pixels to work out), then stretched over the empty pixels by
     /// <see cref="DrawReduced"/> after the world. The sky is smooth enough that the small buffer
     /// hardly shows; only the sun's rim softens. Called before the camera's own drawing begins:
     /// the caller sets its viewport again afterwards.
     /// </summary>
-    public void PrepareReduced(Material sky, Quaternion cameraRotation, float fieldOfView, float aspect, SceneLighting lighting, int viewWidth, int viewHeight)
+    public void PrepareReduced(Material sky, Quaternion cameraRotation, float fieldOfView, float aspect, SceneLighting lighting, int viewWidth, int viewHeight, int factor)
     {
-        int width = Math.Max(1, (viewWidth + ReducedFactor - 1) / ReducedFactor), height = Math.Max(1, (viewHeight + ReducedFactor - 1) / ReducedFactor);
+        factor = Math.Max(1, factor);
+        int width = Math.Max(1, (viewWidth + factor - 1) / factor), height = Math.Max(1, (viewHeight + factor - 1) / factor);
         if (reduced.Id == 0 || reduced.Texture.Width != width || reduced.Texture.Height != height)
         {
             if (reduced.Id != 0) Raylib.UnloadRenderTexture(reduced);
@@ -83,9 +84,6 @@ public sealed unsafe class SkyPainter : IDisposable
 
     /// <summary>Stretches the sky made by <see cref="PrepareReduced"/> over what is still empty of the current viewport.</summary>
     public void DrawReduced() => Quad(copy, reduced.Texture, depthTest: true);
-
-    /// <summary>The share of the viewport's width and height the cheap sky is worked out at (one in four).</summary>
-    public const int ReducedFactor = 4;
 
     void SetSky(Material sky, Quaternion cameraRotation, float fieldOfView, float aspect, SceneLighting lighting)
     {

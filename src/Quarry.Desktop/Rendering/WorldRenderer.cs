@@ -143,11 +143,12 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         bool local = lighting.localCount > 0;
         variantKey = (fog, local, cameraMap != null);
         sky.finish.Set(lighting, view, offscreen);
-        // Below the best quality the window's sky is worked out at a sixteenth of the pixels.
-        bool reducedSky = !offscreen && Quality.level < 2 && camera.clearFlags == CameraClear.Skybox && RenderSettings.skybox != null;
+        // The window's sky is worked out small and stretched: at a quarter of the pixels at the
+        // best quality, a sixteenth below it (pictures drawn into textures keep the full sky).
+        bool reducedSky = !offscreen && camera.clearFlags == CameraClear.Skybox && RenderSettings.skybox != null;
         if (reducedSky)
         {
-            sky.PrepareReduced(RenderSettings.skybox!, view.rotation, camera.fieldOfView, view.aspect, lighting, view.width, view.height);
+            sky.PrepareReduced(RenderSettings.skybox!, view.rotation, camera.fieldOfView, view.aspect, lighting, view.width, view.height, Quality.level >= 2 ? 2 : 4);
             stats.drawCalls++;
             Rlgl.Viewport(view.x, view.y, view.width, view.height);
             Rlgl.EnableScissorTest();

@@ -9,6 +9,7 @@ namespace Quarry.Game.Builders.Selection;
 public static class ModeCards
 {
     static readonly Vector2 CardSize = new(520f, 336f);
+    static readonly Vector2 ChipSize = new(152f, 60f);
     const float Gap = 32f;
 
     public static SceneObject Build(SceneObject canvas, ModeSelection selection, EnvSelect env, IReadOnlyList<ModeDefinition> modes)
@@ -46,12 +47,15 @@ public static class ModeCards
         int index = mode.index;
         var card = MenuUi.Button(list, "Mode" + index, "", MenuUi.Centre, position, CardSize, () => selection.OnModeSelectBtn(index));
         var root = card.gameObject;
-        // The mode's quarry on its ground behind the card's emblem and captions, inside the card's outline.
+        // The mode's quarry on its ground fills the card, inside its outline; the captions sit on the picture's sky.
         MenuPictures.Show(root, MenuPictures.Default.Mode(index), inset: 2f);
-        ModeIcon.Build(root, mode.icon, new Vector2(0f, 0.5f), new Vector2(40f, 48f), 128f);
-        MenuUi.Label(root, "Name", mode.name, MenuStyle.LeadSize, new Vector2(0f, 0.5f), new Vector2(192f, 80f), new Vector2(304f, 64f), TextAnchor.MiddleLeft);
-        MenuUi.Label(root, "Levels", $"{mode.levelCount} levels", MenuStyle.SmallSize, new Vector2(0f, 0.5f), new Vector2(192f, 24f), new Vector2(304f, 40f),
+        MenuUi.Label(root, "Name", mode.name, MenuStyle.LeadSize, new Vector2(0f, 0.5f), new Vector2(40f, 80f), new Vector2(304f, 64f), TextAnchor.MiddleLeft);
+        MenuUi.Label(root, "Levels", $"{mode.levelCount} levels", MenuStyle.SmallSize, new Vector2(0f, 0.5f), new Vector2(40f, 24f), new Vector2(304f, 40f),
             TextAnchor.MiddleLeft, MenuStyle.TextMuted);
+        // An open mode says so in the accent at the top right, where a locked one shows its padlock.
+        var play = MenuUi.Panel(root, "PlayChip", MenuUi.TopRight, new Vector2(-24f, -24f), ChipSize, MenuStyle.Accent, 12f);
+        play.raycastTarget = false;
+        MenuUi.Label(play.gameObject, "Play", "PLAY", MenuStyle.SmallSize, MenuUi.Centre, Vector2.Zero, ChipSize, TextAnchor.MiddleCenter, MenuStyle.TextOnAccent);
         int open = Math.Min(Progress.current.LevelsUnlocked(index) + 1, mode.levelCount);
         MenuUi.Bar(root, "Progress", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(CardSize.X - 80f, 16f), MenuStyle.Accent,
             mode.levelCount == 0 ? 0f : (float)open / mode.levelCount);
@@ -68,8 +72,10 @@ public static class ModeCards
         var veil = (Image)lockOverlay.targetGraphic!;
         veil.color = new Color(0.03f, 0.04f, 0.05f, 0.55f);
         veil.outlineWidth = 0f;
-        // Over the mode's icon, never over its name however long the name is.
-        MenuParts.Lock(lockOverlay.gameObject, "Padlock", new Vector2(0f, 0.5f), new Vector2(72f, 48f), 64f);
+        // In the play chip's place, right of the name however long the name is.
+        var lockChip = MenuUi.Panel(lockOverlay.gameObject, "LockChip", MenuUi.TopRight, new Vector2(-24f, -24f), ChipSize, MenuStyle.PanelRaised, 12f);
+        lockChip.raycastTarget = false;
+        MenuParts.Lock(lockOverlay.gameObject, "Padlock", MenuUi.TopRight, new Vector2(-24f - (ChipSize.X - 48f) / 2f, -32f), 48f);
         var offer = MenuUi.Panel(lockOverlay.gameObject, "Offer", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(CardSize.X - 48f, 80f), MenuStyle.AccentDark, 12f);
         offer.raycastTarget = false;
         offer.outlineColor = MenuStyle.Accent;

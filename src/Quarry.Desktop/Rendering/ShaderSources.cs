@@ -30,14 +30,20 @@ public static class ShaderSources
             float luma = dot(c, vec3(0.2126, 0.7152, 0.0722));
             c = mix(vec3(luma), c, gradeHighlights.w);
             c *= mix(gradeShadows.rgb, gradeHighlights.rgb, smoothstep(0.05, 0.85, luma));
+        #ifndef FAST_FINISH
             vec2 uv = (gl_FragCoord.xy - screenRect.xy) * screenRect.zw - 0.5;
             c *= 1.0 - finishParams.x * smoothstep(0.12, 0.5, dot(uv, uv));
+        #endif
             return clamp(c, 0.0, 1.0);
         }
 
-        // Fog lit by the sun: toward the sun it takes on the sun's warmth, as haze does.
+        // Fog lit by the sun: toward the sun it takes on the sun's warmth, as haze does. The fast
+        // variant (the lowest quality's world) keeps the plain fog colour and leaves the vignette out.
         vec3 SunlitFog(vec3 fog, vec3 viewDir, vec3 toSun, vec3 sun)
         {
+        #ifdef FAST_FINISH
+            return fog;
+        #endif
             float sunward = pow(max(dot(viewDir, toSun), 0.0), 6.0);
             vec3 lit = fog * 0.55 + sun * 0.45;
             return mix(fog, lit, sunward * 0.65);

@@ -21,14 +21,14 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     readonly SceneLighting lighting = new();
     readonly WorldShader single;
     readonly WorldShader instanced;
-    /// <summary>The plain variants made so far, by instancing, fog kind and local lights; the camera being drawn uses two of them.</summary>
-    readonly Dictionary<(bool instanced, int fog, bool local, bool shadowMap, bool textured), WorldShader> plainVariants = new();
+    /// <summary>The plain variants made so far, by instancing, fog kind, local lights, shadow map, texture and the fast finish; the camera being drawn uses a few of them.</summary>
+    readonly Dictionary<(bool instanced, int fog, bool local, bool shadowMap, bool textured, bool fast), WorldShader> plainVariants = new();
     // The camera being drawn: its shadow map, whether it draws into a texture, its view, the key of
     // the plain variants it uses, and a count of camera passes (a shader is readied once a pass).
     ShadowMap? cameraMap;
     bool cameraOffscreen;
     CameraView cameraView;
-    (int fog, bool local, bool shadowMap) variantKey;
+    (int fog, bool local, bool shadowMap, bool fast) variantKey;
     int cameraPass;
     readonly SkyPainter sky;
     readonly ColorFilterPass filter;
@@ -141,7 +141,8 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         cameraPass++;
         int fog = (int)lighting.fogParams.X;
         bool local = lighting.localCount > 0;
-        variantKey = (fog, local, cameraMap != null);
+        // The lowest quality's window cameras take the fast finish (pictures keep the full one).
+        variantKey = (fog, local, cameraMap != null, Quality.level == 0 && !offscreen);
         sky.finish.Set(lighting, view, offscreen);
         // The window's sky is worked out small and stretched: at a quarter of the pixels at the
         // best quality, a sixteenth below it (pictures drawn into textures keep the full sky).
@@ -403,9 +404,9 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         if (material.color.a < 0.999f || material.shading != Shading.Lit) return full;
         bool textured = material.texture != null;
         if (textured && !textures.IsOpaque(material.texture!)) return full;
-        var key = (isInstanced, variantKey.fog, variantKey.local, variantKey.shadowMap, textured);
+        var key = (isInstanced, variantKey.fog, variantKey.local, variantKey.shadowMap, textured, variantKey.fast);
         if (!plainVariants.TryGetValue(key, out var shader))
-            plainVariants[key] = shader = new WorldShader(isInstanced, plain: true, key.fog, key.local, key.shadowMap, textured);
+            plainVariants[key] = shader = new WorldShader(isInstanced, plain: true, key.fog, key.local, key.shadowMap, textured, key.fast);
         return shader;
     }
 

@@ -25,10 +25,12 @@ public sealed unsafe class WorldShader : IDisposable
     /// </param>
     /// <param name="shadowMap">For the plain variant: whether the sun's shadow map is looked up at all.</param>
     /// <param name="textured">For the plain variant: an opaque texture is read (no cut-out).</param>
-    public WorldShader(bool instanced, bool plain = false, int fogMode = 0, bool localLights = false, bool shadowMap = true, bool textured = false)
+    /// <param name="fast">For the plain variant: the lowest quality's finish, without the vignette and the sun's tint in the fog.</param>
+    public WorldShader(bool instanced, bool plain = false, int fogMode = 0, bool localLights = false, bool shadowMap = true, bool textured = false, bool fast = false)
     {
         string defines = "#version 330\n" + (instanced ? "#define INSTANCED\n" : "")
-            + (plain ? $"#define PLAIN\n#define FOG_MODE {fogMode}\n" + (localLights ? "#define LOCAL_LIGHTS\n" : "") + (shadowMap ? "" : "#define NO_SHADOW_MAP\n") + (textured ? "#define TEXTURED\n" : "") : "");
+            + (plain ? $"#define PLAIN\n#define FOG_MODE {fogMode}\n" + (localLights ? "#define LOCAL_LIGHTS\n" : "") + (shadowMap ? "" : "#define NO_SHADOW_MAP\n") + (textured ? "#define TEXTURED\n" : "")
+                + (fast ? "#define FAST_FINISH\n" : "") : "");
         shader = Raylib.LoadShaderFromMemory(defines + ShaderSources.WorldVertex, defines + ShaderSources.Finish + ShaderSources.WorldFragment);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException($"The world shader ({(instanced ? "instanced" : "per object")}) did not compile; the log above has the compiler's message.");

@@ -63,14 +63,8 @@ public static class ShowroomModels
         return b.Build("Log");
     }
 
-    public static Mesh Crate()
-    {
-        var b = new ShowroomMeshBuilder();
-        var wood = Color.FromBytes(150, 112, 64);
-        b.Box(new Vector3(0f, 0.45f, 0f), new Vector3(0.9f, 0.9f, 0.9f), wood, Quaternion.Identity, ShowroomMeshBuilder.Shade(wood, 1.12f));
-        b.Box(new Vector3(0f, 0.45f, -0.46f), new Vector3(0.95f, 0.14f, 0.04f), ShowroomMeshBuilder.Shade(wood, 0.7f));
-        return b.Build("Crate");
-    }
+    /// <summary>A framed wooden crate, 0.9 m a side, the camp's own.</summary>
+    public static Mesh Crate() => Content.Props.CampModels.CrateMesh(new Vector3(0.9f, 0.9f, 0.9f));
 
     /// <summary>A roe-sized deer facing +Z: russet back, pale belly and rump, dark muzzle, antlers.</summary>
     public static Mesh Deer()

@@ -92,9 +92,16 @@ public static class Biped
     static PartSpec Arm(string name, float side, BipedShape s) =>
         new(name, "Body", new Vector3(side * s.bodyWidth * 0.38f, -s.bodyHeight * 0.15f, s.bodyLength * 0.38f), PartRole.Arm, b =>
         {
-            float t = s.legThickness * 0.35f;
-            b.Cylinder(Vector3.Zero, new Vector3(0f, -s.armLength * 0.7f, s.armLength * 0.5f), t * 0.55f, t * 0.33f, 7, s.coat);
-            b.Spike(new Vector3(0f, -s.armLength * 0.7f, s.armLength * 0.5f), new Vector3(0f, -s.armLength * 0.95f, s.armLength * 0.65f), t * 0.5f, Palette.Claw);
+            float t = s.legThickness * 0.35f, a = s.armLength;
+            // A muscled upper arm hanging from the shoulder, a forearm reaching forward, and a
+            // small hand with three hooked claws.
+            var elbow = new Vector3(0f, -a * 0.45f, a * 0.12f);
+            var wrist = new Vector3(0f, -a * 0.62f, a * 0.55f);
+            b.Lumpy(elbow * 0.5f, new Vector3(t * 0.62f, a * 0.3f, t * 0.75f), s.coat, 61, 0.08f, 1, null, 1f, s.belly);
+            b.Cylinder(elbow, wrist, t * 0.42f, t * 0.28f, 7, s.coat);
+            b.Ellipsoid(wrist, new Vector3(t * 0.36f, t * 0.26f, t * 0.42f), s.coat, s.belly, 3, 6);
+            for (int k = -1; k <= 1; k++)
+                b.Spike(wrist + new Vector3(k * t * 0.2f, -t * 0.08f, t * 0.28f), wrist + new Vector3(k * t * 0.28f, -a * 0.2f, a * 0.18f), t * 0.15f, Palette.Claw);
         });
 
     static PartSpec Leg(string name, float side, BipedShape s, PartRole role) =>

@@ -66,19 +66,20 @@ public static class VehicleModels
         return root;
     }
 
-    /// <summary>A gun pickup: a rifle on a crate.</summary>
+    /// <summary>A gun pickup: a rifle (round barrel, scope, tapering stock) on a framed crate.</summary>
     public static SceneObject GunPickup() => Pickup("Gun Pickup", "gun pickup", b =>
     {
-        b.Box(new Vector3(0f, 0.25f, 0f), new Vector3(1.0f, 0.5f, 0.6f), Hex("#7A5A34"));
-        b.Box(new Vector3(0f, 0.56f, 0f), new Vector3(0.08f, 0.1f, 1.0f), Hex("#2A2A2A"));
-        b.Box(new Vector3(0f, 0.55f, -0.35f), new Vector3(0.08f, 0.14f, 0.3f), Hex("#5A3B22"));
-        b.Cylinder(new Vector3(0f, 0.64f, -0.1f), new Vector3(0f, 0.64f, 0.25f), 0.04f, 0.04f, 6, Hex("#1A1A1A"));
+        CampModels.Crate(b, Vector3.Zero, new Vector3(1.0f, 0.5f, 0.6f), Hex("#7A5A34"));
+        b.Box(new Vector3(0f, 0.56f, 0.02f), new Vector3(0.07f, 0.09f, 0.34f), Hex("#2A2A2A"));
+        b.Cylinder(new Vector3(0f, 0.57f, 0.18f), new Vector3(0f, 0.57f, 0.55f), 0.018f, 0.015f, 6, Hex("#1E1E1E"));
+        b.Frustum(new Vector3(0f, 0.55f, -0.15f), new Vector3(0f, 0.53f, -0.5f), new Vector2(0.06f, 0.08f), new Vector2(0.05f, 0.13f), Hex("#5A3B22"));
+        b.Cylinder(new Vector3(0f, 0.64f, -0.1f), new Vector3(0f, 0.64f, 0.22f), 0.035f, 0.035f, 8, Hex("#1A1A1A"), Hex("#3A5A7A"));
     });
 
-    /// <summary>A grenade pickup: an olive grenade on a small box.</summary>
+    /// <summary>A grenade pickup: an olive grenade on a small framed crate.</summary>
     public static SceneObject GrenadePickup() => Pickup("Grenade Pickup", "grenade pickup", b =>
     {
-        b.Box(new Vector3(0f, 0.15f, 0f), new Vector3(0.5f, 0.3f, 0.5f), Hex("#4E5530"));
+        CampModels.Crate(b, Vector3.Zero, new Vector3(0.5f, 0.3f, 0.5f), Hex("#4E5530"));
         b.Ellipsoid(new Vector3(0f, 0.45f, 0f), new Vector3(0.12f, 0.16f, 0.12f), Hex("#3F4A26"), null, 4, 6);
         b.Box(new Vector3(0f, 0.63f, 0f), new Vector3(0.06f, 0.06f, 0.06f), Hex("#8A8A8A"));
     });

@@ -90,4 +90,23 @@ public sealed class MainPanelTests
             w.Step();
         }
     }
+
+    [Theory]
+    [InlineData(3, 3, 3)]
+    [InlineData(7, 2, 2)]    // a current level past the open ones is not played
+    public void Hunt_now_takes_the_current_level_straight_into_the_hunt_behind_its_loading_bar(int current, int unlocked, int played)
+    {
+        using var w = World();
+        Prefs.SetInt(PrefKeys.CurrentIndex, current);
+        Prefs.SetInt(PrefKeys.Unlocked, unlocked);
+        w.LoadScene(SceneNames.Selection);
+        Click(w, "Mode0");
+        w.RunFor(4.6f);
+        Assert.True(Shown(w, "Levels0"));
+        Click(w, "HuntNow", Object(w, "Levels0"));
+        Assert.True(Shown(w, "HuntLoading"));
+        Assert.Equal(played, Global_Scripts.CurrLevelIndex);
+        Assert.True(RunUntilScene(w, SceneNames.HuntIndex, 20f), "the hunt did not open");
+        Assert.Equal(played, Global_Scripts.CurrLevelIndex);
+    }
 }

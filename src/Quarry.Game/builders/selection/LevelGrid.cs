@@ -7,7 +7,8 @@ namespace Quarry.Game.Builders.Selection;
 
 /// <summary>
 /// One mode's level panel: a grid of level buttons (locked, open, current), the video badge on
-/// the next locked level, and a legend. Picking a level opens the gun shop.
+/// the next locked level, and a legend. Picking a level opens the gun shop; "Hunt now" goes
+/// straight into the current level with the gun in hand.
 /// </summary>
 public static class LevelGrid
 {
@@ -23,6 +24,14 @@ public static class LevelGrid
 
         MenuParts.TitleBar(panel, mode.name + ": choose a level", lvl.Backtomain);
         lvl.cash = MenuParts.CoinBadge(panel);
+        int modeIndex = mode.index, last = mode.levelCount - 1;
+        // Straight into the current level with the gun already chosen, past the gun shop.
+        string caption = $"Hunt level {CurrentLevel(modeIndex, last) + 1} now";
+        MenuUi.Button(panel, "HuntNow", caption, MenuUi.TopRight, new Vector2(-464f, -32f), new Vector2(400f, 96f), () =>
+        {
+            Global_Scripts.CurrLevelIndex = CurrentLevel(modeIndex, last);
+            lvl.Start_Game();
+        });
 
         bool many = mode.levelCount > 10;
         int columns = many ? 10 : 5;
@@ -42,6 +51,10 @@ public static class LevelGrid
         Legend(panel);
         return panel;
     }
+
+    /// <summary>The level last chosen or reached, never past the open ones nor the mode's last.</summary>
+    public static int CurrentLevel(int mode, int last) =>
+        Math.Clamp(Math.Min(Prefs.GetInt(PrefKeys.CurrentIndexOf(mode)), Progress.current.LevelsUnlocked(mode)), 0, last);
 
     static void Level(SceneObject grid, LvlSelect lvl, int index, Vector2 position, float size)
     {

@@ -8,7 +8,7 @@ namespace Quarry.Kits;
 
 /// <summary>
 /// The kits' process-wide state in one object: the hooks a game plugs in, the listeners of every
-/// animal's death, hit and blast, the wind, the animals' seeds and the live animals. The kits'
+/// animal's death, hit and blast, the wind, the animals' seeds, the live animals and their think budget. The kits'
 /// statics read and write through here; a reset is a new object.
 /// </summary>
 public sealed class KitSession
@@ -29,4 +29,5 @@ public sealed class KitSession
     public int animalSeed = 1;
     public int animalSeedCounter;
     public readonly List<WildAnimal> liveAnimals = new();
+    public readonly ThinkBudget thinkBudget = new();
 }

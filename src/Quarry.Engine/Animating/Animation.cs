@@ -11,11 +11,20 @@ public sealed class Animation : Behaviour
     public WrapMode wrapMode;
     public AnimationCullingType cullingType = AnimationCullingType.BasedOnRenderers;
 
+    /// <summary>
+    /// Frames from one written pose to the next (1, the default: every frame). Clip times, fades
+    /// and events still advance every frame; a model far off may be posed every second or third
+    /// frame. A clip reaching its end or stopping is always posed on that frame.
+    /// </summary>
+    public int sampleInterval = 1;
+
     readonly List<AnimationState> _states = new();
     readonly List<AnimationEvent> _eventScratch = new();
     readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     PoseMixer? _mixer;
     AnimationClip? _clip;
+    // Spreads the models posed every few frames over those frames.
+    readonly int _poseStagger = AnimationSystem.instance.NextPoseStagger();
 
     /// <summary>
     /// The default clip that <see cref="Play()"/> plays. Setting a clip that no state holds
@@ -162,6 +171,7 @@ public sealed class Animation : Behaviour
     {
         if (!isPlaying) return;
         _eventScratch.Clear();
+        bool mustPose = sampleInterval <= 1 || _mixer == null || (Time.frameCount + _poseStagger) % sampleInterval == 0;
         for (int i = 0; i < _states.Count; i++)
         {
             var state = _states[i];
@@ -169,6 +179,7 @@ public sealed class Animation : Behaviour
             if (state.AdvanceFade(deltaTime))
             {
                 state.Halt();
+                mustPose = true;
                 continue;
             }
             float from = state.time;
@@ -177,8 +188,9 @@ public sealed class Animation : Behaviour
             var wrap = ResolveWrap(state);
             ClipTiming.CollectEvents(state.clip, from, to, state.startInclusive, wrap, _eventScratch);
             state.startInclusive = false;
+            if (wrap == WrapMode.Once && (state.speed >= 0f ? to >= state.length : to <= 0f)) mustPose = true;
         }
-        SamplePose();
+        if (mustPose) SamplePose();
         for (int i = 0; i < _states.Count; i++)
         {
             var state = _states[i];

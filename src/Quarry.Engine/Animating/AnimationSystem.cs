@@ -8,6 +8,7 @@ public sealed class AnimationSystem : EngineSystem
     readonly List<Animation?> _animations = new();
     readonly List<Animator?> _animators = new();
     bool _needsCompact;
+    int _poseStaggers;
 
     AnimationSystem() { }
 
@@ -39,6 +40,8 @@ public sealed class AnimationSystem : EngineSystem
         _needsCompact = false;
         AnimationEvents.Reset();
     }
+
+    internal int NextPoseStagger() => _poseStaggers++ & 0xFFFF;
 
     internal void Add(Animation a) { if (!_animations.Contains(a)) _animations.Add(a); }
     internal void Add(Animator a) { if (!_animators.Contains(a)) _animators.Add(a); }

@@ -107,6 +107,7 @@ public sealed partial class WildAnimal : Behaviour
         if (!homeSet) home = transform.position;
         homeSet = true;
         agent = GetComponent<NavAgent>();
+        model = GetComponent<Animation>();
         FindPlayer();
         senseTimer = (float)rng.NextDouble() * senseInterval;
         BeginIdle();
@@ -117,16 +118,7 @@ public sealed partial class WildAnimal : Behaviour
         if (state == AnimalState.Dead) return;
         float dt = Time.deltaTime;
         if (dt <= 0f) return;
-        senseTimer -= dt;
-        if (senseTimer <= 0f)
-        {
-            senseTimer += senseInterval;
-            if (player == null || player.isDestroyed) FindPlayer();
-            Sense();
-        }
-        Wariness(dt);
-        Think(dt);
-        Move(dt);
+        BudgetedFrame(dt);
     }
 
     protected override void Disabled() => live.Remove(this);

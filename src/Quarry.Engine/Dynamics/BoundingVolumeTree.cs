@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quarry.Engine.Dynamics;
 
@@ -24,7 +25,6 @@ internal sealed class BoundingVolumeTree
         public Vector3 min, max;
         public int first;   // leaf: first item; inner: left child
         public int second;  // leaf: minus the item count; inner: right child (never 0, the root)
-        public int axis;    // inner: the axis the children were split along, the left one lower
     }
 
     Node[] nodes = new Node[16];
@@ -116,7 +116,6 @@ internal sealed class BoundingVolumeTree
         int right = BuildNode(mid, end);
         nodes[index].first = left;
         nodes[index].second = right;
-        nodes[index].axis = axis;
         return index;
     }
 
@@ -125,31 +124,71 @@ internal sealed class BoundingVolumeTree
         public void Swap(int i, int j) => (items[i], items[j]) = (items[j], items[i]);
     }
 
-    /// <summary>Visits the colliders whose boxes, grown by <paramref name="inflate"/>, the ray crosses within its reach.</summary>
+    /// <summary>
+    /// Visits the colliders whose boxes, grown by <paramref name="inflate"/>, the ray crosses within
+    /// its reach. Both children's boxes are tried at their parent and the nearer one is walked
+    /// first; a box the ray enters beyond its reach (which a closest-hit visitor shortens as it
+    /// finds hits) is dropped when it comes off the stack.
+    /// </summary>
     public void Raycast<T>(Vector3 origin, Vector3 direction, float inflate, ref float maxDistance, ref T visitor) where T : struct, IColliderVisitor
     {
         if (nodeCount == 0) return;
         Vector3 inverse = ShapeMath.SafeInverse(direction);
+        // (corner - origin) * inverse as corner * inverse - scaled: one fused step a slab.
+        Vector3 scaled = origin * inverse;
         Vector3 grow = new(inflate);
         Span<int> stack = stackalloc int[StackDepth];
+        Span<float> enter = stackalloc float[StackDepth];
         int top = 0;
-        stack[top++] = 0;
+        if (!Slabs(ref nodes[0], inverse, scaled, grow, maxDistance, out float rootEnter)) return;
+        stack[0] = 0;
+        enter[0] = rootEnter;
+        top = 1;
         while (top > 0)
         {
-            ref Node node = ref nodes[stack[--top]];
-            if (!ShapeMath.RayBoxSpan(origin, inverse, node.min - grow, node.max + grow, maxDistance, out _, out _)) continue;
+            --top;
+            if (enter[top] > maxDistance) continue;
+            ref Node node = ref nodes[stack[top]];
             if (node.second <= 0)
             {
                 int end = node.first - node.second;
                 for (int i = node.first; i < end; i++) visitor.Visit(items[i], ref maxDistance);
                 continue;
             }
+            bool hitFirst = Slabs(ref nodes[node.first], inverse, scaled, grow, maxDistance, out float tFirst);
+            bool hitSecond = Slabs(ref nodes[node.second], inverse, scaled, grow, maxDistance, out float tSecond);
             if (top + 2 > StackDepth) continue;
-            // The child the ray reaches first is pushed last so it is popped first, which lets the
-            // closest-hit query shorten the ray early.
-            if (ShapeMath.Component(direction, node.axis) >= 0f) { stack[top++] = node.second; stack[top++] = node.first; }
-            else { stack[top++] = node.first; stack[top++] = node.second; }
+            // The nearer child is pushed last, so it is walked first.
+            if (hitFirst && hitSecond)
+            {
+                bool firstNearer = tFirst <= tSecond;
+                stack[top] = firstNearer ? node.second : node.first;
+                enter[top++] = firstNearer ? tSecond : tFirst;
+                stack[top] = firstNearer ? node.first : node.second;
+                enter[top++] = firstNearer ? tFirst : tSecond;
+            }
+            else if (hitFirst)
+            {
+                stack[top] = node.first;
+                enter[top++] = tFirst;
+            }
+            else if (hitSecond)
+            {
+                stack[top] = node.second;
+                enter[top++] = tSecond;
+            }
         }
+    }
+
+    /// <summary>Where the ray enters the node's box grown by <paramref name="grow"/>, if it does within its reach.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static bool Slabs(ref Node node, Vector3 inverse, Vector3 scaled, Vector3 grow, float maxT, out float tEnter)
+    {
+        Vector3 t1 = (node.min - grow) * inverse - scaled, t2 = (node.max + grow) * inverse - scaled;
+        Vector3 lo = Vector3.Min(t1, t2), hi = Vector3.Max(t1, t2);
+        tEnter = MathF.Max(MathF.Max(lo.X, lo.Y), MathF.Max(lo.Z, 0f));
+        float tExit = MathF.Min(MathF.Min(hi.X, hi.Y), MathF.Min(hi.Z, maxT));
+        return tEnter <= tExit;
     }
 
     /// <summary>Visits the colliders whose boxes overlap <paramref name="box"/>.</summary>

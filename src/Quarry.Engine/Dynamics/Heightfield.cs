@@ -134,26 +134,41 @@ public sealed class Heightfield
         var hi = new Vector3(sizeX, maxLevels[top][0], sizeZ);
         if (!ShapeMath.RayBoxSpan(origin, inverse, lo, hi, maxDistance, out float t0, out float t1)) return false;
         int level = Math.Min(6, top);
-        return Walk(level, origin, direction, t0, t1, out distance, out normal);
+        // Every division of the walk done once here: per axis, the inverse of the direction and
+        // of the cell size.
+        var steps = new WalkSteps
+        {
+            inverseX = MathF.Abs(direction.X) > 1e-12f ? 1f / direction.X : 0f,
+            inverseZ = MathF.Abs(direction.Z) > 1e-12f ? 1f / direction.Z : 0f,
+            inverseCellX = 1f / cellX,
+            inverseCellZ = 1f / cellZ,
+        };
+        return Walk(level, origin, direction, in steps, t0, t1, out distance, out normal);
     }
 
-    bool Walk(int level, Vector3 o, Vector3 d, float t0, float t1, out float distance, out Vector3 normal)
+    struct WalkSteps
+    {
+        public float inverseX, inverseZ, inverseCellX, inverseCellZ;
+    }
+
+    bool Walk(int level, Vector3 o, Vector3 d, in WalkSteps steps, float t0, float t1, out float distance, out Vector3 normal)
     {
         distance = 0f;
         normal = Vector3.Zero;
         int span = 1 << level;
         float sx = cellX * span, sz = cellZ * span;
+        float perBlock = 1f / span;
         int w = levelWidth[level];
         float[] maxima = maxLevels[level];
         float mid = t0 + Math.Min(1e-4f, (t1 - t0) * 0.5f);
-        int ix = Math.Clamp((int)MathF.Floor((o.X + d.X * mid) / sx), 0, w - 1);
-        int iz = Math.Clamp((int)MathF.Floor((o.Z + d.Z * mid) / sz), 0, w - 1);
+        int ix = Math.Clamp((int)MathF.Floor((o.X + d.X * mid) * steps.inverseCellX * perBlock), 0, w - 1);
+        int iz = Math.Clamp((int)MathF.Floor((o.Z + d.Z * mid) * steps.inverseCellZ * perBlock), 0, w - 1);
         int stepX = d.X > 0f ? 1 : -1, stepZ = d.Z > 0f ? 1 : -1;
-        bool movesX = MathF.Abs(d.X) > 1e-12f, movesZ = MathF.Abs(d.Z) > 1e-12f;
-        float tMaxX = movesX ? ((d.X > 0f ? (ix + 1) * sx : ix * sx) - o.X) / d.X : float.PositiveInfinity;
-        float tMaxZ = movesZ ? ((d.Z > 0f ? (iz + 1) * sz : iz * sz) - o.Z) / d.Z : float.PositiveInfinity;
-        float tDeltaX = movesX ? sx / MathF.Abs(d.X) : float.PositiveInfinity;
-        float tDeltaZ = movesZ ? sz / MathF.Abs(d.Z) : float.PositiveInfinity;
+        bool movesX = steps.inverseX != 0f, movesZ = steps.inverseZ != 0f;
+        float tMaxX = movesX ? ((d.X > 0f ? (ix + 1) * sx : ix * sx) - o.X) * steps.inverseX : float.PositiveInfinity;
+        float tMaxZ = movesZ ? ((d.Z > 0f ? (iz + 1) * sz : iz * sz) - o.Z) * steps.inverseZ : float.PositiveInfinity;
+        float tDeltaX = movesX ? sx * MathF.Abs(steps.inverseX) : float.PositiveInfinity;
+        float tDeltaZ = movesZ ? sz * MathF.Abs(steps.inverseZ) : float.PositiveInfinity;
         float ta = t0;
         while (true)
         {
@@ -167,7 +182,7 @@ public sealed class Heightfield
                     {
                         if (RaycastCell(ix, iz, o, d, t1, out distance, out normal)) return true;
                     }
-                    else if (Walk(Math.Max(0, level - 3), o, d, ta, tb, out distance, out normal)) return true;
+                    else if (Walk(Math.Max(0, level - 3), o, d, in steps, ta, tb, out distance, out normal)) return true;
                 }
             }
             if (tb >= t1) return false;

@@ -32,14 +32,17 @@ public static class MenuBackdrop
     public const int MainMenuLevel = 0, SelectionLevel = 2;
 
     /// <summary>
-    /// Starts making the menus' grounds on workers (at start-up, while the window opens), so
-    /// building a menu later finds its ground made, and keeps them for the run.
+    /// Starts making the menus' grounds on workers (at start-up, once the window is open), so
+    /// building a menu later finds its ground made, and keeps them for the run. The main menu's
+    /// comes first and alone: the first menu frame waits for it, and on a busy machine a second
+    /// ground made beside it would only slow it; the selection's follows once it is made.
     /// </summary>
     public static void PrepareGrounds()
     {
         var world = GameContent.Default.world;
-        world.PrepareLevelGround(0, MainMenuLevel);
-        world.PrepareLevelGround(0, SelectionLevel);
+        var first = world.LevelGroundMade(0, MainMenuLevel);
+        if (first == null) world.PrepareLevelGround(0, SelectionLevel);
+        else first.ContinueWith(_ => world.PrepareLevelGround(0, SelectionLevel), TaskScheduler.Default);
     }
 
     /// <summary>Metres from the middle beyond which the camera's circle and fog show nothing worth drawing.</summary>

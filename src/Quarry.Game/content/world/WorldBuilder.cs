@@ -78,12 +78,14 @@ public sealed class WorldBuilder
     /// kept for the whole run, or with <paramref name="keepForTheRun"/> false only as long as
     /// any recent ground (a hunt started from the command line). False when the mode has no such level.
     /// </summary>
-    public bool PrepareLevelGround(int mode, int level, bool keepForTheRun = true)
+    public bool PrepareLevelGround(int mode, int level, bool keepForTheRun = true) => LevelGroundMade(mode, level, keepForTheRun) != null;
+
+    /// <summary>As <see cref="PrepareLevelGround"/>, and the task that ends once the ground is made (or failed); null when the mode has no such level.</summary>
+    public Task? LevelGroundMade(int mode, int level, bool keepForTheRun = true)
     {
         var definition = _tables.Level(mode, level);
-        if (definition == null) return false;
-        Prepared(definition.look, definition.seed, TerrainShapeOf(definition), definition.water, KeepClear(definition), pin: keepForTheRun);
-        return true;
+        if (definition == null) return null;
+        return Prepared(definition.look, definition.seed, TerrainShapeOf(definition), definition.water, KeepClear(definition), pin: keepForTheRun).making;
     }
 
     /// <summary>

@@ -50,7 +50,7 @@ public sealed partial class Gun : BulletRayHit, IScopedRifle
     public bool HideGunWhileZooming = true;
     public string IdlePose = "Idle", ShootPose = "Shoot", ReloadPose = "Reload", BoltPose = "Bolt";
     /// <summary>The fire cycle's state; it changes only by the cycle's transitions (see <see cref="Allows"/>).</summary>
-    public GunFireState gunState { get; private set; }
+    public GunFireState gunState { get; internal set; }
     /// <summary>Game time of the last shot; before the first one, never.</summary>
     public float timefire = float.NegativeInfinity, cooldowntime = float.NegativeInfinity;
     public bool boltout;
@@ -78,10 +78,18 @@ public sealed partial class Gun : BulletRayHit, IScopedRifle
     public static readonly Vector3 FollowRestPosition = new(-0.545f, 0.0699997f, -0.982f);
     public static readonly Vector3 FollowRestAngles = new(0f, 27.055f, 0f);
 
-    Animation? clips;
-    readonly Random spread = new(5);
-    /// <summary>This rifle slowed the game for its own bullet camera; only then does it bring normal speed back.</summary>
-    bool ownSlowMotion;
+    internal Animation? clips;
+    internal readonly Random spread = new(5);
+    readonly GunFireCycle fireCycle;
+    readonly GunScope scope;
+    readonly GunBulletCamera bulletCamera;
+
+    public Gun()
+    {
+        fireCycle = new GunFireCycle(this);
+        scope = new GunScope(this);
+        bulletCamera = new GunBulletCamera(this);
+    }
 
     public bool inHand => Active;
 
@@ -109,65 +117,27 @@ public sealed partial class Gun : BulletRayHit, IScopedRifle
 
     protected override void Frame()
     {
-        if (bullet == null && ownSlowMotion)
-        {
-            ownSlowMotion = false;
-            time?.DoSlowotion(1f, 1f);
-            SlowMotionClock.BackToNormal();
-        }
+        bulletCamera.EndIfBulletGone();
         if (!Zooming && mainSlider != null) mainSlider.SetValueWithoutNotify(0f);
         if (HideGunWhileZooming && FPSmotor != null && NormalCamera != null && NormalCamera.enabled) FPSmotor.HideGun(!Zooming);
         if (clips == null || !Active) return;
-        RunFireCycle();
+        fireCycle.Run();
         if (FPSmotor != null)
         {
             float multiplier = Zooming ? MouseSensitiveZoom : MouseSensitive;
             FPSmotor.sensitivityXMult = FPSmotor.sensitivityYMult = multiplier;
             FPSmotor.swayNoise = Zooming;
         }
-        EaseFieldOfView();
+        scope.EaseFieldOfView();
         if (audiosource != null) audiosource.pitch = MathF.Max(0.5f, Time.timeScale);
     }
 
     protected override void PhysicsStep()
     {
-        if (FPSmotor == null || !Active) return;
-        float speed = Math.Clamp(FPSmotor.characterVelocity.Length() * 0.5f, 0f, 10f);
-        float amplitude, frequency;
-        if (speed > 2f) { amplitude = 0.2f; frequency = 1.4f; }
-        else if (speed < 1f) { amplitude = 0.05f; frequency = 0f; }
-        else { amplitude = 0.1f; frequency = 1f; }
-        float t = Time.time;
-        var target = new Vector3(
-            positionTemp.X + MathF.Sin(frequency * t * 5f) * 0.2f * amplitude,
-            positionTemp.Y + MathF.Cos(frequency * t * 10f) * 0.3f * amplitude,
-            positionTemp.Z);
-        transform.localPosition = Vector3.Lerp(transform.localPosition, target, MathX.Clamp01(Time.fixedDeltaTime * 4f));
-        var rest = Angles.ToEuler(rotationTemp);
-        var turned = new Vector3(rest.X + FPSmotor.rotationDifference.X, rest.Y + FPSmotor.rotationDifference.Y, rest.Z + FPSmotor.sidewaysDirection * 7f);
-        transform.localRotation = Quaternion.Slerp(transform.localRotation, Angles.Euler(turned), MathX.Clamp01(Time.fixedDeltaTime * 3f));
+        if (FPSmotor != null && Active) GunSway.Step(this, FPSmotor);
     }
 
-    protected override void AfterFrame()
-    {
-        if (bullet != null && camDetachChk)
-        {
-            followCam?.transform.SetParent(null, true);
-            camDetachChk = false;
-        }
-        if (!follow.followChk || bullet == null)
-        {
-            if (NormalCamera != null && !NormalCamera.enabled)
-            {
-                NormalCamera.enabled = true;
-                if (gunCam != null) gunCam.enabled = true;
-            }
-            if (followCam != null) followCam.enabled = false;
-            return;
-        }
-        if (tempChk && followCam != null && bullet.transform.Find("point2") is Transform point2)
-            followCam.transform.TweenMove(point2.position, 0.1f);
-    }
+    protected override void AfterFrame() => bulletCamera.AfterFrame();
 
     protected override void Destroyed()
     {

@@ -8,7 +8,8 @@ namespace Quarry.Desktop;
 /// Wall-clock frame times of a screenshot run, kept apart by what the frame showed (the level's
 /// intro or the hunt), so one run compares the intro's frame with the hunt's on the same level.
 /// The medians go to the log when the run ends, with the bytes the main thread allocated in the
-/// hunt's frames after a warm-up (the steady play that should allocate nothing) and the process's
+/// hunt's frames after a warm-up while the level is undecided (the steady play that should
+/// allocate nothing) and the process's
 /// processor time a hunt frame over the same frames.
 /// </summary>
 internal sealed class PhaseFrameTimes
@@ -21,7 +22,8 @@ internal sealed class PhaseFrameTimes
     List<double>? current;
     long allocatedAfterMark;
     long huntBytes;
-    int huntFramesCounted;
+    int huntFramesCounted, steadyFramesCounted, framesAfterDecision;
+    bool decidedAtLastMark;
     double lastProcessor = double.NaN, huntProcessor;
 
     /// <summary>Called once a frame at the same point of the loop: the time since the last call belongs to the frame before.</summary>
@@ -29,16 +31,25 @@ internal sealed class PhaseFrameTimes
     {
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         double processor = ProcessorClock.Milliseconds();
+        bool decided = Global_Scripts.timeOver;
         if (current != null && !double.IsNaN(last))
         {
             current.Add(nowMilliseconds - last);
             if (current == hunt && hunt.Count > AllocationWarmupFrames)
             {
-                huntBytes += allocated - allocatedAfterMark;
                 huntProcessor += processor - lastProcessor;
                 huntFramesCounted++;
+                // Steady play ends when the level is decided: the frame that decides it and those
+                // after (payment, records, the result card) are counted apart.
+                if (decided || decidedAtLastMark) framesAfterDecision++;
+                else
+                {
+                    huntBytes += allocated - allocatedAfterMark;
+                    steadyFramesCounted++;
+                }
             }
         }
+        decidedAtLastMark = decided;
         last = nowMilliseconds;
         lastProcessor = processor;
         current = Scenes.active?.name != HuntScene.Name ? null : HuntingLvlCutScene.instance is { huntStarted: false } ? intro : hunt;
@@ -51,7 +62,7 @@ internal sealed class PhaseFrameTimes
         Log.Info($"Frame time by phase: intro {intro.Count} frames, median {Median(intro)} ms; hunt {hunt.Count} frames, median {Median(hunt)} ms.");
         if (huntFramesCounted > 0)
         {
-            Log.Info($"Main thread allocated {huntBytes} B over {huntFramesCounted} hunt frames after {AllocationWarmupFrames} warm-up frames.");
+            Log.Info($"Main thread allocated {huntBytes} B over {steadyFramesCounted} hunt frames after {AllocationWarmupFrames} warm-up frames ({framesAfterDecision} later frames, once the level was decided, not counted).");
             Log.Info($"Processor time a hunt frame after the warm-up: {(huntProcessor / huntFramesCounted).ToString("0.00", CultureInfo.InvariantCulture)} ms (all threads).");
         }
     }

@@ -8,7 +8,8 @@ namespace Quarry.Bench.Window;
 /// `dotnet run -c Release --project bench/Quarry.Bench -- window-alloc`: the real game's hunt in
 /// its window under Xvfb (mode 0 level 1, the scripted player on, fixed steps, the real
 /// renderer), counting the bytes the main thread allocates in each hunt frame after 300 warm-up
-/// frames (the game logs them at the end of a screenshot run). Exits 1 when above 0.
+/// frames while the level is undecided (the game logs them at the end of a screenshot run, with
+/// the number of later frames left out). Exits 1 when above 0.
 /// `--still` leaves the scripted player out: the hunt stands on its objective panel.
 /// </summary>
 public static partial class HuntAllocationWindowBench

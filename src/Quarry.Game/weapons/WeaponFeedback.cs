@@ -31,6 +31,7 @@ public sealed class WeaponFeedback : Behaviour
     protected override void Started()
     {
         Explosive.exploded += Blast;
+        MakeSoundsAhead();
         for (int i = 0; i < guns.Count; i++)
         {
             guns[i].fired += Fired;
@@ -56,6 +57,17 @@ public sealed class WeaponFeedback : Behaviour
             guns[i].reloadStarted -= ReloadStarted;
             guns[i].reloadFinished -= ReloadFinished;
         }
+    }
+
+    /// <summary>
+    /// Every take of each gun's report and the impacts are made as the hunt opens: made at the
+    /// second or third shot instead, a take costs a hitch (and half a megabyte) in the middle of play.
+    /// </summary>
+    void MakeSoundsAhead()
+    {
+        for (int i = 0; i < classes.Count; i++)
+            for (int take = 0; take < SoundBank.ShotTakes; take++) WeaponSounds.Shot(classes[i], take);
+        GameSounds.Clip("Impact Ground");
     }
 
     void Fired(WeaponBehavior gun, ShotImpact? impact)

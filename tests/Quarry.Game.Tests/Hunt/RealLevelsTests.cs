@@ -32,6 +32,8 @@ public sealed class RealLevelsTests
         Assert.Equal(definition.mix.total, MissionHandler.ins!.spawned.Count);
         Assert.True(animals.Count >= definition.killTarget, $"{animals.Count} animals for a target of {definition.killTarget}");
         Assert.All(animals, a => Assert.True(a.GetComponentsInChildren<Hit_Head>().Length > 0, $"{a.name} has no head zone"));
+        // The weapons read the target from the hunt session: it must be there before anyone asks the HUD.
+        Assert.Equal(definition.killTarget, HuntSession.current.killTarget);
         Assert.Equal(definition.killTarget, HandlerUi.instance!.CurrentKillTarget());
         Assert.InRange(Timer.timemanager!.time, definition.timeLimit - 1.5f, definition.timeLimit);
         var player = world.FindAny("Player")!.transform.position;

@@ -52,8 +52,6 @@ public sealed class ComponentPlacementTests(ITestOutputHelper output)
         ["Rotate2"] = "orbits a camera around a vehicle; no scene shows a vehicle that way.",
         // Utilities of the menu and hunt scenes.
         ["UnChild_all_obj_Childerns"] = "hides and shows every animal at a level's start; no level's content asks for it.",
-        ["events_off"] = "an animation-event target; no clip carries its event.",
-        ["soundsevents"] = "an animation-event target; no clip carries its event.",
         ["change_textures"] = "the hunt applies its look through its data holder at build time (HuntLooks) instead.",
         ["ram_checker"] = "switches object lists by the device rating; no scene lists objects for it.",
         // The self-contained weapon model rig's extras.

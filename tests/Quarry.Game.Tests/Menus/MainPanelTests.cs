@@ -109,4 +109,28 @@ public sealed class MainPanelTests
         Assert.True(RunUntilScene(w, SceneNames.HuntIndex, 20f), "the hunt did not open");
         Assert.Equal(played, Global_Scripts.CurrLevelIndex);
     }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]   // once per installation
+    public void A_level_panels_first_showing_raises_its_grid_to_its_sound_and_the_clips_end_switches_the_animator_off(int shownBefore, bool intro)
+    {
+        using var w = World();
+        Prefs.SetInt(PrefKeys.Levelanimation, shownBefore);
+        w.LoadScene(SceneNames.Selection);
+        Click(w, "Mode0");
+        w.RunFor(4.52f);
+        var panel = Object(w, "Levels0");
+        Assert.True(panel.activeInHierarchy);
+        var grid = panel.transform.Find("Grid")!;
+        float rest = grid.GetComponent<RectTransform>()!.anchoredPosition.Y;
+        w.Step(3);
+        var sound = panel.GetComponent<soundsevents>()!.playsound_bg!;
+        Assert.Equal(intro, sound.isPlaying);
+        float early = grid.localPosition.Y;
+        w.RunFor(Quarry.Game.Builders.Selection.LevelGrid.IntroRiseSeconds + 0.2f);
+        Assert.False(panel.GetComponent<Animator>()!.enabled);
+        if (intro) Assert.True(early < grid.localPosition.Y - 20f, $"the grid did not rise: {early} then {grid.localPosition.Y}");
+        else Assert.Equal(grid.localPosition.Y, early);
+    }
 }

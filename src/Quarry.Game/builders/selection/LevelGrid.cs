@@ -49,7 +49,38 @@ public static class LevelGrid
             Level(grid, lvl, i, position, size);
         }
         Legend(panel);
+        Intro(panel, grid);
         return panel;
+    }
+
+    /// <summary>How far below its place the grid starts its first-time rise, in canvas units, and how long the rise takes.</summary>
+    public const float IntroRise = 120f, IntroRiseSeconds = 0.5f;
+
+    /// <summary>
+    /// The panel's first-time intro: the grid rises into place to the panel's open sound, and an
+    /// event at the clip's end switches the animator off, leaving the grid where it belongs.
+    /// </summary>
+    static void Intro(SceneObject panel, SceneObject grid)
+    {
+        var rest = grid.transform.localPosition;
+        var clip = new AnimationClip("LevelPanelIntro")
+            .Position(grid.name, 0f, rest - new Vector3(0f, IntroRise, 0f))
+            .Position(grid.name, IntroRiseSeconds, rest)
+            .Position(grid.name, IntroRiseSeconds + 0.1f, rest)
+            .AddEvent(0.01f, nameof(soundsevents.playsound))
+            .AddEvent(IntroRiseSeconds + 0.05f, nameof(events_off.Call_event));
+        var controller = new AnimatorController("LevelPanel Intro");
+        var layer = controller.AddLayer("Base");
+        layer.AddState("Intro", clip).loop = false;
+        layer.defaultState = "Intro";
+        panel.AddComponent<Animator>().controller = controller;
+        panel.AddComponent<events_off>();
+        var sound = panel.AddComponent<AudioSource>();
+        sound.clip = GameSounds.Clip(UiSound.Open);
+        sound.playOnAwake = false;
+        sound.spatialBlend = 0f;
+        sound.bus = SoundBus.UI;
+        panel.AddComponent<soundsevents>().playsound_bg = sound;
     }
 
     /// <summary>The level last chosen or reached, never past the open ones nor the mode's last.</summary>

@@ -64,6 +64,8 @@ public static class SoundGallery
                 world.LoadScene(HuntScene.Name);
             }
             else world.LoadScene(SceneNames.MainMenu);
+            // The music and beds are made on workers; the mix is of the scene as heard once they are there.
+            if (!SoundClips.WaitUntilAllReady(TimeSpan.FromMinutes(2))) throw new TimeoutException("The scene's music and beds were not made within 2 minutes.");
             for (int step = 0; step < steps; step++)
             {
                 if (!hunt && step % 240 == 120) GameSounds.PlayUi(step % 480 == 120 ? UiSound.Click : UiSound.Open);

@@ -26,12 +26,20 @@ public sealed class ListeningTests : IDisposable
 
     static float Db(float linear) => Loudness.Decibels(linear);
 
+    /// <summary>
+    /// The music and beds are made on workers and their sources are silent until they are there;
+    /// the test's frames run faster than real time, so it waits in real time for them.
+    /// </summary>
+    static void WaitForTheMusic() =>
+        Assert.True(SoundClips.WaitUntilAllReady(TimeSpan.FromMinutes(2)), "the scene's music and beds were never made");
+
     [Fact]
     public void A_menu_visit_plays_its_music_and_its_clicks_on_their_buses()
     {
         using var w = MenuFixture.World();
         AudioMixer.AttachHost(AudioMixer.DefaultSampleRate);
         w.LoadScene(SceneNames.MainMenu);
+        WaitForTheMusic();
         AudioMixer.ResetMeters();
         w.RunUntil(Pull, 3f);
         MenuFixture.Click(w, "Controls");
@@ -61,6 +69,7 @@ public sealed class ListeningTests : IDisposable
         SoundMix.ApplySettings(GameSettings.musicOn, GameSettings.soundOn);
         AudioMixer.AttachHost(AudioMixer.DefaultSampleRate);
         w.LoadScene(SceneNames.MainMenu);
+        WaitForTheMusic();
         AudioMixer.ResetMeters();
         GameSounds.PlayUi(UiSound.Click);
         w.RunUntil(Pull, 1f);
@@ -75,6 +84,7 @@ public sealed class ListeningTests : IDisposable
         AudioMixer.AttachHost(AudioMixer.DefaultSampleRate);
         LaunchOptions.autoplay = true;
         HuntFixture.Open(w, 0, 2);
+        WaitForTheMusic();
         AudioMixer.ResetMeters();
         bool won = w.RunUntil(() => Pull() || HandlerUi.instance!.successPanel!.activeInHierarchy, 150f);
         Assert.True(won, $"the pilot did not win: {DamageManager.KilledAnimal} kills");

@@ -21,4 +21,19 @@ public static class SoundClips
         clips[name] = clip;
         return clip;
     }
+
+    /// <summary>
+    /// Waits in real time until every clip asked for so far is made: for runs that step frames
+    /// faster than real time (the sound gallery, tests) and must hear the music and beds from the start.
+    /// </summary>
+    public static bool WaitUntilAllReady(TimeSpan timeout)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        foreach (var clip in clips.Values.ToList())
+        {
+            var left = timeout - clock.Elapsed;
+            if (left < TimeSpan.Zero || !clip.WaitUntilReady(left)) return false;
+        }
+        return true;
+    }
 }

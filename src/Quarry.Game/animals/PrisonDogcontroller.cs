@@ -84,6 +84,16 @@ public sealed class PrisonDogcontroller : Behaviour
             navAgent.enabled = false;
         }
         YPrevAngle = transform.eulerAngles.Y;
+        PoseByDistance();
+    }
+
+    // A dog far off in the view, and not after the hunter, is posed every few frames like the other animals.
+    void PoseByDistance()
+    {
+        if (clips == null) return;
+        var budget = Quarry.Kits.KitSession.current.thinkBudget;
+        bool far = !dead && distance >= max_followdistance && budget.ViewDistance(transform.position) > budget.poseEveryFrameRange;
+        clips.sampleInterval = far ? budget.farPoseInterval : 1;
     }
 
     public void re_oncollider()

@@ -161,4 +161,25 @@ public sealed class ThinkBudgetTests
         // At the first look after he came within reach: a look every 0.25 s at 5 m/s is 1.25 m.
         Assert.InRange(noticedAt, mind.noticeRange - 1.5f, mind.noticeRange);
     }
+
+    [Theory]
+    // metres from the camera, its field of view, alarmed: poses every frame or every third
+    [InlineData(30f, 60f, false, 1)]
+    [InlineData(200f, 60f, false, 3)]
+    [InlineData(200f, 12f, false, 1)]   // through the scope it looks 36 m off
+    [InlineData(500f, 12f, false, 3)]
+    [InlineData(200f, 60f, true, 1)]    // a running animal is watched
+    public void FarModelsArePosedEveryThirdFrameAsTheViewSeesThem(float distance, float fieldOfView, bool alarmed, int interval)
+    {
+        using var world = World();
+        Player(Vector3.Zero);
+        var camera = new SceneObject("Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.fieldOfView = fieldOfView;
+        var mind = Animal(new Vector3(0f, 0f, distance));
+        var model = mind.gameObject.AddComponent<Quarry.Engine.Animating.Animation>();
+        world.Step(2);
+        if (alarmed) mind.Alarm(new Vector3(0f, 0f, distance - 50f));
+        world.Step(2);
+        Assert.Equal(interval, model.sampleInterval);
+    }
 }

@@ -41,6 +41,8 @@ shots=(
   "20-guns|60|--scene zoo-guns"
   "21-effects|${GALLERY_EFFECTS_FRAME:-102}|--mode 1 --level 1 --autoplay"
   "22-close|60|--scene zoo-close"
+  "23-cinematic|200|--scene DinoCut"
+  "24-held-gun|90|--scene zoo-held"
 )
 
 shoot() {

@@ -35,7 +35,8 @@ public static class ContentShowroomScene
             Scenes.Register(index++, SceneName(look) + "-250", () => BuildScopeView(l, 250f));
         }
         Scenes.Register(index++, "zoo-guns", BuildGuns);
-        Scenes.Register(index, "zoo-close", BuildClose);
+        Scenes.Register(index++, "zoo-close", BuildClose);
+        Scenes.Register(index, HeldGunScene.Name, HeldGunScene.Build);
     }
 
     public static string SceneName(Look look) => "zoo-" + look.ToString().ToLowerInvariant();
@@ -135,7 +136,7 @@ public static class ContentShowroomScene
         Camera(eye, new Vector3(0.8f, ground.HeightAt(0f, 0f) + 1.6f, 1f), 50f);
     }
 
-    static TerrainHeights Ground(Look look, IEnumerable<Vector2> keepClear)
+    internal static TerrainHeights Ground(Look look, IEnumerable<Vector2> keepClear)
     {
         RenderSettings.Reset();
         var content = GameContent.Default;

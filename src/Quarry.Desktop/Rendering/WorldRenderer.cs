@@ -144,12 +144,13 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         // The lowest quality's window cameras take the fast finish (pictures keep the full one).
         variantKey = (fog, local, cameraMap != null, Quality.level == 0 && !offscreen);
         sky.finish.Set(lighting, view, offscreen);
-        // The window's sky is worked out small and stretched: at a quarter of the pixels at the
-        // best quality, a sixteenth below it (pictures drawn into textures keep the full sky).
-        bool reducedSky = !offscreen && camera.clearFlags == CameraClear.Skybox && RenderSettings.skybox != null;
+        // Below the best quality the window's sky is worked out at a sixteenth of the pixels and
+        // stretched. The best quality keeps the full sky: the small buffer saved it no processor
+        // time there, and its switch of render target cost wall time (pictures keep the full sky too).
+        bool reducedSky = !offscreen && Quality.level < 2 && camera.clearFlags == CameraClear.Skybox && RenderSettings.skybox != null;
         if (reducedSky)
         {
-            sky.PrepareReduced(RenderSettings.skybox!, view.rotation, camera.fieldOfView, view.aspect, lighting, view.width, view.height, Quality.level >= 2 ? 2 : 4);
+            sky.PrepareReduced(RenderSettings.skybox!, view.rotation, camera.fieldOfView, view.aspect, lighting, view.width, view.height, 4);
             stats.drawCalls++;
             Rlgl.Viewport(view.x, view.y, view.width, view.height);
             Rlgl.EnableScissorTest();

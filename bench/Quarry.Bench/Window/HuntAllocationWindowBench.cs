@@ -16,25 +16,15 @@ public static partial class HuntAllocationWindowBench
 {
     public static int Run(string[] args)
     {
-        string dll = Value(args, "--ours") ?? Path.Combine(AppContext.BaseDirectory, "Quarry.dll");
+        string dll = Value(args, "--ours") ?? GameUnderXvfb.GameDll();
         string frames = Value(args, "--frames") ?? "2400";
-        string folder = Directory.CreateTempSubdirectory("quarry-alloc-bench-").FullName;
-        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         bool still = args.Contains("--still");
-        foreach (var a in new[] { "--auto-servernum", "--server-args=-screen 0 1280x720x24 -nolisten tcp", "dotnet", dll, "--data-dir", folder, "--no-ads", "--offline", "--seed", "0",
-                     "--mode", "0", "--level", "1", "--no-intro", "--screenshot", Path.Combine(folder, "shot.png"), "--frames", frames })
-            start.ArgumentList.Add(a);
-        if (!still) start.ArgumentList.Add("--autoplay");
-        string log;
-        using (var process = Process.Start(start)!)
+        string log = GameUnderXvfb.Run(dll, folder =>
         {
-            var errors = process.StandardError.ReadToEndAsync();
-            string output = process.StandardOutput.ReadToEnd();
-            process.WaitForExit();
-            log = output + errors.Result;
-            if (process.ExitCode != 0) throw new InvalidOperationException($"{dll} exited {process.ExitCode}: {log}");
-        }
-        Directory.Delete(folder, true);
+            var game = new List<string> { "--no-ads", "--offline", "--seed", "0", "--mode", "0", "--level", "1", "--no-intro", "--screenshot", Path.Combine(folder, "shot.png"), "--frames", frames };
+            if (!still) game.Add("--autoplay");
+            return game;
+        }, "alloc");
         var m = AllocationLine().Match(log);
         if (!m.Success) throw new InvalidOperationException("The run logged no allocation count: " + log);
         long bytes = long.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);

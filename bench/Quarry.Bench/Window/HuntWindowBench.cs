@@ -23,7 +23,7 @@ public static partial class HuntWindowBench
 
     public static int Run(string[] args)
     {
-        string ours = Value(args, "--ours") ?? Path.Combine(AppContext.BaseDirectory, "Quarry.dll");
+        string ours = Value(args, "--ours") ?? GameUnderXvfb.GameDll();
         string? baseline = Value(args, "--base");
         if (baseline == null || !File.Exists(baseline) || !File.Exists(ours))
         {

@@ -14,23 +14,9 @@ public static partial class HuntsWindowBench
 {
     public static int Run(string[] args)
     {
-        string dll = Value(args, "--ours") ?? Path.Combine(AppContext.BaseDirectory, "Quarry.dll");
+        string dll = Value(args, "--ours") ?? GameUnderXvfb.GameDll();
         string hunts = Value(args, "--hunts") ?? "8";
-        string folder = Directory.CreateTempSubdirectory("quarry-hunts-bench-").FullName;
-        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "--auto-servernum", "--server-args=-screen 0 1280x720x24 -nolisten tcp", "dotnet", dll, "--data-dir", folder, "--no-ads", "--offline", "--seed", "0",
-                     "--mode", "0", "--level", "1", "--no-intro", "--autoplay", "--cycle-hunts", hunts })
-            start.ArgumentList.Add(a);
-        string log;
-        using (var process = Process.Start(start)!)
-        {
-            var errors = process.StandardError.ReadToEndAsync();
-            string output = process.StandardOutput.ReadToEnd();
-            process.WaitForExit();
-            log = output + errors.Result;
-            if (process.ExitCode != 0) throw new InvalidOperationException($"{dll} exited {process.ExitCode}: {log}");
-        }
-        Directory.Delete(folder, true);
+        string log = GameUnderXvfb.Run(dll, _ => ["--no-ads", "--offline", "--seed", "0", "--mode", "0", "--level", "1", "--no-intro", "--autoplay", "--cycle-hunts", hunts], "hunts");
         var lines = CycleLine().Matches(log);
         if (lines.Count == 0) throw new InvalidOperationException("The run logged no hunt cycle: " + log);
         foreach (Match m in lines) Console.WriteLine(m.Value);

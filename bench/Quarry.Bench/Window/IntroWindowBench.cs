@@ -17,7 +17,7 @@ public static partial class IntroWindowBench
 
     public static int Run(string[] args)
     {
-        string dll = Value(args, "--ours") ?? Path.Combine(AppContext.BaseDirectory, "Quarry.dll");
+        string dll = Value(args, "--ours") ?? GameUnderXvfb.GameDll();
         Console.WriteLine($"Load average before: {LoadAverage()}");
         var ratios = new List<double>();
         for (int round = 0; round < 3; round++)
@@ -34,21 +34,7 @@ public static partial class IntroWindowBench
 
     static (double intro, double hunt) PhaseMedians(string dll)
     {
-        string folder = Directory.CreateTempSubdirectory("quarry-intro-bench-").FullName;
-        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "--auto-servernum", "--server-args=-screen 0 1280x720x24 -nolisten tcp", "dotnet", dll, "--data-dir", folder, "--no-ads", "--offline",
-                     "--mode", "0", "--level", "4", "--screenshot", Path.Combine(folder, "shot.png"), "--frames", Frames.ToString(CultureInfo.InvariantCulture) })
-            start.ArgumentList.Add(a);
-        string log;
-        using (var process = Process.Start(start)!)
-        {
-            var errors = process.StandardError.ReadToEndAsync();
-            string output = process.StandardOutput.ReadToEnd();
-            process.WaitForExit();
-            log = output + errors.Result;
-            if (process.ExitCode != 0) throw new InvalidOperationException($"{dll} exited {process.ExitCode}: {log}");
-        }
-        Directory.Delete(folder, true);
+        string log = GameUnderXvfb.Run(dll, folder => ["--no-ads", "--offline", "--mode", "0", "--level", "4", "--screenshot", Path.Combine(folder, "shot.png"), "--frames", Frames.ToString(CultureInfo.InvariantCulture)], "intro");
         var m = PhaseLine().Match(log);
         if (!m.Success) throw new InvalidOperationException("The run logged no frame times by phase: " + log);
         return (double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));

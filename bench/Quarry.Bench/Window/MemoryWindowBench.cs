@@ -16,27 +16,13 @@ public static partial class MemoryWindowBench
 
     public static int Run(string[] args)
     {
-        string dll = Value(args, "--ours") ?? Path.Combine(AppContext.BaseDirectory, "Quarry.dll");
+        string dll = Value(args, "--ours") ?? GameUnderXvfb.GameDll();
         string mode = Value(args, "--mode") ?? "3", level = Value(args, "--level") ?? "3";
         int runs = int.Parse(Value(args, "--runs") ?? "3");
         var resident = new List<int>();
         for (int r = 0; r < runs; r++)
         {
-            string folder = Directory.CreateTempSubdirectory("quarry-memory-bench-").FullName;
-            var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { "--auto-servernum", "--server-args=-screen 0 1280x720x24 -nolisten tcp", "dotnet", dll, "--data-dir", folder, "--no-ads", "--offline", "--seed", "0",
-                         "--mode", mode, "--level", level, "--autoplay", "--memory-report", "60" })
-                start.ArgumentList.Add(a);
-            string log;
-            using (var process = Process.Start(start)!)
-            {
-                var errors = process.StandardError.ReadToEndAsync();
-                string output = process.StandardOutput.ReadToEnd();
-                process.WaitForExit();
-                log = output + errors.Result;
-                if (process.ExitCode != 0) throw new InvalidOperationException($"{dll} exited {process.ExitCode}: {log}");
-            }
-            Directory.Delete(folder, true);
+            string log = GameUnderXvfb.Run(dll, _ => ["--no-ads", "--offline", "--seed", "0", "--mode", mode, "--level", level, "--autoplay", "--memory-report", "60"], "memory");
             var m = ReportLine().Match(log);
             if (!m.Success) throw new InvalidOperationException("The run logged no memory report: " + log);
             Console.WriteLine($"run {r + 1}: {m.Value} (load {File.ReadAllText("/proc/loadavg").Trim()})");

@@ -25,7 +25,7 @@ public static partial class StartupWindowBench
 
     public static int Run(string[] args)
     {
-        string ours = Value(args, "--ours") ?? GameOutput();
+        string ours = Value(args, "--ours") ?? GameUnderXvfb.GameDll();
         string? baseline = Value(args, "--base");
         int runs = int.Parse(Value(args, "--runs") ?? "5", CultureInfo.InvariantCulture);
         if (!File.Exists(ours) || (baseline != null && !File.Exists(baseline)))
@@ -52,37 +52,12 @@ public static partial class StartupWindowBench
         return 0;
     }
 
-    /// <summary>The game's own output folder beside this benchmark's (both built with the same configuration).</summary>
-    static string GameOutput()
-    {
-        var bin = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd('/'));
-        // bench/Quarry.Bench/bin/CONFIG/TFM -> src/Quarry.Desktop/bin/CONFIG/TFM
-        string tfm = bin.Name, config = bin.Parent!.Name;
-        var root = bin.Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
-        string candidate = Path.Combine(root, "src", "Quarry.Desktop", "bin", config, tfm, "Quarry.dll");
-        return File.Exists(candidate) ? candidate : Path.Combine(AppContext.BaseDirectory, "Quarry.dll");
-    }
 
     sealed record Start(double card, double firstFrame, int batches, Dictionary<string, double> phases);
 
     static Start Once(string dll, string[] extra)
     {
-        string folder = Directory.CreateTempSubdirectory("quarry-start-bench-").FullName;
-        var command = new List<string> { "--auto-servernum", "--server-args=-screen 0 1280x720x24 -nolisten tcp", "dotnet", dll, "--data-dir", folder, "--no-ads", "--offline",
-            "--screenshot", Path.Combine(folder, "first.png"), "--frames", "1" };
-        command.AddRange(extra);
-        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in command) start.ArgumentList.Add(a);
-        string output;
-        using (var process = Process.Start(start)!)
-        {
-            var errors = process.StandardError.ReadToEndAsync();
-            output = process.StandardOutput.ReadToEnd();
-            process.WaitForExit();
-            output += errors.Result;
-            if (process.ExitCode != 0) throw new InvalidOperationException($"{dll} {string.Join(' ', extra)} exited {process.ExitCode}: {output}");
-        }
-        Directory.Delete(folder, true);
+        string output = GameUnderXvfb.Run(dll, folder => ["--no-ads", "--offline", "--screenshot", Path.Combine(folder, "first.png"), "--frames", "1", .. extra], "start");
         var card = CardPattern().Match(output);
         var first = FirstFramePattern().Match(output);
         if (!card.Success || !first.Success) throw new InvalidOperationException($"The game did not report its first frames: {output}");

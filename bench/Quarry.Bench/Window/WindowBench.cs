@@ -124,7 +124,7 @@ public static partial class WindowBench
 
     static (double card, double scene) FirstFrame(string scene)
     {
-        string game = Path.Combine(AppContext.BaseDirectory, "Quarry.dll");
+        string game = GameUnderXvfb.GameDll();
         string folder = Directory.CreateTempSubdirectory("quarry-bench-").FullName;
         var output = Execute(Xvfb(Dotnet(), game, "--scene", scene, "--screenshot", Path.Combine(folder, "first.png"), "--frames", "1", "--data-dir", folder));
         Directory.Delete(folder, true);

@@ -139,7 +139,9 @@ public sealed class LiveGame : IDisposable
             }
             catch (Xunit.Sdk.XunitException) when (attempt < 3 && !hasExited)
             {
-                // Nothing yet: click again.
+                // Nothing yet: click again, and say so where a person reading the run will find it.
+                File.AppendAllText(Path.Combine(shotFolder, "clicked-again.txt"),
+                    $"{DateTime.UtcNow:HH:mm:ss} click {attempt} at ({at.x}, {at.y}) brought no {what} within {wait.TotalSeconds:F0} s; clicking again{Environment.NewLine}");
             }
         }
     }

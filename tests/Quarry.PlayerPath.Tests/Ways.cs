@@ -18,22 +18,23 @@ public static class Ways
     public static void LeaveShopForHunt(LiveGame game, Screen shop) =>
         game.ClickUntil(Screens.ShopMainButton(shop)!.Value.centre, "the gun shop to give way to the hunt", s => !Screens.GunShop(s));
 
+    /// <summary>
+    /// How long a menu click may go unanswered before the journey clicks again, as a player would:
+    /// far longer than a scene takes to load on a busy machine, so a second click never lands on
+    /// the screen the first one was bringing.
+    /// </summary>
+    static readonly TimeSpan MenuPatience = TimeSpan.FromSeconds(45);
+
     /// <summary>Main menu to the gun shop of mode 0's level <paramref name="level"/>, by mouse; returns the shop as first shown.</summary>
     public static Screen ToGunShop(LiveGame game, int level)
     {
         var menu = game.WaitFor("the main menu", Screens.MainMenu, "main-menu");
         Screens.AssertFinishedPicture(menu, "main menu");
-        game.Click(Screens.PlayButton.centre);
-
-        var modes = game.WaitFor("the mode cards", Screens.ModeSelection, "modes");
+        var modes = game.ClickUntil(Screens.PlayButton.centre, "the mode cards", Screens.ModeSelection, "modes", MenuPatience);
         Screens.AssertFinishedPicture(modes, "mode cards");
-        game.Click(Screens.FirstModeCard.centre);
-
-        var levels = game.WaitFor($"the level list with level {level} current", s => Screens.LevelList(s, level), "levels");
+        var levels = game.ClickUntil(Screens.FirstModeCard.centre, $"the level list with level {level} current", s => Screens.LevelList(s, level), "levels", MenuPatience);
         Screens.AssertFinishedPicture(levels, "level list");
-        game.Click(Screens.LevelTile(level).centre);
-
-        var shop = game.WaitFor("the gun shop", Screens.GunShop, "gun-shop");
+        var shop = game.ClickUntil(Screens.LevelTile(level).centre, "the gun shop", Screens.GunShop, "gun-shop", MenuPatience);
         Screens.AssertFinishedPicture(shop, "gun shop");
         return shop;
     }

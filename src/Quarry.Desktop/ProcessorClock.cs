@@ -7,7 +7,7 @@ namespace Quarry.Desktop;
 /// without allocating. A busy machine stretches it far less than wall time, so frame costs of two
 /// builds compare better by it.
 /// </summary>
-internal static partial class ProcessorClock
+public static partial class ProcessorClock
 {
     [StructLayout(LayoutKind.Sequential)]
     struct Usage
@@ -20,11 +20,21 @@ internal static partial class ProcessorClock
     [LibraryImport("libc", EntryPoint = "getrusage")]
     private static partial int GetUsage(int who, out Usage usage);
 
+    const int Self = 0, Children = -1;
+
     /// <summary>User and system milliseconds of this process so far; NaN where the call is missing.</summary>
-    public static double Milliseconds()
+    public static double Milliseconds() => Of(Self);
+
+    /// <summary>
+    /// User and system milliseconds of every finished child process tree this process has waited
+    /// for (a benchmark's runs of the game); NaN where the call is missing.
+    /// </summary>
+    public static double ChildrenMilliseconds() => Of(Children);
+
+    static double Of(int who)
     {
         if (!OperatingSystem.IsLinux()) return double.NaN;
-        if (GetUsage(0, out var u) != 0) return double.NaN;
+        if (GetUsage(who, out var u) != 0) return double.NaN;
         return (u.userSeconds + u.systemSeconds) * 1000.0 + (u.userMicroseconds + u.systemMicroseconds) / 1000.0;
     }
 }

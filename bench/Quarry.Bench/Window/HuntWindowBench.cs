@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.InteropServices;
 
 namespace Quarry.Bench.Window;
 
@@ -71,22 +70,8 @@ public static partial class HuntWindowBench
         return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
     }
 
-    [StructLayout(LayoutKind.Sequential)]
-    struct Usage
-    {
-        public long userSeconds, userMicroseconds, systemSeconds, systemMicroseconds;
-        public long r0, r1, r2, r3, r4, r5, r6, r7, r8, r9, r10, r11, r12, r13;
-    }
-
-    [LibraryImport("libc", EntryPoint = "getrusage")]
-    private static partial int GetUsage(int who, out Usage usage);
-
-    /// <summary>Processor seconds of every finished child process tree this benchmark has waited for (RUSAGE_CHILDREN).</summary>
-    static double ChildrenSeconds()
-    {
-        if (!OperatingSystem.IsLinux() || GetUsage(-1, out var u) != 0) return double.NaN;
-        return u.userSeconds + u.systemSeconds + (u.userMicroseconds + u.systemMicroseconds) / 1e6;
-    }
+    /// <summary>Processor seconds of every finished child process tree this benchmark has waited for.</summary>
+    static double ChildrenSeconds() => Quarry.Desktop.ProcessorClock.ChildrenMilliseconds() / 1000.0;
 
     static (double wall, double processor) RunSeconds(string dll, string quality, int frames, string? extra)
     {

@@ -36,13 +36,13 @@ public sealed class GameSession
     // One slot per kind of component or part, by a number each kind is given once per process:
     // an array read on the hot path instead of a dictionary lookup.
     object?[] instances = new object?[64];
-    object?[] parts = new object?[64];
+    readonly PartBag parts = new();
 
     // The kinds given a slot so far. Process-wide on purpose: a kind keeps its number for the
     // whole process, across sessions, and nothing is stored under it here.
     static int slotCount;
 
-    static class Slot<T>
+    internal static class Slot<T>
     {
         public static readonly int index = Interlocked.Increment(ref slotCount) - 1;
     }
@@ -71,13 +71,5 @@ public sealed class GameSession
     }
 
     /// <summary>A subsystem's own state object, made at its start values on first use in this session.</summary>
-    public T Part<T>() where T : class, new()
-    {
-        int i = Slot<T>.index;
-        if (i >= parts.Length) Array.Resize(ref parts, Math.Max(i + 1, parts.Length * 2));
-        if (parts[i] is T made) return made;
-        made = new T();
-        parts[i] = made;
-        return made;
-    }
+    public T Part<T>() where T : class, new() => parts.Part<T>();
 }

@@ -66,14 +66,8 @@ public sealed class HuntSession
 
     public void Killed(in Kill kill) => killed?.Invoke(kill);
 
-    readonly Dictionary<Type, object> parts = new();
+    readonly PartBag parts = new();
 
     /// <summary>A part of the game's own state that lasts this one hunt (the last kill card, ...), made on first use.</summary>
-    public T Part<T>() where T : class, new()
-    {
-        if (parts.TryGetValue(typeof(T), out var made)) return (T)made;
-        var part = new T();
-        parts.Add(typeof(T), part);
-        return part;
-    }
+    public T Part<T>() where T : class, new() => parts.Part<T>();
 }

@@ -8,13 +8,7 @@ namespace Quarry.Game.Content.World;
 /// </summary>
 public sealed class BuiltAssets
 {
-    readonly Dictionary<Type, object> parts = new();
+    readonly PartBag parts = new();
 
-    public T Part<T>() where T : class, new()
-    {
-        if (parts.TryGetValue(typeof(T), out var made)) return (T)made;
-        var part = new T();
-        parts.Add(typeof(T), part);
-        return part;
-    }
+    public T Part<T>() where T : class, new() => parts.Part<T>();
 }

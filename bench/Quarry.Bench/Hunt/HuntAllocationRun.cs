@@ -19,12 +19,7 @@ public static class HuntAllocationRun
     {
         int mode = Option(args, "--mode", 0), level = Option(args, "--level", 1);
         int warmup = Option(args, "--warmup", 600), frames = Option(args, "--frames", 3600);
-        Runtime.Reset();
-        EngineSystems.Install();
-        Prefs.Use(new MemoryPrefsStore());
-        GameBoot.Install();
-        Prefs.SetInt(PrefKeys.SelectedMode, mode);
-        Prefs.SetInt(PrefKeys.Tutorial, 1);
+        HeadlessGame.Boot(mode);
         EnvSelect.Curr_Mode = mode;
         Global_Scripts.CurrLevelIndex = level;
         LaunchOptions.noIntro = true;

@@ -31,12 +31,7 @@ public class HuntFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Runtime.Reset();
-        EngineSystems.Install();
-        Prefs.Use(new MemoryPrefsStore());
-        GameBoot.Install();
-        Prefs.SetInt(PrefKeys.SelectedMode, 1);
-        Prefs.SetInt(PrefKeys.Tutorial, 1);
+        HeadlessGame.Boot(1);
         EnvSelect.Curr_Mode = 1;
         Global_Scripts.CurrLevelIndex = 0;
         // The hunt itself is measured: it opens on the objective panel, not on the level's intro.

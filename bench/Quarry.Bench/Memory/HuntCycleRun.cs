@@ -17,12 +17,7 @@ public static class HuntCycleRun
     public static int Run(string[] args)
     {
         int mode = Option(args, "--mode", 0), hunts = Option(args, "--hunts", 8), frames = Option(args, "--frames", 300);
-        Runtime.Reset();
-        EngineSystems.Install();
-        Prefs.Use(new MemoryPrefsStore());
-        GameBoot.Install();
-        Prefs.SetInt(PrefKeys.SelectedMode, mode);
-        Prefs.SetInt(PrefKeys.Tutorial, 1);
+        Hunt.HeadlessGame.Boot(mode);
         LaunchOptions.noIntro = true;
         int levels = Math.Min(GameContent.Default.tables.modes[mode].levelCount, Option(args, "--levels", 8));
         var first = default(ProcessMemory);

@@ -113,19 +113,25 @@ public static class Program
         }
 
         phases.Mark("game set up");
-        return new WindowHost(arguments, start, phases) { windowOpened = () => PrepareGrounds(arguments) }.Run(log, args);
+        var ground = PrepareGrounds(arguments, start);
+        bool menus = arguments.scene != null || arguments.mode < 0;
+        return new WindowHost(arguments, start, phases) { startGround = ground, firstFrameShown = menus ? MenuBackdrop.PrepareSelectionGround : null }.Run(log, args);
     }
 
     /// <summary>
-    /// Grounds are made on workers once the window is open (started before, they would take the
-    /// processor from the window's creation) while the fonts and the loading card come up: the
-    /// menus' grounds, or for a hunt started from the command line its level's ground alone,
-    /// which its first frame waits for (the menus' are then made when a menu first opens).
+    /// Grounds are made on workers from before the window is created, through the window's
+    /// creation, the fonts and the loading card: the main menu's ground (the selection's once the
+    /// first frame is on screen, so that it takes nothing from it), or for a hunt started from
+    /// the command line its level's ground alone (the menus' are then made when a menu first
+    /// opens). Started once the window stood, the ground was the last thing the first menu frame
+    /// waited for; started before, the window takes a little longer to appear but the menu comes
+    /// sooner. Returns the making of the start scene's own ground, if it has one.
     /// </summary>
-    static void PrepareGrounds(LaunchArguments arguments)
+    static Task? PrepareGrounds(LaunchArguments arguments, SceneInfo start)
     {
-        if (arguments.scene == null && arguments.mode >= 0) GameContent.Default.world.PrepareLevelGround(arguments.mode, arguments.level, keepForTheRun: false);
-        else MenuBackdrop.PrepareGrounds();
+        if (arguments.scene == null && arguments.mode >= 0) return GameContent.Default.world.LevelGroundMade(arguments.mode, arguments.level, keepForTheRun: false);
+        var menu = MenuBackdrop.PrepareMainMenuGround();
+        return start.buildIndex == MainSceneIndex ? menu : null;
     }
 
     /// <summary>A level the mode does not have would load an empty hunt that is lost at once.</summary>

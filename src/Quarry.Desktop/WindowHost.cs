@@ -32,8 +32,11 @@ public sealed class WindowHost
 
     double SinceProcessStart() => phases.sinceProcessStartMs / 1000.0;
 
-    /// <summary>Runs once the window stands, before the fonts and the first scene: work for the workers that must not slow the window's creation.</summary>
-    public Action? windowOpened { get; init; }
+    /// <summary>The start scene's ground being made on workers, if it has one: its making is timed and logged beside the start-up phases.</summary>
+    public Task? startGround { get; init; }
+
+    /// <summary>Runs once the start scene's first frame is on screen: work that must not slow that frame.</summary>
+    public Action? firstFrameShown { get; init; }
 
     /// <summary>Seconds from process start to the first frame of the start scene on screen.</summary>
     public double firstFrameSeconds { get; private set; } = double.NaN;
@@ -51,21 +54,26 @@ public sealed class WindowHost
         Raylib.SetConfigFlags(flags);
         // A screenshot run keeps the size the store remembers (1280x720 in a fresh data folder) but not the position or fullscreen.
         var (width, height) = WindowPlacement.RememberedSize();
+        double groundMadeMs = double.NaN;
+        startGround?.ContinueWith(_ => groundMadeMs = phases.sinceProcessStartMs, TaskScheduler.Default);
+        // The type is rasterised on workers while the window is made; only its textures need the window.
+        var fonts = new FontAtlases(AppContext.BaseDirectory);
+        // The crash screen writes with the fonts only once they could be opened.
+        FontAtlases? openFonts = null;
         Raylib.InitWindow(width, height, "Quarry");
         phases.Mark("window");
         DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
+            fonts.Dispose();
             Console.Error.WriteLine("Quarry could not open its window (no OpenGL 3.3 context). The log above has the reason.");
             return Program.NoWindowExitCode;
         }
-        windowOpened?.Invoke();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinimumSize, WindowPlacement.MinimumSize);
         WindowPlacement.FitToMonitor();
         var placement = new WindowPlacement();
         if (!screenshot) placement.Restore();
-        FontAtlases? fonts = null;
         WorldRenderer? renderer = null;
         PictureStudio? studio = null;
         var audio = new WindowAudio();
@@ -74,9 +82,15 @@ public sealed class WindowHost
         int exitCode = 0;
         try
         {
-            fonts = new FontAtlases(AppContext.BaseDirectory);
+            fonts.Open();
+            openFonts = fonts;
             phases.Mark("fonts");
             Text.measurer = fonts;
+            // A card goes up as soon as it can be written, so the window never sits there empty;
+            // what drawing needs is made while it shows (and while the workers make the ground).
+            LoadingCard.Present(fonts, hunt: arguments.mode >= 0);
+            phases.Mark("loading card");
+            Log.Info($"Loading card presented {SinceProcessStart() * 1000:F0} ms after the process started.");
             renderer = new WorldRenderer();
             phases.Mark("renderer");
             var overlay = new Overlay();
@@ -90,10 +104,6 @@ public sealed class WindowHost
             Canvas.screenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var sceneRenderer = renderer;
             Scenes.loaded += _ => sceneRenderer.SceneChanged();
-            // A card goes up before the scene is built, so the window never sits there empty.
-            LoadingCard.Present(fonts, hunt: arguments.mode >= 0);
-            phases.Mark("loading card");
-            Log.Info($"Loading card presented {SinceProcessStart() * 1000:F0} ms after the process started.");
             var phase = Stopwatch.StartNew();
             // The screens' type scale at this window's size is rasterised on workers while the scene
             // is built. The library warns about a few tall capitals at the larger sizes, which says
@@ -102,6 +112,8 @@ public sealed class WindowHost
             fonts.Prepare(FontAtlases.SizesAt(Quarry.Game.Widgets.MenuStyle.TypeScale, Raylib.GetScreenHeight() / 1080f));
             try
             {
+                // While the workers still make the ground, the main thread makes the type's textures.
+                while (startGround is { IsCompleted: false } && fonts.UploadOnePrepared()) { }
                 Scenes.LoadImmediately(startScene.buildIndex);
             }
             finally
@@ -147,6 +159,8 @@ public sealed class WindowHost
                 {
                     phases.Mark("first frame");
                     phases.Report();
+                    if (startGround != null) Log.Info($"The start scene's ground was made {groundMadeMs:F0} ms after the process started.");
+                    firstFrameShown?.Invoke();
                     firstFrameSeconds = SinceProcessStart();
                     Log.Info($"First scene frame presented {firstFrameSeconds * 1000:F0} ms after the process started (scene built in {buildMs:F0} ms, first frame updated in {firstUpdateMs:F0} ms and drawn in {phase.Elapsed.TotalMilliseconds - buildMs - firstUpdateMs:F0} ms, {renderer.staticScenery.allBatches.Count} static batches, {renderer.meshCache.count} meshes uploaded in {renderer.meshCache.uploadMilliseconds:F0} ms, {fonts.atlasCount} font atlases in {fonts.loadMilliseconds:F0} ms).");
                 }
@@ -191,7 +205,7 @@ public sealed class WindowHost
             Console.Error.WriteLine($"Quarry stopped because of an error: {e.Message}");
             Console.Error.WriteLine($"The details are in {log.path}.");
             Prefs.Flush();
-            if (!screenshot && monkey == null) CrashScreen.Show(log.path, fonts);
+            if (!screenshot && monkey == null) CrashScreen.Show(log.path, openFonts);
         }
 
         if (monkey != null && !monkey.Finish() && exitCode == 0) exitCode = MonkeyFailureExitCode;
@@ -204,7 +218,7 @@ public sealed class WindowHost
         Text.measurer = ApproximateTextMeasurer.instance;
         audio.Dispose();
         renderer?.Dispose();
-        fonts?.Dispose();
+        fonts.Dispose();
         Raylib.CloseWindow();
         return exitCode != 0 ? exitCode : Quarry.Game.Shell.LaunchOptions.resultExitCode;
     }

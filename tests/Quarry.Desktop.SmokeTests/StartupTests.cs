@@ -18,7 +18,7 @@ public sealed class StartupTests : IDisposable
     /// <summary>Without the ahead-of-time code a start compiles some 2,800 methods by its first frame; with it, about 600.</summary>
     const int MostJittedByFirstFrame = 1500;
 
-    static readonly string[] PhaseOrder = { "runtime", "game set up", "window", "fonts", "renderer", "sound device", "loading card", "scene built", "first frame" };
+    static readonly string[] PhaseOrder = { "runtime", "game set up", "window", "fonts", "loading card", "renderer", "sound device", "scene built", "first frame" };
 
     [Fact]
     public void The_game_assemblies_in_the_build_output_are_ready_to_run_images()

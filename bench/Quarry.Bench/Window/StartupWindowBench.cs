@@ -55,9 +55,15 @@ public static partial class StartupWindowBench
 
     sealed record Start(double card, double firstFrame, int batches, Dictionary<string, double> phases);
 
+    /// <summary>
+    /// The screenshot is taken of the second frame: saving it reads the screen back and writes a
+    /// PNG before the frame is presented (100 to 150 ms here), which a player's first frame never pays.
+    /// </summary>
+    public const int ScreenshotFrame = 2;
+
     static Start Once(string dll, string[] extra)
     {
-        string output = GameUnderXvfb.Run(dll, folder => ["--no-ads", "--offline", "--screenshot", Path.Combine(folder, "first.png"), "--frames", "1", .. extra], "start");
+        string output = GameUnderXvfb.Run(dll, folder => ["--no-ads", "--offline", "--screenshot", Path.Combine(folder, "first.png"), "--frames", $"{ScreenshotFrame}", .. extra], "start");
         var card = CardPattern().Match(output);
         var first = FirstFramePattern().Match(output);
         if (!card.Success || !first.Success) throw new InvalidOperationException($"The game did not report its first frames: {output}");

@@ -126,7 +126,7 @@ public static partial class WindowBench
     {
         string game = GameUnderXvfb.GameDll();
         string folder = Directory.CreateTempSubdirectory("quarry-bench-").FullName;
-        var output = Execute(Xvfb(Dotnet(), game, "--scene", scene, "--screenshot", Path.Combine(folder, "first.png"), "--frames", "1", "--data-dir", folder));
+        var output = Execute(Xvfb(Dotnet(), game, "--scene", scene, "--screenshot", Path.Combine(folder, "first.png"), "--frames", $"{StartupWindowBench.ScreenshotFrame}", "--data-dir", folder));
         Directory.Delete(folder, true);
         var card = CardPattern().Match(output);
         var match = FirstFramePattern().Match(output);

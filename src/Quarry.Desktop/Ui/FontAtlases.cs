@@ -24,10 +24,22 @@ public sealed class FontAtlases : ITextMeasurer, IDisposable
     static readonly int[] codepoints = BuildCodepoints();
     readonly Face regular, bold;
 
+    /// <summary>
+    /// Reads both faces and starts rasterising them at the reference size on workers. No
+    /// graphics call, so it can come before the window: the window's creation then hides the
+    /// rasterising. Nothing is measured or drawn until <see cref="Open"/>.
+    /// </summary>
     public FontAtlases(string baseDirectory)
     {
         regular = new Face(Path.Combine(baseDirectory, RegularFile));
         bold = new Face(Path.Combine(baseDirectory, BoldFile));
+    }
+
+    /// <summary>Once the window stands: the reference atlases become textures and give the advances every measurement uses.</summary>
+    public void Open()
+    {
+        regular.Open();
+        bold.Open();
     }
 
     public int atlasCount => regular.atlases.Count + bold.atlases.Count;
@@ -44,6 +56,12 @@ public sealed class FontAtlases : ITextMeasurer, IDisposable
 
     /// <summary>Waits until the workers started by <see cref="Prepare"/> are done (their atlases still wait for their textures).</summary>
     public void WaitForPrepared() => regular.WaitForPending();
+
+    /// <summary>
+    /// Makes the texture of one atlas whose rasterising is done, without waiting for any still
+    /// under way: work for the main thread while it has nothing else to do. False when none was ready.
+    /// </summary>
+    public bool UploadOnePrepared() => regular.UploadOneReady() || bold.UploadOneReady();
 
     /// <summary>The pixel sizes a type scale in canvas units takes at <paramref name="pixelsPerUnit"/>, rounded as drawing rounds them.</summary>
     public static IEnumerable<int> SizesAt(IReadOnlyList<int> typeScale, float pixelsPerUnit)
@@ -112,7 +130,7 @@ public sealed class FontAtlases : ITextMeasurer, IDisposable
     {
         readonly string path;
         readonly float[] advances = new float[AdvanceTableSize];
-        readonly float fallbackAdvance;
+        float fallbackAdvance;
         public readonly Dictionary<int, Font> atlases = new();
         /// <summary>Atlases rasterised (or being rasterised) on a worker, waiting for their texture; touched on the main thread only.</summary>
         readonly Dictionary<int, Task<Raster>> pending = new();
@@ -127,6 +145,12 @@ public sealed class FontAtlases : ITextMeasurer, IDisposable
             var data = File.ReadAllBytes(path);
             ttf = data;
             lineSpacing = LineSpacing(data, path);
+            Prepare(ReferenceSize);
+        }
+
+        /// <summary>On the main thread, the window open: the reference atlas (waited for if need be) and the advances taken from it.</summary>
+        public void Open()
+        {
             var reference = Atlas(ReferenceSize);
             for (int i = 0; i < reference.GlyphCount; i++)
             {
@@ -155,6 +179,17 @@ public sealed class FontAtlases : ITextMeasurer, IDisposable
         public void WaitForPending()
         {
             foreach (var making in pending.Values) ((IAsyncResult)making).AsyncWaitHandle.WaitOne();
+        }
+
+        public bool UploadOneReady()
+        {
+            foreach (var (size, making) in pending)
+            {
+                if (!making.IsCompleted) continue;
+                Atlas(size);
+                return true;
+            }
+            return false;
         }
 
         public Font Atlas(float pixelSize)

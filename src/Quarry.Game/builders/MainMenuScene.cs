@@ -13,8 +13,6 @@ public static class MainMenuScene
 
     public static void Build()
     {
-        var backdrop = MenuBackdrop.Build().GetComponent<BackdropDrift>()!;
-        MenuCutscene.Build(backdrop.centre, backdrop.ground);
         var click = Sounds.Click(ClickSound.MenuObject);
         var music = new SceneObject("BGMusic").AddComponent<AudioSource>();
         music.clip = Sounds.MusicClip;
@@ -95,5 +93,10 @@ public static class MainMenuScene
             new MenuLayer(screen, menu.exited));
         keyboard.Focus(play);
         _ = notice;
+
+        // The hunting ground behind comes last: its ground is made on workers from the start of
+        // the run, and everything above is built meanwhile instead of waiting for it.
+        var backdrop = MenuBackdrop.Build().GetComponent<BackdropDrift>()!;
+        MenuCutscene.Build(backdrop.centre, backdrop.ground);
     }
 }

@@ -32,18 +32,18 @@ public static class MenuBackdrop
     public const int MainMenuLevel = 0, SelectionLevel = 2;
 
     /// <summary>
-    /// Starts making the menus' grounds on workers (at start-up, once the window is open), so
-    /// building a menu later finds its ground made, and keeps them for the run. The main menu's
-    /// comes first and alone: the first menu frame waits for it, and on a busy machine a second
-    /// ground made beside it would only slow it; the selection's follows once it is made.
+    /// Starts making the main menu's ground on a worker (at start-up, before the window is
+    /// made), so building the menu finds it made, and keeps it for the run.
     /// </summary>
-    public static void PrepareGrounds()
-    {
-        var world = GameContent.Default.world;
-        var first = world.LevelGroundMade(0, MainMenuLevel);
-        if (first == null) world.PrepareLevelGround(0, SelectionLevel);
-        else first.ContinueWith(_ => world.PrepareLevelGround(0, SelectionLevel), TaskScheduler.Default);
-    }
+    /// <returns>The making of the ground (null when the tables have no such level).</returns>
+    public static Task? PrepareMainMenuGround() => GameContent.Default.world.LevelGroundMade(0, MainMenuLevel);
+
+    /// <summary>
+    /// Starts making the mode selection's ground, kept for the run: once the first menu frame is
+    /// on screen, as a second ground made beside the main menu's would only slow that frame on a
+    /// busy machine, and the selection opens a second or more later at the soonest.
+    /// </summary>
+    public static void PrepareSelectionGround() => GameContent.Default.world.PrepareLevelGround(0, SelectionLevel);
 
     /// <summary>Metres from the middle beyond which the camera's circle and fog show nothing worth drawing.</summary>
     public const float BackdropReach = 260f;

@@ -50,14 +50,25 @@ public readonly record struct ProcessMemory(long resident, long residentAnonymou
     /// <summary>Bytes handed out by the C allocator (small blocks plus mapped ones); -1 where the C library cannot say.</summary>
     static long NativeInUse()
     {
+        var heap = CHeap();
+        return heap.inUse < 0 ? -1 : heap.inUse + heap.mapped;
+    }
+
+    /// <summary>
+    /// The C allocator's own figures over all its arenas: bytes in use in them, bytes free in them
+    /// (held from the system but not handed out), and bytes in blocks mapped on their own; all -1
+    /// where the C library cannot say.
+    /// </summary>
+    public static (long inUse, long free, long mapped) CHeap()
+    {
         try
         {
             var info = MallocInfo2();
-            return (long)(info.uordblks + info.hblkhd);
+            return ((long)info.uordblks, (long)info.fordblks, (long)info.hblkhd);
         }
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
         {
-            return -1;
+            return (-1, -1, -1);
         }
     }
 }

@@ -40,7 +40,22 @@ public static class ResidentBreakdown
         text.Append(CultureInfo.InvariantCulture, $"{LogPrefix}: {Mb(total * 1024)} MB: C heap (brk) {Mb(heap * 1024)}, anonymous {Mb(anonymous * 1024)}, ");
         text.Append(CultureInfo.InvariantCulture, $"graphics driver files {Mb(driver * 1024)}, .NET runtime files {Mb(runtime * 1024)}, other files {Mb(other * 1024)}; ");
         text.Append(CultureInfo.InvariantCulture, $"managed heap {Mb(gc.HeapSizeBytes)} MB ({Mb(gc.HeapSizeBytes - gc.FragmentedBytes)} MB live or not yet collected), {Mb(gc.TotalCommittedBytes)} MB committed");
+        var c = ProcessMemory.CHeap();
+        if (c.inUse >= 0) text.Append(CultureInfo.InvariantCulture, $"; C allocator {Mb(c.inUse)} MB in use, {Mb(c.free)} MB free in its arenas, {Mb(c.mapped)} MB in blocks mapped alone");
+        text.Append(CultureInfo.InvariantCulture, $"; {Environment.ProcessorCount} processors, {ThreadCount()} threads");
         return text.ToString();
+    }
+
+    static int ThreadCount()
+    {
+        try
+        {
+            return Directory.GetDirectories("/proc/self/task").Length;
+        }
+        catch (IOException)
+        {
+            return -1;
+        }
     }
 
     static bool IsDriver(string path) =>

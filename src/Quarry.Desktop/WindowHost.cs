@@ -129,6 +129,7 @@ public sealed class WindowHost
             int frame = 0;
             double monkeyLastFrame = 0;
             var phaseTimes = new PhaseFrameTimes();
+            var heapTrim = new HeapTrim();
             while (!Raylib.WindowShouldClose() && !Runtime.quitRequested)
             {
                 if (screenshot) phaseTimes.Mark(phase.Elapsed.TotalMilliseconds);
@@ -167,6 +168,7 @@ public sealed class WindowHost
                 // After the frame is shown and timed: a picture drawn now delays the next frame, never this one.
                 studio.Serve(renderer);
                 Runtime.EndFrame();
+                heapTrim.AfterFrame(renderer.staticScenery.rebuildCount);
                 input.ApplyCursor();
                 if (!screenshot) placement.Track();
                 if (monkey != null)
@@ -179,7 +181,7 @@ public sealed class WindowHost
                 }
                 if (arguments.memoryReportSeconds > 0 && phase.Elapsed.TotalSeconds >= arguments.memoryReportSeconds)
                 {
-                    Log.Info($"{ResidentBreakdown.Describe()} ({arguments.memoryReportSeconds} s after the window opened, frame {frame}).");
+                    Log.Info($"{ResidentBreakdown.Describe()} ({arguments.memoryReportSeconds} s after the window opened, frame {frame}); {GpuFootprint.Describe(renderer)}.");
                     break;
                 }
                 if (cycle != null)

@@ -26,6 +26,11 @@ public sealed class MemoryReportTests : IDisposable
         // A window with a software renderer and a runtime cannot be held in less.
         Assert.True(int.Parse(m.Groups[3].Value) > 0 && int.Parse(m.Groups[4].Value) > 0 && int.Parse(m.Groups[5].Value) > 0, m.Value);
         Assert.True(int.Parse(m.Groups[7].Value) > 0, m.Value);
+        // The renderer's share: the showroom's meshes are on the GPU when the report is made.
+        var gpu = Regex.Match(log, @"GPU data: meshes (\d+\.\d) MB \((\d+)\)");
+        Assert.True(gpu.Success && int.Parse(gpu.Groups[2].Value) > 0 && double.Parse(gpu.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 0, "no GPU data in the report: " + log);
+        // The scenery's build settled a few frames in, and the heaps were trimmed once then.
+        Assert.Single(Regex.Matches(log, "Heaps trimmed after the scenery's build: managed heap committed \\d+ -> \\d+ MB, C heap trimmed"));
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);

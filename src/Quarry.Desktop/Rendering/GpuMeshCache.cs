@@ -9,6 +9,17 @@ public sealed class GpuMeshCache : IDisposable
 
     public int count => uploaded.Count;
 
+    /// <summary>Bytes of vertex and index data of the meshes on the GPU now (on a software renderer, also process memory).</summary>
+    public long bytes
+    {
+        get
+        {
+            long total = 0;
+            foreach (var (_, entry) in uploaded) total += MeshUpload.Bytes(entry.gpu);
+            return total;
+        }
+    }
+
     /// <summary>Time spent building and uploading meshes so far.</summary>
     public double uploadMilliseconds { get; private set; }
 

@@ -59,6 +59,10 @@ public static unsafe class MeshUpload
         return mesh;
     }
 
+    /// <summary>Bytes an uploaded mesh holds on the GPU: position, normal, texture coordinate and colour of each vertex, and its 16-bit indices.</summary>
+    public static long Bytes(in Raylib_cs.Mesh mesh) =>
+        mesh.VaoId == 0 ? 0 : (long)mesh.VertexCount * (3 + 3 + 2) * sizeof(float) + mesh.VertexCount * 4L + (mesh.Indices != null ? mesh.TriangleCount * 3L * sizeof(ushort) : 0);
+
     /// <summary>Flat normals for a mesh that has none, from each triangle's clockwise face.</summary>
     public static Vector3[] FlatNormals(ReadOnlySpan<Vector3> positions, ReadOnlySpan<int> triangles)
     {

@@ -12,6 +12,17 @@ public sealed class RenderTargets : IDisposable
 
     public int count => targets.Count;
 
+    /// <summary>Bytes of the offscreen buffers now: colour and depth, four bytes a pixel each, the scratch buffer too.</summary>
+    public long bytes
+    {
+        get
+        {
+            long total = scratch.Id != 0 ? (long)scratch.Texture.Width * scratch.Texture.Height * 8 : 0;
+            foreach (var target in targets.Values) total += (long)target.Texture.Width * target.Texture.Height * 8;
+            return total;
+        }
+    }
+
     public RenderTexture2D Get(EngineRenderTexture texture)
     {
         if (targets.TryGetValue(texture, out var target)) return target;

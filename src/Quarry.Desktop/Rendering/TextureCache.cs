@@ -12,6 +12,18 @@ public sealed unsafe class TextureCache : IDisposable
 
     public int count => uploaded.Count;
 
+    /// <summary>Bytes of the textures on the GPU now, with their mip chains.</summary>
+    public long bytes
+    {
+        get
+        {
+            long total = 0;
+            foreach (var (_, entry) in uploaded)
+                total += (long)entry.gpu.Width * entry.gpu.Height * 4 * (entry.gpu.Mipmaps > 1 ? 4 : 3) / 3;
+            return total;
+        }
+    }
+
     /// <summary>The library's 1x1 white texture: what an untextured surface samples.</summary>
     public static Texture2D white => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 

@@ -16,8 +16,23 @@ public sealed class Transform : Component
     Matrix4x4 _localToWorld = Matrix4x4.Identity;
     Quaternion _worldRotation = Quaternion.Identity;
     bool _dirty = true;
+    // The largest local offset and the largest scale factor this transform has ever had (with a
+    // little slack, so a swaying pose does not grow them every frame). Rotations keep lengths, so
+    // from these alone a collider can bound how far it may be from the top of its hierarchy.
+    float _positionEnvelope;
+    float _scaleEnvelope = 1f;
 
     internal Transform() { }
+
+    /// <summary>
+    /// Bumped on the top transform of a hierarchy when anything under it reaches farther than its
+    /// envelope allowed or the hierarchy's shape changes by a new parent; colliders that bound
+    /// their place from the top then measure again.
+    /// </summary>
+    internal int hierarchyStamp { get; private set; }
+
+    internal float positionEnvelope => _positionEnvelope;
+    internal float scaleEnvelope => _scaleEnvelope;
 
     /// <summary>Bumped every time this transform or one of its ancestors moves; cheap change detection for renderers and colliders.</summary>
     public int version { get; private set; }
@@ -36,7 +51,12 @@ public sealed class Transform : Component
     public Vector3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set
+        {
+            _localPosition = value;
+            if (value.LengthSquared() > _positionEnvelope * _positionEnvelope) GrowPositionEnvelope();
+            MarkDirty();
+        }
     }
 
     public Quaternion localRotation
@@ -48,7 +68,12 @@ public sealed class Transform : Component
     public Vector3 localScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set
+        {
+            _localScale = value;
+            if (MaxAbs(value) > _scaleEnvelope) GrowScaleEnvelope();
+            MarkDirty();
+        }
     }
 
     public Vector3 localEulerAngles
@@ -114,6 +139,8 @@ public sealed class Transform : Component
         Quaternion worldRotation = rotation;
         Vector3 worldScale = lossyScale;
 
+        // Whatever bounded itself from the old top must measure from the new one.
+        root.hierarchyStamp++;
         _parent?._children.Remove(this);
         _parent = newParent;
         newParent?._children.Add(this);
@@ -125,6 +152,7 @@ public sealed class Transform : Component
             rotation = worldRotation;
             Vector3 parentScale = newParent?.lossyScale ?? Vector3.One;
             _localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
+            if (MaxAbs(_localScale) > _scaleEnvelope) GrowScaleEnvelope();
         }
         MarkDirty();
     }
@@ -257,4 +285,21 @@ public sealed class Transform : Component
     }
 
     static float Divide(float a, float b) => b == 0f ? a : a / b;
+
+    static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
+
+    void GrowPositionEnvelope()
+    {
+        _positionEnvelope = _localPosition.Length() * EnvelopeSlack + EnvelopeSlackMetres;
+        // The top's own offset is where the bound is measured from, so it changes no bound.
+        if (_parent != null) root.hierarchyStamp++;
+    }
+
+    void GrowScaleEnvelope()
+    {
+        _scaleEnvelope = MaxAbs(_localScale) * EnvelopeSlack;
+        root.hierarchyStamp++;
+    }
+
+    const float EnvelopeSlack = 1.0625f, EnvelopeSlackMetres = 0.01f;
 }

@@ -27,6 +27,7 @@ internal sealed class BoundingVolumeTree
         public int second;  // leaf: minus the item count; inner: right child (never 0, the root)
     }
 
+    readonly bool placesOnVisit;
     Node[] nodes = new Node[16];
     int nodeCount;
     Collider[] items = new Collider[8];
@@ -34,6 +35,9 @@ internal sealed class BoundingVolumeTree
     int itemCount;
 
     public int count => itemCount;
+
+    /// <param name="placesOnVisit">Items may be filed under boxes larger than their shapes and placed only when a query reaches them.</param>
+    public BoundingVolumeTree(bool placesOnVisit) => this.placesOnVisit = placesOnVisit;
 
     public void Build(List<Collider> colliders)
     {
@@ -46,7 +50,7 @@ internal sealed class BoundingVolumeTree
         for (int i = 0; i < itemCount; i++)
         {
             items[i] = colliders[i];
-            centers[i] = colliders[i].worldBounds.center;
+            centers[i] = colliders[i].treeBounds.center;
         }
         Array.Clear(items, itemCount, items.Length - itemCount);
         nodeCount = 0;
@@ -67,11 +71,11 @@ internal sealed class BoundingVolumeTree
             if (node.second <= 0)
             {
                 int end = node.first - node.second;
-                var b = items[node.first].worldBounds;
+                var b = items[node.first].treeBounds;
                 Vector3 lo = b.min, hi = b.max;
                 for (int i = node.first + 1; i < end; i++)
                 {
-                    b = items[i].worldBounds;
+                    b = items[i].treeBounds;
                     lo = Vector3.Min(lo, b.min);
                     hi = Vector3.Max(hi, b.max);
                 }
@@ -93,7 +97,7 @@ internal sealed class BoundingVolumeTree
         Vector3 clo = lo, chi = hi;
         for (int i = start; i < end; i++)
         {
-            var b = items[i].worldBounds;
+            var b = items[i].treeBounds;
             lo = Vector3.Min(lo, b.min);
             hi = Vector3.Max(hi, b.max);
             clo = Vector3.Min(clo, centers[i]);
@@ -152,7 +156,7 @@ internal sealed class BoundingVolumeTree
             if (node.second <= 0)
             {
                 int end = node.first - node.second;
-                for (int i = node.first; i < end; i++) visitor.Visit(items[i], ref maxDistance);
+                for (int i = node.first; i < end; i++) Visit(items[i], ref maxDistance, ref visitor);
                 continue;
             }
             bool hitFirst = Slabs(ref nodes[node.first], inverse, scaled, grow, maxDistance, out float tFirst);
@@ -178,6 +182,13 @@ internal sealed class BoundingVolumeTree
                 enter[top++] = tSecond;
             }
         }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void Visit<T>(Collider item, ref float maxDistance, ref T visitor) where T : struct, IColliderVisitor
+    {
+        if (placesOnVisit) item.SyncShape();
+        visitor.Visit(item, ref maxDistance);
     }
 
     /// <summary>Where the ray enters the node's box grown by <paramref name="grow"/>, if it does within its reach.</summary>
@@ -206,7 +217,7 @@ internal sealed class BoundingVolumeTree
             if (node.second <= 0)
             {
                 int end = node.first - node.second;
-                for (int i = node.first; i < end; i++) visitor.Visit(items[i], ref unused);
+                for (int i = node.first; i < end; i++) Visit(items[i], ref unused, ref visitor);
                 continue;
             }
             if (top + 2 > StackDepth) continue;

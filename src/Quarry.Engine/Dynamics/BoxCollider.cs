@@ -27,6 +27,8 @@ public sealed class BoxCollider : Collider
         }
     }
 
+    internal override float LocalReach() => _center.Length() + (_size * 0.5f).Length();
+
     internal override void UpdateWorldShape(Transform t)
     {
         worldCenter = t.TransformPoint(_center);

@@ -53,6 +53,8 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    internal override float LocalReach() => _center.Length() + MathF.Max(_height * 0.5f, _radius);
+
     internal override void UpdateWorldShape(Transform t)
     {
         Vector3 scale = Vector3.Abs(t.lossyScale);

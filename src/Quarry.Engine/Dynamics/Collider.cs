@@ -19,6 +19,9 @@ public abstract class Collider : Component
     internal int syncedVersion = int.MinValue;
     internal Bounds worldBounds;
     internal ulong contactId;        // the rigid-body solver's name for this collider, 0 until a body touches it
+    internal Bounds treeBounds;      // the box the broad phase files it under; holds the shape, may be larger
+    internal int shapeStamp;         // bumped with every change of the shape's settings
+    internal LooseBox loose;         // how a moving shape is filed without being placed every frame
     Transform? _transform;
 
     public bool enabled
@@ -57,7 +60,8 @@ public abstract class Collider : Component
     {
         if (!shapeChanged && cachedTransform.version == syncedVersion && !contentChanged) return;
         if (slot >= 0) PhysicsWorld.Sync();
-        else SyncShape();
+        // A moving shape filed under a loose box is placed only when something asks for it.
+        SyncShape();
     }
 
     /// <summary>Brings the cached world shape up to date with the transform and the shape's settings.</summary>
@@ -75,11 +79,18 @@ public abstract class Collider : Component
     protected void ShapeChanged()
     {
         shapeChanged = true;
+        shapeStamp++;
         PhysicsWorld.ShapeChanged(this);
     }
 
     /// <summary>The shape's own data (mesh, heights) changed since the last sync.</summary>
     internal virtual bool contentChanged => false;
+
+    /// <summary>
+    /// Metres from the object's origin to the farthest point of the shape, in the object's own
+    /// units (before its scale); negative for shapes that cannot be bounded so (meshes, ground).
+    /// </summary>
+    internal virtual float LocalReach() => -1f;
 
     /// <summary>Recomputes the world-space shape and <see cref="worldBounds"/>.</summary>
     internal abstract void UpdateWorldShape(Transform t);

@@ -4,8 +4,10 @@ namespace Quarry.Engine.Dynamics;
 /// The live colliders and their broad phase. Colliders start in the still tree, built once and
 /// rebuilt only when its membership changes; a collider whose transform moves after it was first
 /// placed joins the moving tree for good, which is refitted whenever one of its members moves and
-/// rebuilt when its membership changes or after <see cref="RefitsPerRebuild"/> refits.
-/// Every query first brings moved shapes up to date, but only when some transform changed.
+/// rebuilt when its membership changes or after <see cref="RefitsPerRebuild"/> refits. A moving
+/// shape that can be bounded from the top of its hierarchy is filed under a <see cref="LooseBox"/>
+/// and placed exactly only when a query reaches it, so a herd far from every ray costs little.
+/// Every query first brings the trees up to date, but only when some transform changed.
 /// </summary>
 internal static class PhysicsWorld
 {
@@ -15,8 +17,9 @@ internal static class PhysicsWorld
     // Terrains cover the whole level, so they sit outside the trees and are tried first: a ray
     // that meets the ground early is short for the trees.
     static readonly List<Collider> grounds = new();
-    static readonly BoundingVolumeTree stillTree = new();
-    static readonly BoundingVolumeTree movingTree = new();
+    static readonly BoundingVolumeTree stillTree = new(placesOnVisit: false);
+    // Moving shapes may be filed under loose boxes: the tree places each one it reaches before a query tests it.
+    static readonly BoundingVolumeTree movingTree = new(placesOnVisit: true);
     static bool membershipChanged = true;
     static bool stillChanged = true;
     static bool movingChanged = true;
@@ -85,17 +88,22 @@ internal static class PhysicsWorld
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
+            if (c.isMoving)
+            {
+                if (LooseBox.Refile(c)) movingChanged = true;
+                continue;
+            }
             bool placedBefore = c.syncedVersion != int.MinValue;
             bool transformMoved = c.cachedTransform.version != c.syncedVersion;
             if (!c.SyncShape()) continue;
-            if (c.isMoving) movingChanged = true;
-            else if (placedBefore && transformMoved)
+            c.treeBounds = c.worldBounds;
+            if (placedBefore && transformMoved)
             {
                 c.isMoving = true;
-                stillChanged = true;
+                c.loose = default;
                 movingRebuild = true;
             }
-            else stillChanged = true;
+            stillChanged = true;
         }
         membershipChanged = false;
         syncedTransformChanges = Transform.changeCount;

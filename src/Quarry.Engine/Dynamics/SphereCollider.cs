@@ -25,6 +25,8 @@ public sealed class SphereCollider : Collider
         }
     }
 
+    internal override float LocalReach() => _center.Length() + _radius;
+
     internal override void UpdateWorldShape(Transform t)
     {
         worldCenter = t.TransformPoint(_center);

@@ -82,6 +82,8 @@ internal sealed class TriggerTracker
             var trigger = triggers[i];
             candidates.Clear();
             var visitor = new Candidates { found = candidates };
+            // A moving trigger may be filed loosely: its own shape is placed before it is used.
+            trigger.SyncShape();
             PhysicsWorld.Overlap(trigger.worldBounds, ref visitor);
             bool triggerMoves = MovesUnderPhysics(trigger);
             for (int j = 0; j < candidates.Count; j++)

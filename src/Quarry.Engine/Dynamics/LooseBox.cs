@@ -19,7 +19,7 @@ internal struct LooseBox
     internal const float MaxReach = 16f;
 
     Transform? top;
-    int topStamp, shapeStamp;
+    int topStamp, shapeStamp, topVersion;
     float reach;        // metres from the top the shape can reach; negative: placed every frame
     Vector3 filedAt;
 
@@ -36,13 +36,15 @@ internal struct LooseBox
             box.Measure(c);
             measured = true;
         }
+        if (!measured && box.topVersion == box.top!.version && box.reach >= 0f) return false;
         if (box.reach < 0f)
         {
             if (!c.SyncShape() && !measured) return false;
             c.treeBounds = c.worldBounds;
             return true;
         }
-        Vector3 at = box.top!.position;
+        box.topVersion = box.top!.version;
+        Vector3 at = box.top.position;
         if (!measured && MathF.Abs(at.X - box.filedAt.X) <= Margin && MathF.Abs(at.Y - box.filedAt.Y) <= Margin && MathF.Abs(at.Z - box.filedAt.Z) <= Margin)
             return false;
         box.filedAt = at;

@@ -4,7 +4,8 @@ namespace Quarry.Engine.Dynamics;
 /// The live colliders and their broad phase. Colliders start in the still tree, built once and
 /// rebuilt only when its membership changes; a collider whose transform moves after it was first
 /// placed joins the moving tree for good, which is refitted whenever one of its members moves and
-/// rebuilt when its membership changes or after <see cref="RefitsPerRebuild"/> refits. A moving
+/// rebuilt when its membership changes or, after <see cref="RefitsPerRebuild"/> refits at least, once
+/// as many boxes have been filed again as it holds. A moving
 /// shape that can be bounded from the top of its hierarchy is filed under a <see cref="LooseBox"/>
 /// and placed exactly only when a query reaches it, so a herd far from every ray costs little.
 /// Every query first brings the trees up to date, but only when some transform changed.
@@ -25,6 +26,7 @@ internal static class PhysicsWorld
     static bool movingChanged = true;
     static bool movingRebuild = true;
     static int refitsSinceRebuild;
+    static int refiledSinceRebuild;
 
     /// <summary>Refits of the moving tree before it is built afresh, so boxes that drifted apart stay tight.</summary>
     internal const int RefitsPerRebuild = 30;
@@ -90,7 +92,9 @@ internal static class PhysicsWorld
             var c = colliders[i];
             if (c.isMoving)
             {
-                if (LooseBox.Refile(c)) movingChanged = true;
+                if (!LooseBox.Refile(c)) continue;
+                movingChanged = true;
+                refiledSinceRebuild++;
                 continue;
             }
             bool placedBefore = c.syncedVersion != int.MinValue;
@@ -108,10 +112,13 @@ internal static class PhysicsWorld
         membershipChanged = false;
         syncedTransformChanges = Transform.changeCount;
         if (stillChanged) Rebuild(stillTree, stillList, false);
-        if (movingRebuild || (movingChanged && refitsSinceRebuild >= RefitsPerRebuild))
+        // Loose boxes are filed again seldom, so the tree is built afresh only once about as many
+        // boxes have been filed again as it holds, and never more often than every so many refits.
+        if (movingRebuild || (movingChanged && refitsSinceRebuild >= RefitsPerRebuild && refiledSinceRebuild >= movingList.Count))
         {
             Rebuild(movingTree, movingList, true);
             refitsSinceRebuild = 0;
+            refiledSinceRebuild = 0;
         }
         else if (movingChanged)
         {
@@ -167,6 +174,7 @@ internal static class PhysicsWorld
         movingTree.Build(movingList);
         membershipChanged = stillChanged = movingChanged = movingRebuild = true;
         refitsSinceRebuild = 0;
+        refiledSinceRebuild = 0;
         syncedTransformChanges = -1;
     }
 }

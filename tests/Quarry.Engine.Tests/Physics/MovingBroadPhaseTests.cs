@@ -63,6 +63,8 @@ public sealed class MovingBroadPhaseTests : IDisposable
             world.Step();
 
             var live = boxes.Where(b => !b.isDestroyed && b.enabled && b.gameObject.activeInHierarchy).ToList();
+            // Shapes far from every query are placed only when asked: the oracle asks for each one.
+            foreach (var b in live) _ = b.bounds;
             for (int r = 0; r < 20; r++)
             {
                 var origin = new Vector3(random.NextSingle() * 80f - 40f, random.NextSingle() * 2.5f, -10f + random.NextSingle() * 20f);

@@ -75,7 +75,8 @@ public sealed partial class NavAgent
         }
         target.Y = g.GroundHeight(target.X, target.Z) + baseOffset;
         Vector3 moved = target - pos;
-        if (updatePosition) transform.position = target;
+        // A standing agent is not written again: its model and shapes stay as they were placed.
+        if (updatePosition && target != pos) transform.position = target;
         if (updateRotation && dt > 0f)
         {
             Vector3 flat = new(moved.X, 0f, moved.Z);

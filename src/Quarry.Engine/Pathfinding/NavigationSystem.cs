@@ -124,11 +124,12 @@ public sealed class NavigationSystem : EngineSystem
         for (int pass = 0; pass < 2; pass++)
         {
             buckets.Build(proposed, count, cell);
+            bool pushed = false;
             for (int i = 0; i < count; i++)
             {
                 var a = agents[i];
                 int found = buckets.Near(proposed[i], near);
-                Array.Sort(near, 0, found);
+                if (found > 1) Array.Sort(near, 0, found);
                 for (int k = 0; k < found; k++)
                 {
                     int j = near[k];
@@ -144,12 +145,15 @@ public sealed class NavigationSystem : EngineSystem
                     Vector3 push = away * ((reach - dist) * 0.5f);
                     proposed[i] += push;
                     proposed[j] -= push;
+                    pushed = true;
                     if (pass > 0) continue;
                     SettleNextTo(a, b);
                     SettleNextTo(b, a);
                 }
-                PushOutOfObstacles(i);
+                if (PushOutOfObstacles(i)) pushed = true;
             }
+            // A pass that moved no one leaves the next with the same positions: nothing to do.
+            if (!pushed) break;
         }
     }
 
@@ -161,9 +165,11 @@ public sealed class NavigationSystem : EngineSystem
         mover.arrived = true;
     }
 
-    void PushOutOfObstacles(int i)
+    /// <summary>Out of every still obstacle's footprint; true when the agent was moved.</summary>
+    bool PushOutOfObstacles(int i)
     {
         var a = agents[i];
+        bool pushed = false;
         for (int k = 0; k < obstacles.Count; k++)
         {
             var o = obstacles[k];
@@ -176,7 +182,9 @@ public sealed class NavigationSystem : EngineSystem
             else local.Z = MathF.CopySign(half.Z, local.Z);
             Vector3 world = Vector3.Transform(local, o.transform.rotation) + o.transform.TransformPoint(o.center);
             proposed[i] = new Vector3(world.X, proposed[i].Y, world.Z);
+            pushed = true;
         }
+        return pushed;
     }
 
     void Carve(NavGrid g)

@@ -182,8 +182,7 @@ public sealed partial class WildAnimal
         Vector3 position = transform.position;
         Vector3 flat = Flat(destination - position);
         if (flat.LengthSquared() < 1e-6f) return;
-        var facing = MathX.LookRotation(flat);
-        transform.rotation = MathX.RotateTowards(transform.rotation, facing, turnSpeed * dt);
+        TurnTowards(flat, dt);
         if (speed <= 0f) return;
         float distance = flat.Length();
         float step = MathF.Min(speed * dt, distance);
@@ -200,14 +199,21 @@ public sealed partial class WildAnimal
         {
             a.isStopped = true;
             Vector3 toward = Flat(destination - transform.position);
-            if (toward.LengthSquared() > 1e-6f)
-                transform.rotation = MathX.RotateTowards(transform.rotation, MathX.LookRotation(toward), turnSpeed * dt);
+            if (toward.LengthSquared() > 1e-6f) TurnTowards(toward, dt);
             return;
         }
         a.isStopped = false;
         a.speed = speed;
         if (destinationSent) return;
         destinationSent = a.SetDestination(destination);
+    }
+
+    /// <summary>Turns toward a flat direction; an animal already facing it is not written again.</summary>
+    void TurnTowards(Vector3 flat, float dt)
+    {
+        var now = transform.rotation;
+        var turned = MathX.RotateTowards(now, MathX.LookRotation(flat), turnSpeed * dt);
+        if (turned != now) transform.rotation = turned;
     }
 
     static float FlatDistance(Vector3 a, Vector3 b) => Flat(b - a).Length();

@@ -152,8 +152,10 @@ public sealed class Transform : Component
             rotation = worldRotation;
             Vector3 parentScale = newParent?.lossyScale ?? Vector3.One;
             _localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
-            if (MaxAbs(_localScale) > _scaleEnvelope) GrowScaleEnvelope();
         }
+        // Offsets under the old parent say nothing about those under the new one.
+        _positionEnvelope = _localPosition.Length() * EnvelopeSlack + EnvelopeSlackMetres;
+        _scaleEnvelope = MaxAbs(_localScale) * EnvelopeSlack;
         MarkDirty();
     }
 

@@ -77,6 +77,9 @@ public static class Program
 
     static int Start(LaunchArguments arguments, string folder, LogFile log, string[] args, StartupPhases phases)
     {
+        // The content tables are read and checked on a worker while the runtime and the store are
+        // set up; nothing else touches them until the game is installed, which waits for them.
+        var tables = Task.Run(() => Quarry.Game.Content.Tables.GameTables.Default);
         Device.ReadMachine();
         Runtime.Reset();
         EngineSystems.Install();
@@ -84,6 +87,7 @@ public static class Program
         Application.offline = arguments.offline;
         // Store links open in the desktop's browser, never through a shell.
         Application.urlOpener = Application.OpenWithSystemOpener;
+        tables.GetAwaiter().GetResult();
         GameBoot.Install(new LaunchChoices
         {
             seed = arguments.seed,

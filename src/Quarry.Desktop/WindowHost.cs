@@ -139,7 +139,9 @@ public sealed class WindowHost
                     Raylib.SetTargetFPS(Math.Max(appliedFrameRate, 0));
                 }
                 if (Raylib.IsKeyPressed(KeyboardKey.F11) && !screenshot) WindowPlacement.ToggleFullscreen();
-                float dt = fixedStep ? ScreenshotFrameSeconds : MathF.Min(Raylib.GetFrameTime(), 0.25f);
+                // The library's time for the first frame is the loading card's, from the window's
+                // creation; the scene just built has not lived through it, so it steps one frame.
+                float dt = fixedStep || frame == 0 ? ScreenshotFrameSeconds : MathF.Min(Raylib.GetFrameTime(), 0.25f);
                 Canvas.screenSize = new Vector2(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
                 double beforeUpdate = phase.Elapsed.TotalMilliseconds;
                 Runtime.Update(dt);

@@ -134,7 +134,7 @@ public static class Program
     static Task? PrepareGrounds(LaunchArguments arguments, SceneInfo start)
     {
         if (arguments.scene == null && arguments.mode >= 0) return GameContent.Default.world.LevelGroundMade(arguments.mode, arguments.level, keepForTheRun: false);
-        var menu = MenuBackdrop.PrepareMainMenuGround();
+        var menu = MainMenuScene.PrepareAhead();
         return start.buildIndex == MainSceneIndex ? menu : null;
     }
 

@@ -11,6 +11,16 @@ public static class MainMenuScene
 {
     public static void Register() => Scenes.Register(SceneNames.MainMenuIndex, SceneNames.MainMenu, Build);
 
+    /// <summary>
+    /// At start-up, on workers: the menu's ground and the prize wheel's picture, the two things
+    /// its build would otherwise spend longest on. Returns the making of the ground.
+    /// </summary>
+    public static Task? PrepareAhead()
+    {
+        Menus.Wheel.WheelTexture.PaintAhead();
+        return MenuBackdrop.PrepareMainMenuGround();
+    }
+
     public static void Build()
     {
         var click = Sounds.Click(ClickSound.MenuObject);

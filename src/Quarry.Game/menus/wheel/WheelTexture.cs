@@ -12,11 +12,25 @@ public static class WheelTexture
     public const int Size = 640;
     public const int PointerWidth = 96, PointerHeight = 128;
 
-    sealed class Painted { public Texture2D? wheel, pointer; }
+    sealed class Painted
+    {
+        public Texture2D? wheel, pointer;
+        public Task<Texture2D>? wheelPainting;
+    }
 
     static Painted painted => GameContent.Built<Painted>();
 
-    public static Texture2D Wheel => painted.wheel ??= PaintWheel();
+    public static Texture2D Wheel => painted.wheel ??= painted.wheelPainting?.GetAwaiter().GetResult() ?? PaintWheel();
+
+    /// <summary>
+    /// Starts painting the wheel on a worker (some 40 ms of arithmetic a pixel at a time), so the
+    /// main menu, which shows it from its first frame, finds it painted. Call on the main thread.
+    /// </summary>
+    public static void PaintAhead()
+    {
+        var p = painted;
+        if (p.wheel == null) p.wheelPainting ??= Task.Run(PaintWheel);
+    }
     public static Texture2D Pointer => painted.pointer ??= PaintPointer();
 
     static readonly Color RimGold = new(0.86f, 0.62f, 0.16f);

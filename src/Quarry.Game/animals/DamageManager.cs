@@ -10,7 +10,7 @@ namespace Quarry.Game.Animals;
 /// the animal calls <see cref="ApplyDamage(int, Vector3, float, int)"/>; the first death counts
 /// the kill, runs the level's completion check and pays the player, exactly once.
 /// </summary>
-public sealed class DamageManager : Behaviour, IDamageable
+public sealed class DamageManager : Behaviour, IDamageable, IShownDeath
 {
     public const string FleshTag = "Flesh";
 
@@ -41,6 +41,8 @@ public sealed class DamageManager : Behaviour, IDamageable
 
     /// <summary>The last hit that wounded this animal; its zone decides the kill payment.</summary>
     public Hit? lastHit { get; private set; }
+
+    int deathSuffix;
 
     /// <summary>The dead body that took this animal's place, if any.</summary>
     public SceneObject? spawnedBody { get; private set; }
@@ -98,17 +100,34 @@ public sealed class DamageManager : Behaviour, IDamageable
         if (isDead) return;
         // Set first: the completion check and the payment below may reach this animal again.
         isDead = true;
+        deathSuffix = suffix;
         HuntSession.current.hud?.AnimalDown();
-        if (CompareTag(FleshTag))
+        if (!CompareTag(FleshTag))
         {
-            KilledAnimal += 1;
-            movement_controller.CheckAll();
-            // A death no hit explains (the health used up some other way) pays as anything but a body shot.
-            var hit = lastHit ?? new Hit(null, transform.position, Vector3.Zero, null, HitZone.None, distancedamage);
-            HuntSession.current.Killed(new Kill(this, hit, KilledAnimal, distancedamage));
+            LayDown();
+            return;
         }
-        PlaceBody(suffix);
-        AfterDead(suffix);
+        // A death no hit explains (the health used up some other way) pays as anything but a body shot.
+        var hit = lastHit ?? new Hit(null, transform.position, Vector3.Zero, null, HitZone.None, distancedamage);
+        var kill = new Kill(this, hit, KilledAnimal + 1, distancedamage);
+        // The slow-motion kill holds the fall until its bullet strikes: the animal stands, frozen, till then.
+        if (HuntSession.current.LethalHit(kill)) return;
+        ShowDeath(kill);
+    }
+
+    /// <summary>The death as the player sees it: the kill counted and told to the hunt, the dead body in the animal's place.</summary>
+    public void ShowDeath(in Kill kill)
+    {
+        KilledAnimal += 1;
+        movement_controller.CheckAll();
+        HuntSession.current.Killed(kill with { killNumber = KilledAnimal });
+        LayDown();
+    }
+
+    void LayDown()
+    {
+        PlaceBody(deathSuffix);
+        AfterDead(deathSuffix);
     }
 
     public void AfterDead(int suffix)

@@ -4,7 +4,8 @@ using Quarry.Kits.FirstPerson;
 namespace Quarry.Game.Hunt;
 
 /// <summary>
-/// What the HUD listens to while it is on: the hunt session's kills (the outcome first, then the
+/// What the HUD listens to while it is on: the hunt session's lethal hits (the slow motion may
+/// hold one until its bullet strikes), its kills as shown (the outcome first, then the
 /// payment, then the view, so the level check sees a kill before it is paid, as the coins and the
 /// panels expect), an animal whose mind died by itself, the player's death and bites.
 /// </summary>
@@ -25,6 +26,7 @@ public sealed class HuntListeners
         hunt = HuntSession.current;
         hunt.hud = ui;
         ui.CurrentKillTarget();
+        hunt.lethalHit += ui.slowMotion.LethalHit;
         hunt.killed += ui.outcome.Killed;
         hunt.killed += ui.payment.Killed;
         hunt.killed += ui.hud.Killed;
@@ -35,6 +37,7 @@ public sealed class HuntListeners
         WildAnimal.anyDied -= AnimalMindDied;
         if (hunt != null)
         {
+            hunt.lethalHit -= ui.slowMotion.LethalHit;
             hunt.killed -= ui.outcome.Killed;
             hunt.killed -= ui.payment.Killed;
             hunt.killed -= ui.hud.Killed;

@@ -1,13 +1,15 @@
 using Quarry.Engine;
 using Quarry.Kits.AnimalAI;
+using Quarry.Kits.FirstPerson;
 
 namespace Quarry.Game.Hunt;
 
 /// <summary>
-/// The slow-motion kill of the level's last animal: the shot that would make it freezes every
-/// animal, slows the world and (once per hunt) sends the slow-motion bullet from the player's
-/// muzzle; when the bullet is done the player's view and controls come back. It starts from the
-/// shot, before the damage, so it is not a listener of the kill.
+/// The slow-motion kill of the level's last animal. It listens to the hunt's lethal hits: the
+/// gun shot that kills the animal the level needs last freezes every animal, slows the world and
+/// (once per hunt) sends the slow-motion bullet from the player's muzzle to the zone the shot
+/// met. The kill is held meanwhile: the animal falls, is counted and paid, and the level is
+/// decided when the bullet strikes. When the bullet is done the player's view and controls come back.
 /// </summary>
 public sealed class SlowMotionDirector
 {
@@ -22,7 +24,23 @@ public sealed class SlowMotionDirector
     public SceneObject? slowMotionBullet { get; private set; }
 
     /// <summary>
-    /// The shot that would kill the level's last animal: every animal freezes and falls silent,
+    /// Lethal-hit listener: a shot of the player's gun that makes the level's last kill becomes
+    /// the slow-motion kill, once a hunt. Grenades and kills beyond the first slow one fall at once.
+    /// </summary>
+    public void LethalHit(Kill kill)
+    {
+        if (ui.onetime != 0 || kill.killNumber < ui.CurrentKillTarget()) return;
+        if (kill.hit.shooter is not WeaponBehavior || kill.hit.collider == null) return;
+        // The bullet flies to the zone this shot met, whatever the crosshair ray saw last.
+        var control = InputControl.instance;
+        if (control != null) control.enemytransform = kill.hit.collider.transform;
+        PlaySlowMotion();
+        // Without a bullet to watch there is nothing to wait for: the animal falls at once.
+        if (slowMotionBullet != null) HuntSession.current.HoldKill(kill);
+    }
+
+    /// <summary>
+    /// The shot that kills the level's last animal: every animal freezes and falls silent,
     /// and (once per hunt) the slow-motion bullet flies from the player's muzzle.
     /// </summary>
     public void PlaySlowMotion()

@@ -9,7 +9,13 @@ namespace Quarry.Game.Shell;
 /// </summary>
 public sealed class HuntSession
 {
-    /// <summary>An animal of this hunt died of its wounds; the HUD, the payment and the outcome listen.</summary>
+    /// <summary>
+    /// A hit used an animal's health up: raised by the damage, before the death is shown. The
+    /// slow motion listens, and may hold the kill (<see cref="HoldKill"/>) until its bullet strikes.
+    /// </summary>
+    public event Action<Kill>? lethalHit;
+
+    /// <summary>An animal of this hunt died and the player sees it fall: the HUD, the payment and the outcome listen.</summary>
     public event Action<Kill>? killed;
 
     public HuntSession(int mode, int level)
@@ -63,6 +69,30 @@ public sealed class HuntSession
 
     /// <summary>The HUD of this hunt, as the weapons and animals below it see it; null until the HUD is made.</summary>
     public IHuntHud? hud;
+
+    /// <summary>The kill whose showing waits for the slow-motion bullet, if any.</summary>
+    public Kill? heldKill { get; private set; }
+
+    /// <summary>
+    /// The damage killed an animal: the listeners of the lethal hit hear it first. True when one
+    /// of them held the kill, so the animal must not be shown dead yet.
+    /// </summary>
+    public bool LethalHit(in Kill kill)
+    {
+        lethalHit?.Invoke(kill);
+        return heldKill is Kill held && ReferenceEquals(held.animal, kill.animal);
+    }
+
+    /// <summary>Holds a lethal hit's showing (its count, payment, outcome and dead body) until <see cref="ShowHeldKill"/>.</summary>
+    public void HoldKill(in Kill kill) => heldKill = kill;
+
+    /// <summary>The held kill is shown now: the animal falls, and is counted and paid, as any other kill.</summary>
+    public void ShowHeldKill()
+    {
+        if (heldKill is not Kill kill) return;
+        heldKill = null;
+        (kill.animal as IShownDeath)?.ShowDeath(kill);
+    }
 
     public void Killed(in Kill kill) => killed?.Invoke(kill);
 

@@ -6,9 +6,10 @@ namespace Quarry.Game.Weapons;
 
 /// <summary>
 /// The slow-motion bullet of the level's last kill: it waits a moment at a crawl, flies a fixed
-/// distance a frame toward the zone last seen under the crosshair with its own camera riding
-/// along, lets the camera go in the last 12 m, strikes with 300 damage, and half a game second
-/// later hands normal speed and the controls back.
+/// distance a frame toward the zone the killing shot met with its own camera riding along, lets
+/// the camera go in the last 12 m, and strikes: blood, the impact, and the held kill shown (the
+/// animal falls, is counted and paid). Half a game second later it hands normal speed and the
+/// controls back.
 /// </summary>
 public sealed class SlowKill : Behaviour
 {
@@ -38,15 +39,6 @@ public sealed class SlowKill : Behaviour
     public AudioSource? BodyImpact;
     public SceneObject? bullet;
 
-    /// <summary>Where the shot left from: the strike reports its distance from here.</summary>
-    public Vector3 shotOrigin;
-
-    /// <summary>The animal health the shot was meant for, for an ending without a strike.</summary>
-    public IDamageable? intendedVictim;
-
-    /// <summary>The rifle's hit that started this bullet: its zone is the one the kill pays.</summary>
-    public Hit? shotHit;
-
     bool ending;
     Vector3 lastPosition;
 
@@ -63,7 +55,6 @@ public sealed class SlowKill : Behaviour
         particle2?.transform.SetParent(null, true);
         particle1?.SetActive(defaultRifle);
         particle2?.SetActive(!defaultRifle);
-        shotOrigin = transform.position;
         lastPosition = transform.position;
         StartRoutine(WaitToFly());
     }
@@ -85,7 +76,7 @@ public sealed class SlowKill : Behaviour
         if (target == null || target.isDestroyed || !target.gameObject.activeInHierarchy)
         {
             // The animal is gone from under the bullet: finish the kill rather than hang at a crawl.
-            Land(null, transform.position);
+            Land();
             return;
         }
         lastPosition = transform.position;
@@ -114,17 +105,19 @@ public sealed class SlowKill : Behaviour
         }
         // The fixed step a frame could pass a small zone between trigger checks: trace it too.
         if (Physics.Linecast(lastPosition, transform.position, out var crossed, Physics.DefaultRaycastLayers, QueryTriggers.Ignore))
-            Strike(crossed.collider!, crossed.point);
-        else if (d <= 0.001f) Strike(target.GetComponent<Collider>(), target.position);
+            Strike(crossed.collider!);
+        else if (d <= 0.001f) Strike(target.GetComponent<Collider>());
     }
 
-    protected override void TriggerEntered(Collider other) => Strike(other, transform.position);
+    protected override void TriggerEntered(Collider other) => Strike(other);
 
     protected override void Disabled() => StopAllRoutines();
 
     protected override void Destroyed()
     {
         if (instance == this) instance = null;
+        // A bullet taken away before it struck must not take the kill with it.
+        if (!timescalebool) HuntSession.current.ShowHeldKill();
     }
 
     /// <summary>Hurries the bullet along (the skip button).</summary>
@@ -141,32 +134,23 @@ public sealed class SlowKill : Behaviour
         Time.timeScale = timescalebool ? StruckTimeScale : FlightTimeScale;
     }
 
-    void Strike(Collider? other, Vector3 point)
+    void Strike(Collider? other)
     {
         if (timescalebool || other == null) return;
-        HitReceiver? zone = other.CompareTag("Body") ? other.gameObject.GetComponent<Hit_Body>()
-            : other.CompareTag("Head") ? other.gameObject.GetComponent<Hit_Head>() : null;
         if (!other.CompareTag("Body") && !other.CompareTag("Head")) return;
         BodyImpact?.Play();
         Bloodbody?.Play();
         camera_follow?.transform.TweenShakePosition(0.1f, 0.2f, 10, 90f, true);
-        var health = zone?.damageManage ?? zone?.FindHealth();
-        Land(health, point);
+        Land();
     }
 
-    /// <summary>The strike, or the end of a flight whose target went away: damage, then the ending.</summary>
-    void Land(IDamageable? health, Vector3 point)
+    /// <summary>The strike, or the end of a flight whose target went away: the kill is shown, then the ending.</summary>
+    void Land()
     {
         if (timescalebool) return;
-        health ??= intendedVictim;
-        // The reported distance is how far the shot travelled, not a coordinate of the bullet.
-        float travelled = Vector3.Distance(shotOrigin, point);
-        var hit = shotHit is Hit shot
-            ? shot with { shooter = this, distance = travelled }
-            : new Hit(this, shotOrigin, MathX.NormalizeOrZero(point - shotOrigin), null, HitZone.Body, travelled);
-        if (health != null) SlowMotionShotRule.Deal(health, hit, StrikeDamage);
         startslomotion = false;
         timescalebool = true;
+        HuntSession.current.ShowHeldKill();
         if (Time.timeScale > 0f) Time.timeScale = StruckTimeScale;
         if (transform.childCount > 0) transform.GetChild(0).gameObject.SetActive(false);
         StartRoutine(Ending());

@@ -7,8 +7,10 @@ namespace Quarry.Game.Weapons;
 
 /// <summary>
 /// The game's change to the kit weapons' hit handling: a head or body zone of an animal takes the
-/// shot's damage at once, except the shot that would complete the level, which becomes the
-/// slow-motion kill and deals its damage when the slow bullet arrives.
+/// shot's damage at once. A head hit kills; a body hit takes the gun's damage, except the shot at
+/// the level's last animal while the hunt's one slow-motion kill is unused, which carries the slow
+/// bullet's lethal damage. The kill it makes is what starts the slow motion (its director listens
+/// to the hunt's lethal hits) and the animal falls when the slow bullet strikes.
 /// </summary>
 public static class SlowMotionShotRule
 {
@@ -24,22 +26,20 @@ public static class SlowMotionShotRule
         var body = zoneObject.GetComponent<Hit_Body>();
         var head = zoneObject.GetComponent<Hit_Head>();
         if (body == null && head == null) return false;
-        var ui = HuntSession.current.hud;
-        bool lastOne = ui != null && HuntSession.current.killTarget - DamageManager.KilledAnimal == 1;
-        // One slow-motion kill per hunt: once it has been used, the last animal dies like any other.
-        if (lastOne && ui!.onetime == 0)
-        {
-            var aimed = (HitReceiver?)body ?? head!;
-            StartSlowMotion(ui, aimed, HitOf(weapon, impact, aimed));
-            return true;
-        }
         var zone = (HitReceiver?)body ?? head!;
         var health = zone.damageManage ?? zone.FindHealth();
         if (health == null) return true;
-        // A body hit takes the rifle's damage; a head hit kills at once.
-        int damage = body != null ? (int)weapon.damage : health.hitPoints;
-        Deal(health, HitOf(weapon, impact, zone), damage);
+        Deal(health, HitOf(weapon, impact, zone), Damage(weapon, health, body != null));
         return true;
+    }
+
+    /// <summary>A head hit kills at once; a body hit takes the gun's damage, or the slow bullet's on the level's last animal.</summary>
+    public static int Damage(WeaponBehavior weapon, IDamageable health, bool bodyHit)
+    {
+        if (!bodyHit) return health.hitPoints;
+        var ui = HuntSession.current.hud;
+        bool slowKillAhead = ui != null && ui.onetime == 0 && HuntSession.current.killTarget - DamageManager.KilledAnimal == 1;
+        return slowKillAhead ? SlowKill.StrikeDamage : (int)weapon.damage;
     }
 
     /// <summary>The hit a shot's impact on a zone makes.</summary>
@@ -51,18 +51,5 @@ public static class SlowMotionShotRule
     {
         if (health is DamageManager animal) animal.Take(hit, damage);
         else health.ApplyDamage(damage, hit.direction, hit.distance, 0);
-    }
-
-    static void StartSlowMotion(IHuntHud ui, HitReceiver zone, in Hit hit)
-    {
-        // The bullet flies to the zone this shot met, whatever the crosshair ray saw last.
-        var control = InputControl.instance;
-        if (control != null) control.enemytransform = zone.transform;
-        ui.PlaySlowMotion();
-        var bullet = SlowKill.instance;
-        if (bullet == null) return;
-        bullet.intendedVictim = zone.damageManage ?? zone.FindHealth();
-        bullet.shotOrigin = hit.origin;
-        bullet.shotHit = hit;
     }
 }

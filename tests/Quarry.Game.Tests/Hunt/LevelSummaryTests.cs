@@ -48,8 +48,8 @@ public sealed class LevelSummaryTests
             Assert.NotNull(animal);
             s.WaitForRifle();
             s.Shoot(animal!, "Head");
-            // The second kill is the slow-motion one: its bullet takes a while to arrive.
-            Assert.True(w.RunUntil(() => animal!.GetComponent<DamageManager>()!.isDead, 20f), $"shot {i + 1} did not kill");
+            // The second kill is the slow-motion one: the animal falls when its bullet arrives.
+            Assert.True(w.RunUntil(() => !animal!.activeSelf, 20f), $"shot {i + 1} did not kill");
             longest = MathF.Max(longest, KillCardView.last!.distance);
             w.RunFor(1.5f);
         }

@@ -22,10 +22,86 @@ public sealed class SlowMotionKillTests
         Assert.Equal(slowMotion, SlowKill.instance != null);
         if (slowMotion)
         {
-            Assert.Equal(hp, deer.GetComponent<DamageManager>()!.hp);     // the slow bullet deals it
+            // The shot kills, but the animal stands, uncounted, until the slow bullet strikes.
+            Assert.True(deer.GetComponent<DamageManager>()!.hp <= 0);
+            Assert.True(deer.activeSelf);
+            Assert.Equal(done, DamageManager.KilledAnimal);
             Assert.Equal(0.01f, Time.timeScale, 5);
         }
         else Assert.Equal(hp - 40, deer.GetComponent<DamageManager>()!.hp);
+    }
+
+    [Theory]
+    [InlineData("Body", HuntRules.BodyPayment, PrefKeys.Body)]
+    [InlineData("Head", HuntRules.HeadPayment, PrefKeys.Head)]
+    public void TheSlowKillFallsIsCountedAndPaidOnceWhenItsBulletStrikes(string zone, int payment, string zoneKey)
+    {
+        using var w = HuntShooter.World(killTarget: 2);
+        var s = HuntShooter.Play(w);
+        HuntFixture.KillWithHead(HuntFixture.Animals()[0]);
+        int coins = Prefs.GetInt(PrefKeys.Coins), zoneCoins = Prefs.GetInt(zoneKey);
+        var kills = new List<Kill>();
+        HuntSession.current.killed += k => kills.Add(k);
+        var deer = HuntFixture.Animals()[2];
+        s.Shoot(deer, zone);
+        Assert.NotNull(SlowKill.instance);
+        w.Step();
+        // In flight: nothing of the kill is shown yet.
+        Assert.Empty(kills);
+        Assert.Equal(coins, Prefs.GetInt(PrefKeys.Coins));
+        Assert.False(HandlerUi.instance!.targetReached);
+
+        bool fellAtStrike = false;
+        Assert.True(w.RunUntil(() =>
+        {
+            if (SlowKill.instance is { timescalebool: true } && kills.Count == 1) fellAtStrike |= !deer.activeSelf;
+            return SlowKill.instance == null && Time.timeScale == 1f;
+        }, 60f), "the slow motion never ended");
+        Assert.True(fellAtStrike, "the animal did not fall at the strike");
+        var kill = Assert.Single(kills);
+        Assert.Same(deer.GetComponent<DamageManager>(), kill.animal);
+        Assert.Equal(2, kill.killNumber);
+        Assert.Equal(2, DamageManager.KilledAnimal);
+        Assert.NotNull(deer.GetComponent<DamageManager>()!.spawnedBody);
+        Assert.True(HandlerUi.instance!.targetReached);
+        // The zone the rifle met is paid, once, with the level's bonus.
+        Assert.Equal(coins + payment + HuntRules.KillBonus, Prefs.GetInt(PrefKeys.Coins));
+        Assert.Equal(zoneCoins + payment, Prefs.GetInt(zoneKey));
+    }
+
+    [Fact]
+    public void ASlowBulletTakenAwayBeforeItStrikesStillShowsTheKill()
+    {
+        using var w = HuntShooter.World(killTarget: 1);
+        var s = HuntShooter.Play(w);
+        var deer = HuntFixture.Animals()[1];
+        s.Shoot(deer, "Head");
+        var bullet = SlowKill.instance;
+        Assert.NotNull(bullet);
+        SceneObject.Destroy(bullet!.gameObject);
+        w.Step();
+        Assert.False(deer.activeSelf);
+        Assert.Equal(1, DamageManager.KilledAnimal);
+        Assert.True(HandlerUi.instance!.targetReached);
+    }
+
+    [Fact]
+    public void ABlastThatKillsTheLastAnimalFellsItAtOnceWithoutTheSlowMotion()
+    {
+        using var w = HuntShooter.World(killTarget: 1);
+        HuntShooter.Play(w);
+        EnvSelect.Curr_Mode = 0;
+        var deer = HuntFixture.Animals()[1];
+        var blast = new SceneObject("Blast").AddComponent<Quarry.Kits.FirstPerson.Explosive>();
+        blast.radius = 3f;
+        blast.transform.position = HuntShooter.Zone(deer, "Body").bounds.center + new System.Numerics.Vector3(0f, 0f, -2f);
+        w.Step();
+        blast.Explode();
+        Assert.Null(SlowKill.instance);
+        Assert.Null(HuntSession.current.heldKill);
+        Assert.False(deer.activeSelf);
+        Assert.Equal(1, DamageManager.KilledAnimal);
+        Assert.Equal(0, HandlerUi.instance!.onetime);
     }
 
     [Fact]

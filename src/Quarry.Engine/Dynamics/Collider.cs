@@ -14,6 +14,7 @@ public abstract class Collider : Component
 
     internal int id = -1;
     internal int slot = -1;          // index in the world's collider list, -1 when not in the world
+    internal int shapeVersion;       // bumped when this collider joins the world or changes shape
     internal bool isMoving;          // promoted out of the static tree after its first move
     internal bool shapeChanged = true;
     internal int syncedVersion = int.MinValue;

@@ -51,6 +51,7 @@ internal static class PhysicsWorld
             c.isMoving = false;
             c.shapeChanged = true;
             c.syncedVersion = int.MinValue;
+            c.shapeVersion++;
             membershipChanged = true;
             stillChanged = true;
             shapeEpoch++;
@@ -77,6 +78,7 @@ internal static class PhysicsWorld
     public static void ShapeChanged(Collider c)
     {
         shapeEpoch++;
+        c.shapeVersion++;
         if (c.slot < 0) return;
         membershipChanged = true;
         if (c.isMoving) movingChanged = true;

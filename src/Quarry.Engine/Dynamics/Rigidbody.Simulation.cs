@@ -29,6 +29,7 @@ public sealed partial class Rigidbody
     bool shapesStale = true;
     int transformVersionWritten = int.MinValue;
     int shapeEpochSeen = -1;
+    long shapeSignature;
     readonly List<Collider> shapeSources = new();
 
     internal static int bodyCount => bodies.Count;
@@ -130,6 +131,24 @@ public sealed partial class Rigidbody
             shapeSources.Add(c);
         }
         b.SetMassInertia(_mass);
+        shapeSignature = OwnShapeSignature();
+    }
+
+    /// <summary>Which of our own colliders give the body its shape, and each one's shape version, folded into one number.</summary>
+    long OwnShapeSignature()
+    {
+        ownColliders.Clear();
+        gameObject.GetComponentsInChildren(ownColliders);
+        long h = 17;
+        for (int i = 0; i < ownColliders.Count; i++)
+        {
+            var c = ownColliders[i];
+            if (c.isTrigger || c is CharacterController || !c.isLive || c.attachedRigidbody != this) continue;
+            h = h * 1_000_003 + c.id;
+            h = h * 1_000_003 + c.shapeVersion;
+        }
+        ownColliders.Clear();
+        return h;
     }
 
     static RigidBodyShape Placed(RigidBodyShape shape, Vector3 worldCenter, Quaternion worldRotation, Vector3 origin, Quaternion inverse)
@@ -176,7 +195,13 @@ public sealed partial class Rigidbody
     void BeforeStep(float dt)
     {
         var b = Body()!;
-        if (shapesStale || shapeEpochSeen != PhysicsWorld.shapeEpoch) RebuildShapes();
+        if (shapesStale) RebuildShapes();
+        else if (shapeEpochSeen != PhysicsWorld.shapeEpoch)
+        {
+            // Some collider somewhere joined, left or changed: rebuild only when it was one of ours.
+            shapeEpochSeen = PhysicsWorld.shapeEpoch;
+            if (OwnShapeSignature() != shapeSignature) RebuildShapes();
+        }
         b.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         var t = transform;
         if (t.version != transformVersionWritten)

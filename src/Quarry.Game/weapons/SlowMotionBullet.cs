@@ -17,9 +17,10 @@ public static class SlowMotionBullet
     static SceneObject Build()
     {
         var root = new SceneObject("bullet_Slowmo");
+        // A trigger without a rigid body: the bullet finds its strike by tracing each frame's flight
+        // (a body of its own would be a new physics body, made mid-hunt, for a flight of a few seconds).
         root.AddComponent<SphereCollider>().radius = 0.05f;
         root.GetComponent<SphereCollider>()!.isTrigger = true;
-        root.AddComponent<Rigidbody>().isKinematic = true;
         root.AddComponent<BulletTrail>();
 
         var model = new SceneObject("Model", root.transform);

@@ -52,6 +52,46 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void AColliderJoiningElsewhereLeavesTheBodysShapeAloneAndAllocatesNothing()
+    {
+        Shapes.Box(new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 2f), "crate");
+        var body = Drop("box", new Vector3(0f, 3f, 0f));
+        var far = new SceneObject("far post");
+        far.transform.position = new Vector3(30f, 0.5f, 0f);
+        var post = far.AddComponent<BoxCollider>();
+        post.size = Vector3.One;
+        world.RunFor(3f, 0.02f);
+        // Warm: the post has come and gone once already.
+        far.SetActive(false);
+        world.RunFor(0.1f, 0.02f);
+        far.SetActive(true);
+        world.RunFor(0.1f, 0.02f);
+        far.SetActive(false);
+        world.RunFor(0.1f, 0.02f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        far.SetActive(true);
+        world.RunFor(0.1f, 0.02f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0L, allocated);
+        Assert.Equal(1.25f, body.transform.position.Y, 1);
+    }
+
+    [Fact]
+    public void AColliderAddedUnderABodyBecomesPartOfItsShape()
+    {
+        Shapes.Box(new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 2f), "crate");
+        var body = Drop("box", new Vector3(0f, 4f, 0f));
+        world.RunFor(0.2f, 0.02f);
+        // In the air, a block is hung half a metre below the body: it comes to rest on that.
+        var keel = new SceneObject("keel", body.transform);
+        keel.transform.localPosition = new Vector3(0f, -0.5f, 0f);
+        keel.AddComponent<BoxCollider>().size = new Vector3(1f, 0.5f, 1f);
+        world.RunFor(3f, 0.02f);
+        Assert.InRange(body.transform.position.Y, 1.7f, 1.8f);
+    }
+
+    [Fact]
     public void BodyRestsOnAPropAndFallsWhenThePropGoes()
     {
         var prop = Shapes.Box(new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 2f), "crate");

@@ -109,7 +109,10 @@ public static class HuntContent
                 case "Lungs": zone.AddComponent<Hit_Lungs>(); break;
             }
             // Shots tell an animal's zones by their layer (the last kill becomes the slow-motion one).
-            if (zone.GetComponent<HitReceiver>() != null) zone.layer = SlowMotionShotRule.AnimalLayer;
+            if (zone.GetComponent<HitReceiver>() == null) continue;
+            zone.layer = SlowMotionShotRule.AnimalLayer;
+            // The scoped rifle's aim mark turns green over it, and its bullet camera may follow a shot into it.
+            zone.AddComponent<BulletTarget>();
         }
     }
 

@@ -163,6 +163,7 @@ public sealed class PlayerRig
         // Its own object: the player is put away when the level ends, the watcher must not be.
         if (LaunchOptions.exitOnResult) new SceneObject("LevelResultExit").AddComponent<LevelResultExit>();
         AddSlowMotionModels(player, clone.transform);
+        ScopedRifleRig.Build(root, camera, weaponCamera, guns, SceneObject.FindFirst<TimeManager>(includeInactive: true));
 
         return new PlayerRig
         {

@@ -93,6 +93,9 @@ public sealed partial class Gun : BulletRayHit, IScopedRifle
 
     public bool inHand => Active;
 
+    /// <summary>The screen is the follow camera's: a bullet of this rifle is in the air and the player's camera is off.</summary>
+    public bool bulletCameraShown => bullet != null && NormalCamera != null && !NormalCamera.enabled;
+
     protected override void Created()
     {
         rotationTemp = transform.localRotation;
@@ -110,13 +113,15 @@ public sealed partial class Gun : BulletRayHit, IScopedRifle
         audiosource ??= GetComponent<AudioSource>();
         if (NormalCamera != null) fovTemp = NormalCamera.fieldOfView;
         AmmoIn = Math.Min(AmmoIn, 1);
-        isFollowing = static () => follow.followChk;
+        // The tracking ray pays and slows only while the follow camera rides a bullet of the rifle.
+        isFollowing = static () => follow.followChk && (instance?.bulletCameraShown ?? false);
         stopFollowing = static () => follow.followChk = false;
         detachCamera = static () => camDetachChk = true;
     }
 
     protected override void Frame()
     {
+        ForgetSpentBullet();
         bulletCamera.EndIfBulletGone();
         if (!Zooming && mainSlider != null) mainSlider.SetValueWithoutNotify(0f);
         if (HideGunWhileZooming && FPSmotor != null && NormalCamera != null && NormalCamera.enabled) FPSmotor.HideGun(!Zooming);
@@ -137,7 +142,17 @@ public sealed partial class Gun : BulletRayHit, IScopedRifle
         if (FPSmotor != null && Active) GunSway.Step(this, FPSmotor);
     }
 
-    protected override void AfterFrame() => bulletCamera.AfterFrame();
+    protected override void AfterFrame()
+    {
+        ForgetSpentBullet();
+        bulletCamera.AfterFrame();
+    }
+
+    /// <summary>A bullet that has struck and is gone no longer counts as in flight.</summary>
+    void ForgetSpentBullet()
+    {
+        if (bullet != null && bullet.isDestroyed) bullet = null;
+    }
 
     protected override void Destroyed()
     {

@@ -71,6 +71,11 @@ public sealed class GunBulletCamera
             g.followCam.transform.SetParent(g.NormalCamera.transform, false);
             var smooth = g.followCam.GetComponent<SmoothFollow>();
             if (smooth != null) smooth.enabled = false;
+            // The player's ears come back with the player's eyes: one listener at a time.
+            var listener = g.followCam.GetComponent<AudioListener>();
+            if (listener != null) listener.enabled = false;
+            var sound = g.followCam.GetComponent<AudioSource>();
+            if (sound != null) sound.enabled = false;
             g.followCam.transform.localPosition = Gun.FollowRestPosition;
             g.followCam.transform.localRotation = Angles.Euler(Gun.FollowRestAngles);
         }

@@ -52,7 +52,7 @@ public sealed class ScopeView : Behaviour
         Breathe(zoomed);
         if (weaponCamera != null) weaponCamera.enabled = !zoomed;
         // While the slow-motion bullet flies the screen is its camera's: no reticle, no crosshair.
-        bool bulletCamera = SlowKill.instance != null;
+        bool bulletCamera = SlowKill.instance != null || (Gun.instance?.bulletCameraShown ?? false);
         reticle?.SetActive(zoomed && !bulletCamera);
         hipCrosshair?.SetActive(!zoomed && !bulletCamera);
         // The touch layout shows only where the setting wants it (on a desktop, after a first touch).

@@ -69,7 +69,10 @@ public sealed class camRAy : ActionPreset
         follow.followChk = true;
         var outline = currentObjectRaycast?.GetComponent<Outline>();
         if (outline != null) outline.enabled = true;
-        bool enemy = zone.transform.root.CompareTag("Enemy") || (zone.GetComponentInParent<DamageManager>()?.CompareTag("Enemy") ?? false);
+        // A quarry the bullet camera may follow: under an "Enemy" root, or an animal of the hunt
+        // itself (a counted animal is its own root, tagged "Flesh").
+        var health = zone.GetComponentInParent<DamageManager>();
+        bool enemy = zone.transform.root.CompareTag("Enemy") || (health != null && (health.CompareTag("Enemy") || health.CompareTag(DamageManager.FleshTag)));
         follow.followChk = enemy;
         HuntSession.current.aimOnAnimal = enemy;
         showDistance?.gameObject.SetActive(true);

@@ -15,6 +15,11 @@ public sealed class KitBullet : Behaviour
     public float damage = 40f;
     public float hitForce = 10f;
     public float lifetime = 8f;
+    /// <summary>
+    /// Real seconds the bullet stays where it struck before it is gone: a camera riding it watches
+    /// the strike, however slowly the game runs meanwhile.
+    /// </summary>
+    public float lingerAfterStrike = 1.5f;
     /// <summary>How far ahead the bullet looks for a target to report.</summary>
     public float detectRange = 60f;
     public int layerMask = Physics.DefaultRaycastLayers;
@@ -29,6 +34,7 @@ public sealed class KitBullet : Behaviour
 
     readonly List<ActionPreset> presets = new();
     float flownSeconds;
+    float struckAt;
 
     protected override void Enabled()
     {
@@ -65,7 +71,7 @@ public sealed class KitBullet : Behaviour
         if (flownSeconds >= lifetime)
         {
             flying = false;
-            SceneObject.Destroy(gameObject);
+            Vanish();
         }
     }
 
@@ -78,5 +84,18 @@ public sealed class KitBullet : Behaviour
         if (zone != null)
             for (int i = 0; i < presets.Count; i++) presets[i].OnTargetHit(this);
         hit?.Invoke(this, contact);
+        struckAt = Time.unscaledTime;
+    }
+
+    protected override void Frame()
+    {
+        if (struck != null && !flying && Time.unscaledTime - struckAt >= lingerAfterStrike) Vanish();
+    }
+
+    /// <summary>The bullet is gone; a camera riding it is let go first and stays where it was.</summary>
+    void Vanish()
+    {
+        foreach (var camera in gameObject.GetComponentsInChildren<Camera>(true)) camera.transform.SetParent(null, true);
+        SceneObject.Destroy(gameObject);
     }
 }

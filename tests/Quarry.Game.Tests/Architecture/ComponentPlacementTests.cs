@@ -19,22 +19,9 @@ public sealed class ComponentPlacementTests(ITestOutputHelper output)
     /// </summary>
     static readonly Dictionary<string, string> unplacedOnPurpose = new()
     {
-        // The scoped bolt-action rifle and the bullet-camera pieces that serve it. In the hunt the
-        // rifle in hand is the first-person kit's weapon of the shop gun (zoom from the HUD's
-        // slider, the shot a ray through the kit's hit handling, the last kill the slow-motion
-        // bullet). Gun beside it would be a second rifle on the same fire input; Gun in its place
-        // would change the hunt's shot into a flying bullet with a bullet camera of its own.
-        ["Gun"] = "no scene holds it: the hunt's rifle is the kit weapon, and putting Gun there means one or the other, not both.",
-        ["BulletRayHit"] = "Gun's base class; placed with Gun.",
-        ["KitBullet"] = "the bullet Gun fires; placed with Gun (the hunt's zones take the kit weapon's shots through the same receivers).",
-        ["ButtonRouter"] = "routes the on-screen rifle buttons to Gun; the touch layout's buttons feed the named inputs instead.",
-        ["SmoothFollow"] = "the camera that trails Gun's bullet; the hunt's slow-motion bullet carries its own camera.",
-        ["camRAy"] = "the aim ray of Gun's scope camera; the hunt's one aim query a frame serves the crosshair and the readouts.",
-        ["follow"] = "the bullet-camera preset that Gun's bullet reports to; placed with Gun.",
-        ["ActionPreset"] = "follow's base class; placed with follow.",
-        ["bulletDetector"] = "passes Gun's slow-motion requests on; placed with Gun.",
-        ["BulletTarget"] = "what camRAy turns the aim mark green over; placed with camRAy.",
-        ["camController"] = "the timed cut of Gun's bullet camera; placed with Gun.",
+        // The bullet-camera kit's extras beside the scoped rifle (the sniper-class guns' Gun, its
+        // kit bullet, follow camera, aim ray, presets and button router are in the player's rig).
+        ["camController"] = "a timed cut between two scene cameras playing clips of its own; the scoped rifle's bullet camera ends when its bullet is gone, and no scene has a cut to time.",
         ["ScoreOverlay"] = "DamageManager feeds the kit's score overlay only where a scene holds one; the hunt shows its kill card instead.",
         // The touch layout's zoom gauge.
         ["CurveSlider"] = "a round zoom gauge; the touch layout hides its ZOOM button while the scope is up, and the HUD's straight zoom slider shows the zoom then.",

@@ -92,9 +92,9 @@ public static class ScopedRifleRig
         gun.ZoomFOVLists.AddRange(stats.zoomFov);
         gun.Shell = slot.shellTemplate;
         gun.ShellSpawn = slot.shellPort;
-        gun.SoundGunFire = WeaponSounds.Shot(stats.gunClass, 0);
-        gun.SoundBoltStart = WeaponSounds.BoltStart;
-        gun.SoundBoltEnd = WeaponSounds.BoltEnd;
+        // The hunt's weapon voice gives the report and works the bolt by ear 0.45 s after the shot
+        // (the slot reports each shot): the rifle's bolt comes back then, and voices only its reload and zoom.
+        gun.CooldownTime = 0.45f;
         gun.SoundReloadStart = WeaponSounds.ReloadStart;
         gun.SoundReloadEnd = WeaponSounds.ReloadEnd;
         gun.Zoom_in = gun.ZoomOut = WeaponSounds.ZoomClick;

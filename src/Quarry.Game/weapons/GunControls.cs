@@ -8,7 +8,8 @@ namespace Quarry.Game.Weapons;
 /// The player's controls on the scoped rifle in hand: "Fire", "Zoom" and "Reload" go to the rifle
 /// through the button router; the scope's zoom step follows the scope view's (the wheel and the
 /// HUD's zoom slider). The rifle's slot shows the rifle's state to the rest of the hunt: the
-/// scope up or down (the reticle, the sway), the rounds left (the HUD's readout). A bullet-camera
+/// scope up or down (the reticle, the sway), the rounds left (the HUD's readout), each shot (its
+/// report, the animals' ears, the hunt's tally). A bullet-camera
 /// shot ends when its bullet is gone: the rifle puts its camera back.
 /// </summary>
 public sealed class GunControls : Behaviour
@@ -25,7 +26,8 @@ public sealed class GunControls : Behaviour
     public Gun? inHand => router?.inHand as Gun;
 
     bool scopeShown;
-    Gun? following;
+    Gun? following, lastGun;
+    float lastShot = float.NegativeInfinity;
 
     protected override void Frame()
     {
@@ -55,12 +57,16 @@ public sealed class GunControls : Behaviour
         }
         if (slot != null)
         {
+            // A shot of the rifle is the slot's shot: heard by the animals, voiced, counted in the summary.
+            if (gun.timefire != lastShot && gun == lastGun && gun.timefire > float.NegativeInfinity) slot.ReportShot();
             gun.IndexZoom = NearestStep(gun.ZoomFOVLists, slot.zoomFOV);
             slot.bulletsLeft = gun.Clip + gun.AmmoIn;
             slot.bulletsPerClip = gun.ClipSize + 1;
         }
         if (player != null) player.zoomed = gun.Zooming;
         scopeShown = gun.Zooming;
+        lastShot = gun.timefire;
+        lastGun = gun;
         // A shot the follow camera took (even one whose view came back early): its camera goes home after.
         if (gun.bullet != null && gun.followCam != null && gun.NormalCamera != null && gun.followCam.transform.parent != gun.NormalCamera.transform) following = gun;
     }

@@ -184,6 +184,18 @@ public sealed class WeaponBehavior : Behaviour
 
     bool dryClickedSinceShot;
 
+    /// <summary>
+    /// A shot this slot's gun fired by a cycle of its own (a rifle that works its own bolt and
+    /// bullet): counted and reported as the slot's, so the shot is heard and tallied like any other.
+    /// </summary>
+    public void ReportShot(ShotImpact? impact = null)
+    {
+        shotsFired++;
+        lastShotTime = Time.time;
+        lastShotFrame = Time.frameCount;
+        fired?.Invoke(this, impact);
+    }
+
     /// <summary>Starts the "Reload" routine when the magazine is not full and cartridges are left.</summary>
     public void Reload()
     {

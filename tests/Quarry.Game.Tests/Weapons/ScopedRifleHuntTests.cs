@@ -68,6 +68,8 @@ public sealed class ScopedRifleHuntTests
         int coins = Prefs.GetInt(PrefKeys.Coins);
         s.Shoot(s.NearestInSight("Head")!, "Head");
         Assert.True(w.RunUntil(() => DamageManager.KilledAnimal == 1, 2f), "the head shot killed nothing");
+        w.Step(2);
+        Assert.False(w.FindComponent<GunControls>()!.inHand!.Zooming);    // a kill takes the scope down
         Assert.Equal(coins + 250, Prefs.GetInt(PrefKeys.Coins));
         Assert.Equal(250, Prefs.GetInt(PrefKeys.Head));
     }
@@ -83,6 +85,7 @@ public sealed class ScopedRifleHuntTests
         w.Press("Fire");
         Assert.Equal(GunFireState.CoolingDown, gun.gunState);
         Assert.Equal(rounds - 1, s.player.weaponBehavior.bulletsLeft);
+        Assert.Equal(1, s.player.weaponBehavior.shotsFired);      // the slot's shot: heard, voiced and tallied
         Assert.True(w.RunUntil(() => gun.gunState == GunFireState.Ready && gun.AmmoIn == 1, 5f), "the bolt never fed the next round");
         w.Press("Reload");
         Assert.Equal(GunFireState.ReloadWanted, gun.gunState);

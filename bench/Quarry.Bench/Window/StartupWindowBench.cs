@@ -53,7 +53,7 @@ public static partial class StartupWindowBench
     }
 
 
-    sealed record Start(double card, double firstFrame, int batches, Dictionary<string, double> phases);
+    sealed record Start(double card, double firstFrame, int batches, Dictionary<string, double> phases, double groundMade);
 
     /// <summary>
     /// The screenshot is taken of the second frame: saving it reads the screen back and writes a
@@ -72,7 +72,9 @@ public static partial class StartupWindowBench
         if (line.Success)
             foreach (Match m in PhasePattern().Matches(line.Groups[1].Value))
                 phases[m.Groups[1].Value.Trim()] = double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
-        return new Start(Number(card.Groups[1].Value), Number(first.Groups[1].Value), (int)Number(first.Groups[2].Value), phases);
+        var ground = GroundPattern().Match(output);
+        return new Start(Number(card.Groups[1].Value), Number(first.Groups[1].Value), (int)Number(first.Groups[2].Value), phases,
+            ground.Success ? Number(ground.Groups[1].Value) : double.NaN);
     }
 
     static void Report(string who, List<Start> runs)
@@ -86,6 +88,8 @@ public static partial class StartupWindowBench
         var names = runs[0].phases.Keys.ToList();
         if (names.Count > 0 && runs.All(r => names.All(r.phases.ContainsKey)))
             Console.WriteLine($"{who} phases (median ms after the process start): {string.Join(", ", names.Select(n => $"{n} {Median(r => r.phases[n]):0}"))}");
+        if (runs.All(r => !double.IsNaN(r.groundMade)))
+            Console.WriteLine($"{who}: the start scene's ground made, median {Median(r => r.groundMade):0} ms after the process start");
     }
 
     static double Number(string text) => double.Parse(text, CultureInfo.InvariantCulture);
@@ -103,6 +107,9 @@ public static partial class StartupWindowBench
 
     [GeneratedRegex(@"First scene frame presented (\d+) ms after the process started \(.*?, (\d+) static batches")]
     private static partial Regex FirstFramePattern();
+
+    [GeneratedRegex(@"The start scene's ground was made (\d+) ms")]
+    private static partial Regex GroundPattern();
 
     [GeneratedRegex(@"Start-up phases \([^)]*\):(.*)\.\s*$", RegexOptions.Multiline)]
     private static partial Regex PhasesPattern();

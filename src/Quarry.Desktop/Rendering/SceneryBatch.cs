@@ -20,6 +20,8 @@ public sealed class SceneryBatch
     /// <summary>A renderer alone in its tile and material: its own mesh (from the mesh cache) and placement, in the library's layout.</summary>
     public Quarry.Engine.Rendering.Mesh? ownMesh;
     public Matrix4x4 ownWorld;
+    /// <summary>The own mesh's cheaper stand-in for a far view (see <see cref="Quarry.Engine.Rendering.Mesh.farStandIn"/>), or null.</summary>
+    public Quarry.Engine.Rendering.Mesh? farMesh;
     public Quarry.Engine.Rendering.Mesh? instancedMesh;
     /// <summary>Each placement's matrix in the library's layout, its world box and whether it is a small prop, grouped by chunk.</summary>
     public Matrix4x4[] instances = Array.Empty<Matrix4x4>();

@@ -101,6 +101,9 @@ public static class ShaderSources
         #else
             mat4 model = matModel;
         #endif
+        #ifndef NO_SWAY
+            // Skipped by the plain variant of a surface that never sways: the software renderer
+            // works out both sides of a branch for every vertex, wind or not.
             if (surface.w > 0.0)
             {
                 // Foliage bends with the wind: the first texture coordinate holds how far this point may move;
@@ -110,6 +113,7 @@ public static class ShaderSources
                 float bend = vertexTexCoord.x * surface.w * wind.w * (0.6 + 0.4 * sin(wind.x * 0.37 + at.x * 0.05));
                 position.xz += wind.yz * bend * (sin(phase) + 0.35 * sin(phase * 2.3 + 1.1));
             }
+        #endif
         #ifdef INSTANCED
             vec4 world = model * vec4(position, 1.0);
             gl_Position = mvp * world;

@@ -20,6 +20,13 @@ public sealed class StaticScenery : IDisposable
     /// <summary>A mesh placed at least this often is drawn instanced instead of merged.</summary>
     public const int InstancingThreshold = 8;
 
+    /// <summary>
+    /// A static mesh of at least this many triangles (a ground chunk, a chunk of scattered
+    /// props) is its own batch, culled on its own: merged into its tile it would save a draw
+    /// call, but the whole tile would be drawn whenever any corner of it is in view.
+    /// </summary>
+    public const int OwnBatchTriangles = 256;
+
     /// <summary>Largest world size of a prop that quality thins out.</summary>
     public const float SmallPropSize = 1.6f;
 
@@ -27,6 +34,7 @@ public sealed class StaticScenery : IDisposable
     readonly List<MeshRenderer> baked = new();
     readonly List<bool> bakedVisible = new();
     readonly List<MeshRenderer> scan = new();
+    readonly List<MeshRenderer> alone = new(1);
     int seenRegistryVersion = -1;
 
     public IReadOnlyList<SceneryBatch> allBatches => batches;
@@ -89,6 +97,12 @@ public sealed class StaticScenery : IDisposable
                 long cx = (long)MathF.Floor(box.center.X / InstanceChunkSize), cz = (long)MathF.Floor(box.center.Z / InstanceChunkSize);
                 bool small = MathF.Max(box.size.X, MathF.Max(box.size.Y, box.size.Z)) <= SmallPropSize;
                 placements.Add(((cx << 32) ^ (cz & 0xFFFFFFFFL), FrameConversion.ToRaylib(world), box, small));
+            }
+            else if (r.mesh.triangleCount >= OwnBatchTriangles)
+            {
+                alone.Clear();
+                alone.Add(r);
+                Merge(alone, meshes);
             }
             else
             {
@@ -163,10 +177,13 @@ public sealed class StaticScenery : IDisposable
         {
             var world = first.transform.localToWorldMatrix;
             meshes.TryGet(first.mesh!, out _);
+            // The far stand-in goes up with its mesh, so the first far view of it costs no upload.
+            var far = first.mesh!.farStandIn;
+            if (far != null) meshes.TryGet(far, out _);
             batches.Add(new SceneryBatch
             {
                 material = first.material!, layer = first.gameObject.layer, bounds = first.mesh!.bounds.Transform(world),
-                ownMesh = first.mesh, ownWorld = FrameConversion.ToRaylib(world), triangleCount = first.mesh.triangleCount,
+                ownMesh = first.mesh, ownWorld = FrameConversion.ToRaylib(world), triangleCount = first.mesh.triangleCount, farMesh = far,
             });
             return;
         }

@@ -21,8 +21,8 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     readonly SceneLighting lighting = new();
     readonly WorldShader single;
     readonly WorldShader instanced;
-    /// <summary>The plain variants made so far, by instancing, fog kind, local lights, shadow map, texture and the fast finish; the camera being drawn uses a few of them.</summary>
-    readonly Dictionary<(bool instanced, int fog, bool local, bool shadowMap, bool textured, bool fast), WorldShader> plainVariants = new();
+    /// <summary>The plain variants made so far, by instancing, fog kind, local lights, shadow map, texture, the fast finish and the wind; the camera being drawn uses a few of them.</summary>
+    readonly Dictionary<(bool instanced, int fog, bool local, bool shadowMap, bool textured, bool fast, bool sway), WorldShader> plainVariants = new();
     // The camera being drawn: its shadow map, whether it draws into a texture, its view, the key of
     // the plain variants it uses, and a count of camera passes (a shader is readied once a pass).
     ShadowMap? cameraMap;
@@ -39,6 +39,12 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     readonly List<MeshRenderer> outlineScratch = new();
     readonly List<Bounds> shadowCasters = new();
     public RenderStats stats;
+
+    /// <summary>
+    /// Metres from the view (as a 60 degree view sees them) beyond which a static mesh with a
+    /// far stand-in is drawn as the stand-in: there a tree's crown is a few pixels across.
+    /// </summary>
+    public const float FarStandInDistance = 70f;
 
     /// <summary>The material property that lets the wind bend a surface's vertices (see the world shader).</summary>
     public const string WindSwayProperty = "_Sway";
@@ -96,7 +102,11 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         keptMeshes.Clear();
         var all = RenderRegistry.meshRenderers;
         for (int i = 0; i < all.Count; i++)
-            if (all[i].mesh is { } mesh) keptMeshes.Add(mesh);
+            if (all[i].mesh is { } mesh)
+            {
+                keptMeshes.Add(mesh);
+                if (mesh.farStandIn is { } far) keptMeshes.Add(far);
+            }
         meshes.KeepOnly(keptMeshes);
         keptMeshes.Clear();
     }
@@ -245,7 +255,9 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             var batch = batches[i];
             if ((batch.material.shading == Shading.Transparent) != transparentPass) continue;
             if (!camera.Sees(batch.layer)) continue;
-            float reach = batch.isSmall ? farDistance * 0.35f : farDistance;
+            // The ground and the chunks of merged props reach the whole view at every quality, so
+            // the horizon keeps its woods: far away they are drawn as their cheap stand-ins.
+            float reach = batch.isSmall ? farDistance * 0.35f : batch.isInstanced ? farDistance : camera.farClipPlane;
             float distance = view.DistanceTo(batch.bounds);
             if (distance > reach || !view.frustum.Intersects(batch.bounds))
             {
@@ -256,6 +268,9 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             orderBatches[n++] = batch;
         }
         if (!transparentPass) Array.Sort(orderKeys, orderBatches, 0, n);
+        // Distances are judged as a 60 degree view sees them: through a scope's narrow view a far
+        // chunk is as large on screen as a near one, so it keeps its full mesh.
+        float farScale = MathF.Tan(camera.fieldOfView * 0.5f * Angles.Deg2Rad) / MathF.Tan(30f * Angles.Deg2Rad);
         for (int i = 0; i < n; i++)
         {
             var batch = orderBatches[i];
@@ -277,12 +292,13 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             }
             else if (batch.ownMesh != null)
             {
-                if (!meshes.TryGet(batch.ownMesh, out var own)) continue;
+                var mesh = batch.farMesh != null && orderKeys[i] * farScale > FarStandInDistance ? batch.farMesh : batch.ownMesh;
+                if (!meshes.TryGet(mesh, out var own)) continue;
                 var shader = Pick(false, batch.material);
                 Prepare(shader, batch.material);
                 Raylib.DrawMesh(own, shader.material, batch.ownWorld);
                 stats.drawCalls++;
-                stats.triangles += batch.triangleCount;
+                stats.triangles += own.TriangleCount;
             }
             else
             {
@@ -397,7 +413,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
 
     /// <summary>
     /// The shader for a material: a plain variant (compiled the first time it is needed) for an
-    /// opaque lit surface, with or without an opaque texture, else the full one.
+    /// opaque lit surface, with or without an opaque texture, with the wind only where the material sways, else the full one.
     /// </summary>
     WorldShader Pick(bool isInstanced, Material material)
     {
@@ -405,9 +421,10 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         if (material.color.a < 0.999f || material.shading != Shading.Lit) return full;
         bool textured = material.texture != null;
         if (textured && !textures.IsOpaque(material.texture!)) return full;
-        var key = (isInstanced, variantKey.fog, variantKey.local, variantKey.shadowMap, textured, variantKey.fast);
+        bool sway = material.GetFloat(WindSwayProperty) > 0f;
+        var key = (isInstanced, variantKey.fog, variantKey.local, variantKey.shadowMap, textured, variantKey.fast, sway);
         if (!plainVariants.TryGetValue(key, out var shader))
-            plainVariants[key] = shader = new WorldShader(isInstanced, plain: true, key.fog, key.local, key.shadowMap, textured, key.fast);
+            plainVariants[key] = shader = new WorldShader(isInstanced, plain: true, key.fog, key.local, key.shadowMap, textured, key.fast, sway);
         return shader;
     }
 

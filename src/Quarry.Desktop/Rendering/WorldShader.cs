@@ -26,11 +26,12 @@ public sealed unsafe class WorldShader : IDisposable
     /// <param name="shadowMap">For the plain variant: whether the sun's shadow map is looked up at all.</param>
     /// <param name="textured">For the plain variant: an opaque texture is read (no cut-out).</param>
     /// <param name="fast">For the plain variant: the lowest quality's finish, without the vignette and the sun's tint in the fog.</param>
-    public WorldShader(bool instanced, bool plain = false, int fogMode = 0, bool localLights = false, bool shadowMap = true, bool textured = false, bool fast = false)
+    /// <param name="sway">For the plain variant: the wind may bend the surface's vertices (foliage); without it the vertex stage skips the wind.</param>
+    public WorldShader(bool instanced, bool plain = false, int fogMode = 0, bool localLights = false, bool shadowMap = true, bool textured = false, bool fast = false, bool sway = true)
     {
         string defines = "#version 330\n" + (instanced ? "#define INSTANCED\n" : "")
             + (plain ? $"#define PLAIN\n#define FOG_MODE {fogMode}\n" + (localLights ? "#define LOCAL_LIGHTS\n" : "") + (shadowMap ? "" : "#define NO_SHADOW_MAP\n") + (textured ? "#define TEXTURED\n" : "")
-                + (fast ? "#define FAST_FINISH\n" : "") : "");
+                + (fast ? "#define FAST_FINISH\n" : "") + (sway ? "" : "#define NO_SWAY\n") : "");
         shader = Raylib.LoadShaderFromMemory(defines + ShaderSources.WorldVertex, defines + ShaderSources.Finish + ShaderSources.WorldFragment);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException($"The world shader ({(instanced ? "instanced" : "per object")}) did not compile; the log above has the compiler's message.");

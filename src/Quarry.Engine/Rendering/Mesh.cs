@@ -15,6 +15,14 @@ public sealed class Mesh
     public int[] triangles { get; private set; } = Array.Empty<int>();
     public Bounds bounds { get; private set; }
 
+    /// <summary>
+    /// A cheaper mesh with the same silhouette (fewer facets, the small details left out) that
+    /// the renderer may draw in this one's place where it stands far from the view, measured as
+    /// a wide view sees it (a narrow view, such as a scope's, keeps the full mesh farther out).
+    /// Used for static scenery; null draws this mesh at every distance.
+    /// </summary>
+    public Mesh? farStandIn { get; set; }
+
     /// <summary>Bumped on every change so the renderer uploads again.</summary>
     public int version { get; private set; }
 

@@ -56,12 +56,43 @@ public sealed class GunAndPropModelTests
         var keep = new[] { new System.Numerics.Vector2(10f, 20f) };
         var obstacles = new List<PropObstacle>();
         var meshes = PropScatter.Build(ground, Look.Forest, 21, keep, obstacles);
-        Assert.InRange(meshes.Count, 10, 64);
+        // 64 m squares over the 840 m the scatter reaches: at most 14 x 14.
+        Assert.InRange(meshes.Count, 40, 196);
         Assert.NotEmpty(obstacles);
         foreach (var o in obstacles)
         {
             Assert.True(System.Numerics.Vector2.Distance(keep[0], new System.Numerics.Vector2(o.position.X, o.position.Z)) >= 7f);
             Assert.Equal(ground.HeightAt(o.position.X, o.position.Z), o.position.Y, 3);
         }
+    }
+
+    [Theory]
+    [InlineData(Look.Forest, TerrainShape.Hills)]
+    [InlineData(Look.Snow, TerrainShape.Hills)]
+    [InlineData(Look.Desert, TerrainShape.Hills)]
+    public void A_far_stand_in_has_far_fewer_facets_and_keeps_the_tall_props(Look look, TerrainShape shape)
+    {
+        var ground = TerrainGenerator.Generate(21, shape);
+        var meshes = PropScatter.Build(ground, look, 21, Array.Empty<System.Numerics.Vector2>(), new List<PropObstacle>());
+        int standIns = 0;
+        foreach (var (name, mesh) in meshes)
+        {
+            if (mesh.farStandIn is not { } far) continue;
+            standIns++;
+            Assert.True(far.triangleCount * 10 < mesh.triangleCount * 7, $"{name}: stand-in of {far.triangleCount} triangles for {mesh.triangleCount}");
+            Assert.Null(far.farStandIn);
+            // Seen from afar the chunk keeps its tree line: where the full chunk stands tall, so does the stand-in.
+            Assert.Equal(StandsTall(mesh, ground), StandsTall(far, ground));
+        }
+        // The play area's chunks are full of small props, so most of them have a stand-in.
+        Assert.True(standIns >= meshes.Count / 3, $"{standIns} stand-ins for {meshes.Count} chunks");
+    }
+
+    /// <summary>Whether any point of the mesh stands more than 4 m above the ground under it (a tree, a saguaro, a butte).</summary>
+    static bool StandsTall(Mesh mesh, TerrainHeights ground)
+    {
+        foreach (var v in mesh.vertices)
+            if (v.Y - ground.HeightAt(v.X, v.Z) > 4f) return true;
+        return false;
     }
 }

@@ -7,14 +7,14 @@ namespace Quarry.Game.Content.Props;
 public readonly record struct PropObstacle(Vector3 position, float radius, float height);
 
 /// <summary>
-/// Scatters a look's props over the ground and merges them into one static mesh per 128 m
+/// Scatters a look's props over the ground and merges them into one static mesh per 64 m
 /// square, so thousands of trees cost a few dozen draws. Props keep clear of spawn and start
 /// points, water and steep ground; the rifle needs sight lines, so cover thins toward the
 /// middle of the play area.
 /// </summary>
 public static class PropScatter
 {
-    const float ChunkSize = 128f;
+    const float ChunkSize = 64f;
     const float Reach = 420f;
 
     enum Kind : byte { Broadleaf, Pine, Bush, Grass, Rock, Log, Saguaro, DryBush, Mesa }
@@ -55,14 +55,24 @@ public static class PropScatter
         {
             if (placed[i] is not { } props) return;
             var b = new MeshBuilder();
+            // The same chunk seen from afar: every tree as its backdrop shape, the grass, bushes
+            // and logs left out; drawn in the chunk's place when it is far from the view.
+            var standIn = new MeshBuilder();
             foreach (var p in props)
             {
                 b.transform = p.transform;
                 b.sway = Sway(p.kind);
                 if (p.far) DrawFar(b, p.kind, p.v, look);
                 else Draw(b, p.kind, p.v, look);
+                standIn.transform = p.transform;
+                standIn.sway = b.sway;
+                DrawFar(standIn, p.kind, p.v, look);
             }
-            if (b.triangleCount > 0) meshes[i] = b.ToMesh($"Props {look} {i}");
+            if (b.triangleCount == 0) return;
+            var mesh = b.ToMesh($"Props {look} {i}");
+            // Worth a second mesh only when it saves a good share of the facets.
+            if (standIn.triangleCount > 0 && standIn.triangleCount * 10 < b.triangleCount * 7) mesh.farStandIn = standIn.ToMesh($"Props {look} {i} far");
+            meshes[i] = mesh;
         });
         var result = new List<(string, Mesh)>();
         for (int i = 0; i < meshes.Length; i++)

@@ -78,12 +78,16 @@ public static class PropShapes
         b.Tier(new Vector3(0, 0.8f, 0), h * 0.24f, h - 0.8f, 5, snowy ? Color.Lerp(PineDark, Snow, 0.2f) : PineDark, (int)(v * 977f), 0.12f, null);
     }
 
-    /// <summary>A broadleaf tree for the backdrop: one lumpy crown of twenty facets on a short trunk.</summary>
+    /// <summary>
+    /// A broadleaf tree for the backdrop and far views: one lumpy crown of twenty facets on a
+    /// short trunk, in the near tree's colours (a birch keeps its pale trunk and light leaves).
+    /// </summary>
     public static void FarBroadleaf(MeshBuilder b, float v)
     {
         float h = 8f + 5f * v;
-        b.Cylinder(Vector3.Zero, new Vector3(0, h * 0.45f, 0), 0.5f, 0.3f, 3, Bark);
-        var leaf = v < 0.5f ? LeafC : LeafA;
+        bool birch = v < 0.3f;
+        b.Cylinder(Vector3.Zero, new Vector3(0, h * 0.45f, 0), birch ? 0.3f : 0.5f, birch ? 0.18f : 0.3f, 3, birch ? Birch : Bark);
+        var leaf = birch ? LeafBirch : v < 0.55f ? LeafA : v < 0.8f ? LeafB : LeafC;
         b.Lumpy(new Vector3(0, h * 0.66f, 0), new Vector3(h * 0.34f, h * 0.3f, h * 0.34f), leaf, (int)(v * 331f), 0.25f, 0, Color.Lerp(leaf, LeafSun, 0.3f), 0.7f, leaf * 0.8f);
     }
 

@@ -28,7 +28,10 @@ public static class ScopedRifleBullet
         kit.speed = speed;
         kit.layerMask = AimQuery.Mask;
         kit.enabled = false;
-        root.AddComponent<BulletTrail>().enabled = false;
+        var trail = root.AddComponent<BulletTrail>();
+        // Seen from a hand's breadth behind the bullet: a thread, not a ribbon.
+        trail.width = 0.004f;
+        trail.enabled = false;
         // The tracking ray rides the bullet and looks where it flies: the zone bonus and the last slow-down.
         root.AddComponent<BulletRayHit>();
         Puff(root.transform, "Flash", new Color(1f, 0.85f, 0.5f, 0.9f), 0.01f, ParticleLook.Flash);

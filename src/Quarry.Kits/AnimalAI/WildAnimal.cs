@@ -9,9 +9,12 @@ namespace Quarry.Kits.AnimalAI;
 /// downwind), a wary stare before that when the player is only at the edge of its senses,
 /// flight at a run for prey, walking the navigation grid when it has an agent and the level is
 /// baked, chase and bites for predators, a short flinch when hit, a wounded flight, the alarm
-/// passed on to the rest of its group, and a dead state that is reported exactly once.
+/// passed on to the rest of its group, and a dead state that is reported exactly once. The
+/// settings and what others ask of it live here; the senses (<see cref="AnimalSenses"/>), the
+/// states (<see cref="AnimalConduct"/>), the walk (<see cref="AnimalGait"/>) and its share of
+/// the frame (<see cref="AnimalThinkTurn"/>) each have their own part.
 /// </summary>
-public sealed partial class WildAnimal : Behaviour
+public sealed class WildAnimal : Behaviour
 {
     public const string PlayerTag = "Player";
 
@@ -34,15 +37,37 @@ public sealed partial class WildAnimal : Behaviour
     public float smellRange = 70f;
     /// <summary>Seconds between two looks around; the senses are the costly part of a frame.</summary>
     public float senseInterval = 0.25f;
+    /// <summary>Metres out to which a hunter in the view cone is noticed (inside the sight range he alarms at once).</summary>
+    public float noticeRange = 90f;
+    /// <summary>Metres a second the hunter must move at to catch the eye beyond the sight range.</summary>
+    public float noticeSpeed = 0.6f;
+    /// <summary>Seconds of steady noticing from no suspicion to flight.</summary>
+    public float suspicionSeconds = 2.5f;
+    /// <summary>Seconds a full suspicion takes to fade once nothing is noticed.</summary>
+    public float calmSeconds = 5f;
+    /// <summary>Suspicion an animal keeps when its flight ends.</summary>
+    public float afterFlightSuspicion = 0.5f;
 
     public float fleeDistance = 60f;
     public float fleeSeconds = 8f;
+    /// <summary>A wounded animal flees farther and longer, and a little slower.</summary>
+    public float woundedFleeDistance = 120f, woundedFleeSeconds = 14f, woundedSpeedFactor = 0.8f;
     /// <summary>A chasing predator gives up beyond this distance.</summary>
     public float giveUpRange = 120f;
     public float attackRange = 2.5f;
     public float attackDamage = 10f;
     public float attackInterval = 1.5f;
     public float hitReactionSeconds = 0.4f;
+
+    /// <summary>Animals with the same group number (0 or more) pass their alarm on to each other; -1 is a loner.</summary>
+    public int group = -1;
+    /// <summary>Metres within which a group member takes up an alarm.</summary>
+    public float alarmSpreadRadius = 45f;
+    /// <summary>Seconds before the nearest member takes it up, and seconds more per metre farther away.</summary>
+    public float alarmSpreadDelay = 0.4f, alarmSpreadSecondsPerMetre = 0.02f;
+
+    /// <summary>Metres above the root to the top of the head: where a sign of what the animal noticed is shown.</summary>
+    public float markHeight = 2f;
 
     /// <summary>The kit's own health, used when something hurts the animal through the kit.</summary>
     public float health = 100f;
@@ -65,18 +90,26 @@ public sealed partial class WildAnimal : Behaviour
     public Vector3 home;
     bool homeSet;
 
-    Random rng = new(1);
-    NavAgent? agent;
-    bool destinationSent;
-    Transform? player;
-    AnimalAttackTarget? playerTarget;
-    float stateTimer;
-    float senseTimer;
-    float attackTimer;
-    Vector3 destination;
-    float speed;
-    AnimalState stateBeforeHit;
+    // What the animal is doing and toward what: its parts read and write these.
+    internal Random rng = new(1);
+    internal Transform? player;
+    internal AnimalAttackTarget? playerTarget;
+    internal float stateTimer, attackTimer, speed;
+    internal Vector3 destination;
+    internal AnimalState stateBeforeHit;
+    internal Vector3 suspicionSource, alarmSource, pendingAlarmSource;
+    internal float pendingAlarmSeconds = -1f;
+    internal readonly AnimalSenses senses;
+    internal readonly AnimalGait gait;
+    readonly AnimalThinkTurn turn;
     bool deathReported;
+
+    public WildAnimal()
+    {
+        senses = new AnimalSenses(this);
+        gait = new AnimalGait(this);
+        turn = new AnimalThinkTurn(this);
+    }
 
     public AnimalState state { get; private set; } = AnimalState.Idle;
     public string currentClip { get; private set; } = "";
@@ -84,6 +117,31 @@ public sealed partial class WildAnimal : Behaviour
     public bool isDead => state == AnimalState.Dead;
     public bool isAlarmed => state is AnimalState.Fleeing or AnimalState.Chasing or AnimalState.Attacking;
     public Vector3 currentDestination => destination;
+    /// <summary>0 (calm) to 1 (the animal bolts).</summary>
+    public float suspicion { get; internal set; }
+    public Vector3 suspicionPoint => suspicionSource;
+    public bool isWounded { get; private set; }
+    public bool hasPendingAlarm => pendingAlarmSeconds >= 0f;
+    internal bool isCalm => state is AnimalState.Idle or AnimalState.Grazing or AnimalState.Walking;
+
+    public Awareness awareness
+    {
+        get
+        {
+            if (state == AnimalState.Dead) return Awareness.Calm;
+            if (isAlarmed || state == AnimalState.HitReaction) return Awareness.Alerted;
+            return suspicion > 0f || pendingAlarmSeconds >= 0f ? Awareness.Suspicious : Awareness.Calm;
+        }
+    }
+
+    /// <summary>Thinks this animal has had; counts for the budget's tests and the benchmark.</summary>
+    public int thinkCount => turn.thinkCount;
+
+    /// <summary>Wary, alarmed, hit or with an alarm on its way: such an animal thinks every frame wherever it is.</summary>
+    public bool isAwake => !isCalm || suspicion > 0f || pendingAlarmSeconds >= 0f || senses.noticing;
+
+    /// <summary>Metres out to which this animal can notice the hunter by any sense.</summary>
+    public float senseReach => MathF.Max(MathF.Max(sightRange, noticeRange), smellRange * AnimalSenses.FaintScentReach);
 
     /// <summary>Raised once, when the animal enters its dead state.</summary>
     public event Action<WildAnimal>? died;
@@ -106,11 +164,11 @@ public sealed partial class WildAnimal : Behaviour
     {
         if (!homeSet) home = transform.position;
         homeSet = true;
-        agent = GetComponent<NavAgent>();
-        model = GetComponent<Animation>();
+        gait.Start(GetComponent<NavAgent>());
+        turn.Start(GetComponent<Animation>());
         FindPlayer();
-        senseTimer = (float)rng.NextDouble() * senseInterval;
-        BeginIdle();
+        senses.Start();
+        AnimalConduct.BeginIdle(this);
     }
 
     protected override void Frame()
@@ -118,7 +176,7 @@ public sealed partial class WildAnimal : Behaviour
         if (state == AnimalState.Dead) return;
         float dt = Time.deltaTime;
         if (dt <= 0f) return;
-        BudgetedFrame(dt);
+        turn.Frame(dt);
     }
 
     protected override void Disabled() => live.Remove(this);
@@ -138,7 +196,7 @@ public sealed partial class WildAnimal : Behaviour
         alarmSource = source;
         pendingAlarmSeconds = -1f;
         suspicion = 0f;
-        noticing = false;
+        senses.noticing = false;
         // A wounded predator has had enough: it runs off like prey.
         if (temperament == Temperament.Predator && player != null && !isWounded)
         {
@@ -147,14 +205,23 @@ public sealed partial class WildAnimal : Behaviour
         }
         else
         {
-            Vector3 away = Flat(transform.position - source);
-            if (away == Vector3.Zero) away = Flat(transform.forward);
+            Vector3 away = AnimalGait.Flat(transform.position - source);
+            if (away == Vector3.Zero) away = AnimalGait.Flat(transform.forward);
             destination = transform.position + MathX.NormalizeOrZero(away) * (isWounded ? woundedFleeDistance : fleeDistance);
             stateTimer = isWounded ? woundedFleeSeconds : fleeSeconds;
             speed = isWounded ? runSpeed * woundedSpeedFactor : runSpeed;
             Enter(AnimalState.Fleeing, runClip);
         }
-        if (!wasAlarmed) PassAlarmOn(source);
+        if (!wasAlarmed) AnimalConduct.PassAlarmOn(this, source);
+    }
+
+    /// <summary>A sound that made the animal look up (a shot heard from afar): it stares toward it.</summary>
+    public void Startle(Vector3 source, float amount)
+    {
+        if (state == AnimalState.Dead || !isActiveAndEnabled || !isCalm) return;
+        if (!(amount > 0f)) return;
+        suspicion = MathF.Max(suspicion, MathF.Min(amount, 0.99f));
+        suspicionSource = source;
     }
 
     /// <summary>A wound the game reports: a short flinch, then alarm from where the shot came.</summary>
@@ -166,6 +233,17 @@ public sealed partial class WildAnimal : Behaviour
         destination = from;
         Enter(AnimalState.HitReaction, hitClip);
     }
+
+    /// <summary>A wound that did not kill: the flinch, then a flight away from <paramref name="from"/>, predators too.</summary>
+    public void Wound(Vector3 from)
+    {
+        if (state == AnimalState.Dead) return;
+        isWounded = true;
+        HitReaction(from);
+    }
+
+    /// <summary>The wound has healed: the animal flees and fights as a sound one again.</summary>
+    public void Heal() => isWounded = false;
 
     /// <summary>Damage through the kit's own health; the animal dies when it is used up.</summary>
     public void TakeDamage(float damage, Vector3 from)
@@ -187,28 +265,17 @@ public sealed partial class WildAnimal : Behaviour
         KitSession.current.anyDied?.Invoke(this);
     }
 
-    /// <summary>Every live animal within earshot of a shot fired at <paramref name="origin"/> is alarmed.</summary>
-    public static void HearShot(Vector3 origin, float loudness = 1f)
-    {
-        for (int i = live.Count - 1; i >= 0; i--)
-        {
-            var animal = live[i];
-            float range = animal.hearingRange * loudness;
-            if (Vector3.DistanceSquared(animal.transform.position, origin) <= range * range) animal.Alarm(origin);
-        }
-    }
-
-    void FindPlayer()
+    internal void FindPlayer()
     {
         var found = SceneObject.FindWithTag(PlayerTag);
         player = found?.transform;
         playerTarget = found?.GetComponent<AnimalAttackTarget>();
     }
 
-    void Enter(AnimalState next, string clip, float clipSpeed = 1f)
+    internal void Enter(AnimalState next, string clip, float clipSpeed = 1f)
     {
         state = next;
-        destinationSent = false;
+        gait.Restart();
         PlayClip(clip, clipSpeed);
     }
 
@@ -220,11 +287,17 @@ public sealed partial class WildAnimal : Behaviour
         clipRequested?.Invoke(this, clip, clipSpeed);
     }
 
-    float Range(float min, float max) => min + (float)rng.NextDouble() * MathF.Max(0f, max - min);
+    internal float Range(float min, float max) => min + (float)rng.NextDouble() * MathF.Max(0f, max - min);
 
-    static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+    internal static List<WildAnimal> live => KitSession.current.liveAnimals;
 
-    static List<WildAnimal> live => KitSession.current.liveAnimals;
+    /// <summary>Every live animal within earshot of a shot fired at <paramref name="origin"/> is alarmed.</summary>
+    public static void HearShot(Vector3 origin, float loudness = 1f) => AnimalConduct.HearShot(live, origin, loudness);
+
+    /// <summary>The animals alive in the scene, in the order they were enabled.</summary>
+    public static IReadOnlyList<WildAnimal> liveAnimals => live;
+
+    public static int liveCount => live.Count;
 
     /// <summary>Seed of the next animal's random stream (tests and benchmarks reseed for repeatable runs).</summary>
     public static int seed
@@ -240,6 +313,4 @@ public sealed partial class WildAnimal : Behaviour
     }
 
     static int NextSeed() => unchecked(seed * 7919 + KitSession.current.animalSeedCounter++ * 104729);
-
-    public static int liveCount => live.Count;
 }

@@ -12,12 +12,14 @@ public static class MainMenuScene
     public static void Register() => Scenes.Register(SceneNames.MainMenuIndex, SceneNames.MainMenu, Build);
 
     /// <summary>
-    /// At start-up, on workers: the menu's ground and the prize wheel's picture, the two things
-    /// its build would otherwise spend longest on. Returns the making of the ground.
+    /// At start-up, on workers: the menu's ground, the prize wheel's picture and the click's
+    /// samples (with the sound catalogue), the things its build would otherwise spend longest on.
+    /// Returns the making of the ground.
     /// </summary>
     public static Task? PrepareAhead()
     {
         Menus.Wheel.WheelTexture.PaintAhead();
+        Task.Run(() => Content.Sound.SoundBank.Samples(Content.Sound.UiSound.Click));
         return MenuBackdrop.PrepareMainMenuGround();
     }
 

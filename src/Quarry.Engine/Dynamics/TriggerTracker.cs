@@ -27,12 +27,16 @@ internal sealed class TriggerTracker
         public void Visit(Collider collider, ref float maxDistance) => found.Add(collider);
     }
 
-    List<Pair> current = new();
-    List<Pair> previous = new();
-    HashSet<long> currentKeys = new();
-    HashSet<long> previousKeys = new();
-    readonly List<Collider> candidates = new();
-    readonly List<Collider> triggers = new();
+    // Sized for a busy hunt from the start: a list or set that grows mid-play (the first trigger
+    // to touch anything, a new trigger flying into a herd) allocates in the middle of a frame.
+    const int PairCapacity = 256, TriggerCapacity = 64;
+
+    List<Pair> current = new(PairCapacity);
+    List<Pair> previous = new(PairCapacity);
+    HashSet<long> currentKeys = new(PairCapacity);
+    HashSet<long> previousKeys = new(PairCapacity);
+    readonly List<Collider> candidates = new(PairCapacity);
+    readonly List<Collider> triggers = new(TriggerCapacity);
 
     public int pairCount => current.Count;
 

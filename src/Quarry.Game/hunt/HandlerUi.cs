@@ -127,6 +127,7 @@ public sealed partial class HandlerUi : Behaviour, IHuntHud
         listeners.Disable();
         StopAllRoutines();
         CancelInvoke();
+        hud.ForgetBanners();
     }
 
     protected override void Quitting() => stop_respwan = true;
@@ -152,7 +153,7 @@ public sealed partial class HandlerUi : Behaviour, IHuntHud
     public void SoundOff() => pause.SoundOff();
 
     /// <summary>Hides the kill banners after two seconds of game time.</summary>
-    public void HitTextOff() => StartRoutine(hud.BannersOff());
+    public void HitTextOff() => hud.BannersOffLater();
 
     /// <summary>The player leaves the scope when an animal dies.</summary>
     public void LeaveScope() => hud.LeaveScope();

@@ -12,6 +12,8 @@ public sealed class HuntHudView
 {
     readonly HandlerUi ui;
     int shownKills = -1, shownTarget = -1;
+    KillCounterTexts? counters;
+    readonly Queue<float> bannersDue = new(8);
     int shownHealth = int.MinValue;
     int shownGrenades = int.MinValue;
 
@@ -62,6 +64,7 @@ public sealed class HuntHudView
     {
         RefreshGrenades();
         RefreshKills();
+        TakeBannersDown();
     }
 
     public void RefreshKills()
@@ -72,9 +75,10 @@ public sealed class HuntHudView
         if (k == shownKills && target == shownTarget) return;
         shownKills = k;
         shownTarget = target;
-        string counter = k.ToString(CultureInfo.InvariantCulture) + "/" + target.ToString(CultureInfo.InvariantCulture);
-        if (ui.HuntedAnimal != null) ui.HuntedAnimal.text = counter;
-        if (ui.AlphaHunted != null) ui.AlphaHunted.text = counter + "  Kills";
+        // Both texts for every count up to the target are made with the first: a kill only picks its pair.
+        if (counters == null || !counters.Covers(target, k)) counters = new KillCounterTexts(target, k);
+        if (ui.HuntedAnimal != null) ui.HuntedAnimal.text = counters.Counter(k);
+        if (ui.AlphaHunted != null) ui.AlphaHunted.text = counters.Kills(k);
     }
 
     public void RefreshGrenades()
@@ -106,13 +110,24 @@ public sealed class HuntHudView
         if (ui.Health != null && player.maximumHitPoints > 0f) ui.Health.fillAmount = player.hitPoints / player.maximumHitPoints;
     }
 
-    /// <summary>The kill banners come down after <see cref="HandlerUi.BannerSeconds"/> of game time.</summary>
-    public IEnumerable<Wait> BannersOff()
+    /// <summary>
+    /// The kill banners come down <see cref="HandlerUi.BannerSeconds"/> of game time after each
+    /// call, as one timed routine a call would, without making one a kill.
+    /// </summary>
+    public void BannersOffLater() => bannersDue.Enqueue(Time.time + HandlerUi.BannerSeconds);
+
+    /// <summary>A switched-off HUD takes its banners down no more.</summary>
+    public void ForgetBanners() => bannersDue.Clear();
+
+    void TakeBannersDown()
     {
-        yield return Wait.Seconds(HandlerUi.BannerSeconds);
-        Parent(ui.hitText)?.SetActive(false);
-        Parent(ui.ScoreText)?.SetActive(false);
-        if (Global_Scripts.CurrLevelIndex == 0) ui.AlphaHunted?.gameObject.SetActive(false);
+        while (bannersDue.Count > 0 && Time.time >= bannersDue.Peek())
+        {
+            bannersDue.Dequeue();
+            Parent(ui.hitText)?.SetActive(false);
+            Parent(ui.ScoreText)?.SetActive(false);
+            if (Global_Scripts.CurrLevelIndex == 0) ui.AlphaHunted?.gameObject.SetActive(false);
+        }
     }
 
     public static SceneObject? Parent(Component? c) => c?.transform.parent?.gameObject;

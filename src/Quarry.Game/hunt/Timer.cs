@@ -24,6 +24,7 @@ public sealed class Timer : Behaviour
     }
 
     int shownSeconds = int.MinValue;
+    ClockTexts? texts;
 
     protected override void Created()
     {
@@ -54,16 +55,15 @@ public sealed class Timer : Behaviour
         if (timemanager == this) timemanager = null;
     }
 
-    /// <summary>The text changes once a second; it is built only then.</summary>
+    /// <summary>The text changes once a second, read from the texts made for this hunt's limit.</summary>
     void Show()
     {
         int whole = ClockText.WholeSeconds(time);
         if (whole == shownSeconds) return;
         shownSeconds = whole;
-        string text = ClockText.Format(time);
-        int colon = text.IndexOf(':');
-        minutes = text[..colon];
-        seconds = text[(colon + 1)..];
-        if (timerText != null) timerText.text = text;
+        if (texts == null || whole > texts.maxSeconds) texts = new ClockTexts(whole);
+        minutes = texts.Minutes(whole);
+        seconds = texts.Seconds(whole);
+        if (timerText != null) timerText.text = texts.Text(whole);
     }
 }

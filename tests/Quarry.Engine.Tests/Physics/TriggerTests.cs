@@ -23,6 +23,12 @@ public sealed class TriggerTests : IDisposable
         protected override void TriggerExited(Collider other) => journal.Add($"{Time.frameCount}:{name}.Exited({other.name})");
     }
 
+    sealed class TouchCounter : Behaviour
+    {
+        public int entered;
+        protected override void TriggerEntered(Collider other) => entered++;
+    }
+
     // A trigger zone at the origin and a body with a rigid body 10 m away; one physics step a frame.
     (BoxCollider zone, SphereCollider body) Scene(bool withRigidbody = true)
     {
@@ -36,6 +42,30 @@ public sealed class TriggerTests : IDisposable
     }
 
     void Frame() => world.Step(1, 0.02f);
+
+    [Fact]
+    public void TheFirstTouchOfAScenesTriggersAllocatesNothing()
+    {
+        var zone = Shapes.Box(Vector3.Zero, new Vector3(2f), "zone");
+        zone.isTrigger = true;
+        var touches = zone.gameObject.AddComponent<TouchCounter>();
+        var body = Shapes.Sphere(new Vector3(10f, 0f, 0f), 0.5f, "body");
+        body.gameObject.AddComponent<Rigidbody>().isKinematic = true;
+        // Warm: the body has moved before (a first move files it among the moving shapes).
+        for (int i = 0; i < 5; i++)
+        {
+            body.transform.position = new Vector3(10f - i, 0f, 0f);
+            Frame();
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        body.transform.position = new Vector3(0.5f, 0f, 0f);
+        Frame();
+        Frame();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(1, touches.entered);
+        Assert.Equal(0L, allocated);
+    }
 
     [Fact]
     public void EnterStayExitOncePerStep()

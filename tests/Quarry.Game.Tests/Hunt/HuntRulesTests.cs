@@ -16,6 +16,22 @@ public sealed class HuntRulesTests
         Assert.Equal(expected, ClockText.Format(secondsLeft));
 
     [Theory]
+    [InlineData(125, "2:5", "2", "5")]
+    [InlineData(59, "0:59", "0", "59")]
+    [InlineData(60, "1:0", "1", "0")]
+    [InlineData(0, "0:0", "0", "0")]
+    [InlineData(600, "10:0", "10", "0")]
+    [InlineData(900, "10:0", "10", "0")]    // past the table's limit: its last text
+    public void TheClocksTextsMadeAheadReadAsTheClockWritesThem(int whole, string text, string minutes, string seconds)
+    {
+        var texts = new ClockTexts(600);
+        Assert.Equal(text, texts.Text(whole));
+        Assert.Equal(minutes, texts.Minutes(whole));
+        Assert.Equal(seconds, texts.Seconds(whole));
+        if (whole <= texts.maxSeconds) Assert.Equal(ClockText.Format(whole), texts.Text(whole));
+    }
+
+    [Theory]
     // mode, "Unlocked" before, level completed, "Unlocked" after
     [InlineData(0, 4, 4, 5)]
     [InlineData(0, 6, 2, 6)]

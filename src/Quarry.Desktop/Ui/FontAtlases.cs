@@ -222,6 +222,12 @@ public sealed class FontAtlases : ITextMeasurer, IDisposable
             loadMilliseconds += clock.Elapsed.TotalMilliseconds;
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             if (font.GlyphCount == 0 || font.Texture.Id == 0) throw new InvalidDataException($"The font file {path} could not be read at {size} px.");
+            // As for a raster made on a worker: the atlas is all that text is drawn from.
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                Raylib.UnloadImage(font.Glyphs[i].Image);
+                font.Glyphs[i].Image = default;
+            }
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             atlases[size] = font;
             return font;
@@ -270,8 +276,7 @@ public sealed class FontAtlases : ITextMeasurer, IDisposable
 
         /// <summary>
         /// The graphics-free half of loading a font at one size, as the library's own loader
-        /// does it: every glyph rasterised, packed into one atlas image, and each glyph's
-        /// bitmap cut from the atlas. Safe on a worker.
+        /// does it: every glyph rasterised and packed into one atlas image. Safe on a worker.
         /// </summary>
         static Raster Rasterise(byte[] ttf, int size)
         {
@@ -282,10 +287,12 @@ public sealed class FontAtlases : ITextMeasurer, IDisposable
             if (glyphs == null) throw new InvalidDataException($"no glyphs at {size} px");
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+            // Text is drawn from the atlas alone: no glyph keeps a bitmap of its own (the library's
+            // loader cuts one copy of each from the atlas, which nothing here reads).
             for (int i = 0; i < codepoints.Length; i++)
             {
                 Raylib.UnloadImage(glyphs[i].Image);
-                glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+                glyphs[i].Image = default;
             }
             return new Raster(size, codepoints.Length, glyphs, recs, atlas);
         }

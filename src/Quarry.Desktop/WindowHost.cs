@@ -104,6 +104,8 @@ public sealed class WindowHost
             Canvas.screenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var sceneRenderer = renderer;
             Scenes.loaded += _ => sceneRenderer.SceneChanged();
+            var sceneFonts = fonts;
+            Scenes.loaded += _ => sceneFonts.PrepareReleased();
             var phase = Stopwatch.StartNew();
             // The screens' type scale at this window's size is rasterised on workers while the scene
             // is built. The library warns about a few tall capitals at the larger sizes, which says
@@ -129,7 +131,12 @@ public sealed class WindowHost
             int frame = 0;
             double monkeyLastFrame = 0;
             var phaseTimes = new PhaseFrameTimes();
-            var heapTrim = new HeapTrim();
+            var heapTrim = new HeapTrim(() =>
+            {
+                int sizes = sceneFonts.ReleaseUndrawn();
+                if (sizes > 0) Log.Info($"Type sizes prepared but not drawn once the scene settled: {sizes}, their bitmaps freed.");
+                HeapTrim.TrimNow();
+            });
             while (!Raylib.WindowShouldClose() && !Runtime.quitRequested)
             {
                 if (screenshot) phaseTimes.Mark(phase.Elapsed.TotalMilliseconds);

@@ -58,6 +58,17 @@ public sealed class FontAtlases : ITextMeasurer, IDisposable
     public void WaitForPrepared() => regular.WaitForPending();
 
     /// <summary>
+    /// Once a scene has settled: the sizes prepared but not drawn (a hunt draws few of the menus'
+    /// sizes) give back their bitmaps, megabytes each, and are remembered for
+    /// <see cref="PrepareReleased"/>. A size asked for before that is rasterised there and then.
+    /// The number of sizes released.
+    /// </summary>
+    public int ReleaseUndrawn() => regular.ReleaseUndrawn();
+
+    /// <summary>When a scene loads: the sizes released before are prepared again on workers, for the screens that follow.</summary>
+    public void PrepareReleased() => regular.PrepareReleased();
+
+    /// <summary>
     /// Makes the texture of one atlas whose rasterising is done, without waiting for any still
     /// under way: work for the main thread while it has nothing else to do. False when none was ready.
     /// </summary>
@@ -174,6 +185,29 @@ public sealed class FontAtlases : ITextMeasurer, IDisposable
             int size = Math.Clamp(pixelSize, MinimumSize, MaximumSize);
             if (atlases.ContainsKey(size) || pending.ContainsKey(size)) return;
             pending[size] = Task.Run(() => Rasterise(ttf, size));
+        }
+
+        readonly List<int> released = new();
+        readonly List<int> releasing = new();
+
+        public int ReleaseUndrawn()
+        {
+            releasing.Clear();
+            foreach (var (size, making) in pending)
+                if (making.IsCompleted) releasing.Add(size);
+            foreach (int size in releasing)
+            {
+                pending.Remove(size, out var making);
+                if (making!.IsCompletedSuccessfully) making.Result.Free();
+                released.Add(size);
+            }
+            return releasing.Count;
+        }
+
+        public void PrepareReleased()
+        {
+            foreach (int size in released) Prepare(size);
+            released.Clear();
         }
 
         public void WaitForPending()

@@ -82,8 +82,8 @@ public sealed class DamageManager : Behaviour, IDamageable, IShownDeath
         ApplyDamage(damage, hit.direction, hit.distance, suffix);
     }
 
-    void IDamageable.ApplyZoneDamage(HitReceiver zone, int damage, Vector3 origin, Vector3 velocity, float distance) =>
-        Take(new Hit(null, origin, MathX.NormalizeOrZero(velocity), zone.gameObject.GetComponent<Collider>(), HitZones.Of(zone), distance), damage, zone.Suffix);
+    void IDamageable.ApplyZoneDamage(HitReceiver zone, int damage, Vector3 origin, Vector3 velocity, float distance, Behaviour? shooter) =>
+        Take(new Hit(shooter, origin, MathX.NormalizeOrZero(velocity), zone.gameObject.GetComponent<Collider>(), HitZones.Of(zone), distance), damage, zone.Suffix);
 
     /// <summary>Damage that kills at once when it uses the health up; the suffix picks the dead body.</summary>
     public void ApplyDamage(int damage, Vector3 velosity, float distance, int suffix)

@@ -79,6 +79,8 @@ public sealed partial class Gun
         bullet = Bullets.Instantiate(cam.transform.position, cam.transform.rotation);
         var jitter = new Vector3(Offset.X + Spread3(), Offset.Y + Spread3(), Spread3()) * 0.001f;
         bullet.transform.rotation = MathX.LookRotation(cam.transform.forward + jitter);
+        var kit = bullet.GetComponent<KitBullet>();
+        if (kit != null) kit.shooter = this;
         if (!follow.followChk) Invoke(nameof(bulletOn), 0.01f);
         else bulletCamera.Follow(cam);
     }

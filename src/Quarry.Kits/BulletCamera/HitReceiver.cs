@@ -26,12 +26,12 @@ public abstract class HitReceiver : Behaviour, IShotReceiver
         damageManage ??= FindHealth();
     }
 
-    /// <summary>The kit bullet reached this zone.</summary>
-    public virtual void OnHit(Vector3 point, Vector3 shotOrigin, Vector3 forward, float bulletDamage, float hitForce)
+    /// <summary>The kit bullet reached this zone (fired by <paramref name="shooter"/>, when known).</summary>
+    public virtual void OnHit(Vector3 point, Vector3 shotOrigin, Vector3 forward, float bulletDamage, float hitForce, Behaviour? shooter = null)
     {
         float distance = Vector3.Distance(shotOrigin, point);
         damageManage ??= FindHealth();
-        damageManage?.ApplyZoneDamage(this, (int)(DamageMult * (int)bulletDamage), shotOrigin, forward * hitForce, distance);
+        damageManage?.ApplyZoneDamage(this, (int)(DamageMult * (int)bulletDamage), shotOrigin, forward * hitForce, distance, shooter);
         KitSession.current.anyHit?.Invoke(this, point);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quarry.Engine;
 
 namespace Quarry.Kits.BulletCamera;
 
@@ -12,9 +13,10 @@ public interface IDamageable
     void ApplyDamage(int damage, Vector3 velocity, float distance, int suffix);
 
     /// <summary>
-    /// A hit on one of the pool's zones, from <paramref name="origin"/>: a pool that tells its zones
-    /// apart takes the zone with the damage; by default it is the plain damage with the zone's suffix.
+    /// A hit on one of the pool's zones, from <paramref name="origin"/>, by <paramref name="shooter"/>
+    /// when one is known: a pool that tells its zones apart takes the zone with the damage; by
+    /// default it is the plain damage with the zone's suffix.
     /// </summary>
-    void ApplyZoneDamage(HitReceiver zone, int damage, Vector3 origin, Vector3 velocity, float distance) =>
+    void ApplyZoneDamage(HitReceiver zone, int damage, Vector3 origin, Vector3 velocity, float distance, Behaviour? shooter = null) =>
         ApplyDamage(damage, velocity, distance, zone.Suffix);
 }

@@ -23,6 +23,8 @@ public sealed class KitBullet : Behaviour
     /// <summary>How far ahead the bullet looks for a target to report.</summary>
     public float detectRange = 60f;
     public int layerMask = Physics.DefaultRaycastLayers;
+    /// <summary>Who fired the bullet: the zone it strikes hands it on with the hit.</summary>
+    public Behaviour? shooter;
 
     public Vector3 origin { get; private set; }
     public bool flying { get; private set; }
@@ -80,7 +82,7 @@ public sealed class KitBullet : Behaviour
         flying = false;
         struck = contact;
         var zone = contact.collider!.gameObject.GetComponent<HitReceiver>();
-        zone?.OnHit(contact.point, origin, transform.forward, damage, hitForce);
+        zone?.OnHit(contact.point, origin, transform.forward, damage, hitForce, shooter);
         if (zone != null)
             for (int i = 0; i < presets.Count; i++) presets[i].OnTargetHit(this);
         hit?.Invoke(this, contact);

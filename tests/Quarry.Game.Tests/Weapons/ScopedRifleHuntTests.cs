@@ -68,8 +68,10 @@ public sealed class ScopedRifleHuntTests
         int coins = Prefs.GetInt(PrefKeys.Coins);
         s.Shoot(s.NearestInSight("Head")!, "Head");
         Assert.True(w.RunUntil(() => DamageManager.KilledAnimal == 1, 2f), "the head shot killed nothing");
+        var gun = w.FindComponent<GunControls>()!.inHand!;
+        Assert.Same(gun, HuntSession.current.lastHit?.shooter);            // the hit names who fired
         w.Step(2);
-        Assert.False(w.FindComponent<GunControls>()!.inHand!.Zooming);    // a kill takes the scope down
+        Assert.False(gun.Zooming);    // a kill takes the scope down
         Assert.Equal(coins + 250, Prefs.GetInt(PrefKeys.Coins));
         Assert.Equal(250, Prefs.GetInt(PrefKeys.Head));
     }

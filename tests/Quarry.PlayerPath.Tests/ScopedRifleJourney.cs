@@ -47,14 +47,19 @@ public sealed class ScopedRifleJourney
             Screens.AssertFinishedPicture(complete, "level complete");
             Assert.True(Lines(won, TriggerLine) > 0, "the scripted hunter never pulled the scoped rifle's trigger" + won.Output());
             Assert.True(Lines(won, BulletCameraLine) > 0, "no shot at the last animal was ridden by the bullet camera" + won.Output());
-            // Head $250 and body $150 a kill, the bonus, and at most one bullet-camera zone bonus ($250, $350 or $150).
-            int target = ContentTables.KillTarget(0, 0);
+            // Head $250 and body $150 a kill, the level bonus, and at most one zone bonus ($250, $350 or
+            // $150) for each shot the bullet camera rode (a body hit it rode may leave the animal standing).
+            int target = ContentTables.KillTarget(0, 0), ridden = Lines(won, BulletCameraLine);
             var store = won.WaitForStore("the win paid", f => f.Int("Coins") >= StartCoins + LevelBonus + target * 150);
             int paid = store.Int("Coins") - StartCoins - LevelBonus;
-            Assert.True(Enumerable.Range(0, target + 1).Any(head => new[] { 0, 150, 250, 350 }.Contains(paid - 250 * head - 150 * (target - head))),
-                $"{paid} coins paid beyond the level bonus are not {target} kills at $250 or $150 and at most one bullet-camera bonus");
+            Assert.True(Enumerable.Range(0, target + 1).Any(head => Bonuses(paid - 250 * head - 150 * (target - head), ridden)),
+                $"{paid} coins paid beyond the level bonus are not {target} kills at $250 or $150 and at most {ridden} bullet-camera bonuses");
         }
     }
+
+    /// <summary>Whether <paramref name="amount"/> is at most <paramref name="shots"/> zone bonuses of $150, $250 or $350.</summary>
+    static bool Bonuses(int amount, int shots) =>
+        amount == 0 || (amount > 0 && shots > 0 && new[] { 150, 250, 350 }.Any(b => Bonuses(amount - b, shots - 1)));
 
     static int Lines(LiveGame game, string text)
     {

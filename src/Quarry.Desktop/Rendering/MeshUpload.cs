@@ -6,8 +6,8 @@ namespace Quarry.Desktop.Rendering;
 
 /// <summary>
 /// Builds a library mesh from vertex arrays and uploads it. The library indexes with 16 bits,
-/// so larger meshes are uploaded unindexed. Once on the GPU, the CPU copies are freed except
-/// the indices, whose presence tells the library to draw indexed.
+/// so larger meshes are uploaded unindexed. Once on the GPU, the CPU copies are freed; an indexed
+/// mesh keeps a single index in place of its copy, as the library draws indexed when a mesh has any.
 /// </summary>
 public static unsafe class MeshUpload
 {
@@ -56,6 +56,14 @@ public static unsafe class MeshUpload
         }
         Raylib.UploadMesh(ref mesh, false);
         FreeCpuCopies(ref mesh);
+        if (indexed)
+        {
+            // The library draws from the index buffer on the GPU; it only asks whether a mesh has
+            // indices at all. One index stands in for the copy, which would otherwise stay in the C
+            // heap beside the GPU's as long as the mesh (the library frees it with the mesh).
+            Raylib.MemFree(mesh.Indices);
+            mesh.Indices = (ushort*)Raylib.MemAlloc(sizeof(ushort));
+        }
         return mesh;
     }
 

@@ -10,7 +10,8 @@ public sealed class KillCounterTexts
     public KillCounterTexts(int target, int upTo)
     {
         this.target = target;
-        int last = Math.Max(Math.Max(target, upTo), 0);
+        // A target past any real level's is not tabled beyond a thousand kills: later counts repeat the last text.
+        int last = Math.Clamp(Math.Max(target, upTo), 0, 1000);
         counters = new string[last + 1];
         kills = new string[last + 1];
         string of = "/" + target.ToString(CultureInfo.InvariantCulture);

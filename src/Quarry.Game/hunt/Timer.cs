@@ -61,9 +61,22 @@ public sealed class Timer : Behaviour
         int whole = ClockText.WholeSeconds(time);
         if (whole == shownSeconds) return;
         shownSeconds = whole;
-        if (texts == null || whole > texts.maxSeconds) texts = new ClockTexts(whole);
-        minutes = texts.Minutes(whole);
-        seconds = texts.Seconds(whole);
-        if (timerText != null) timerText.text = texts.Text(whole);
+        if (texts == null || whole > texts.maxSeconds) texts = ClockTexts.For(whole) ?? texts;
+        string text;
+        if (texts != null && whole <= texts.maxSeconds)
+        {
+            text = texts.Text(whole);
+            minutes = texts.Minutes(whole);
+            seconds = texts.Seconds(whole);
+        }
+        else
+        {
+            // Past the table: written as it comes.
+            text = ClockText.Format(time);
+            int colon = text.IndexOf(':');
+            minutes = text[..colon];
+            seconds = text[(colon + 1)..];
+        }
+        if (timerText != null) timerText.text = text;
     }
 }

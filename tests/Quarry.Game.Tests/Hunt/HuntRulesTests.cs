@@ -31,6 +31,18 @@ public sealed class HuntRulesTests
         if (whole <= texts.maxSeconds) Assert.Equal(ClockText.Format(whole), texts.Text(whole));
     }
 
+    [Fact]
+    public void AClockSetToRunForEverIsWrittenAsItGoesNotTabled()
+    {
+        Assert.Null(ClockTexts.For(1_000_000_000));
+        Assert.Equal(ClockTexts.MostSeconds, ClockTexts.For(ClockTexts.MostSeconds)!.maxSeconds);
+        using var world = HuntFixture.World();
+        HuntFixture.Play(world, 0, 1);
+        Timer.timemanager!.time = 1e9f;
+        world.Step();
+        Assert.Equal(ClockText.Format(Timer.timemanager.time + Time.deltaTime), world.FindAny("timerText")!.GetComponent<Text>()!.text);
+    }
+
     [Theory]
     // mode, "Unlocked" before, level completed, "Unlocked" after
     [InlineData(0, 4, 4, 5)]

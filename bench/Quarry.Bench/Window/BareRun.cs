@@ -64,7 +64,7 @@ public static unsafe class BareRun
         readonly Shader lit, depth, sky;
         Material litMaterial, depthMaterial;
         readonly uint framebuffer, depthTexture;
-        readonly Texture2D soft;
+        readonly Texture2D soft, clouds;
         readonly int viewPos, shadowMatrix, shadowParams;
         readonly int skyRight, skyUp, skyForward, skyScale;
         readonly Matrix4x4 projection, lightTurn;
@@ -126,6 +126,13 @@ public static unsafe class BareRun
             soft = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);
             Raylib.SetTextureFilter(soft, TextureFilter.Bilinear);
+            fixed (byte* pixels = data.cloudTile)
+            {
+                var tile = new Raylib_cs.Image { Data = pixels, Width = data.cloudTileSize, Height = data.cloudTileSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                clouds = Raylib.LoadTextureFromImage(tile);
+            }
+            Raylib.SetTextureFilter(clouds, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(clouds, TextureWrap.Repeat);
 
             viewPos = Raylib.GetShaderLocation(lit, "viewPos");
             shadowMatrix = Raylib.GetShaderLocation(lit, "shadowMatrix");
@@ -277,12 +284,15 @@ public static unsafe class BareRun
             Rlgl.DisableBackfaceCulling();
             Raylib.BeginShaderMode(sky);
             Rlgl.Begin(DrawMode.Quads);
+            // After Begin: a new kind of primitive resets the batch's texture.
+            Rlgl.SetTexture(clouds.Id);
             Rlgl.Color4ub(255, 255, 255, 255);
             Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex2f(-1f, -1f);
             Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex2f(1f, -1f);
             Rlgl.TexCoord2f(1f, 1f); Rlgl.Vertex2f(1f, 1f);
             Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex2f(-1f, 1f);
             Rlgl.End();
+            Rlgl.SetTexture(0);
             Raylib.EndShaderMode();
             drawCalls++;
         }

@@ -159,13 +159,8 @@ static class BareShaders
         uniform vec3 skyParams;      // x: rotation in radians, y: exposure, z: cloud cover
         out vec4 finalColor;
 
-        float Hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
-        float Noise(vec2 p)
-        {
-            vec2 i = floor(p); vec2 f = fract(p);
-            vec2 u = f * f * (3.0 - 2.0 * f);
-            return mix(mix(Hash(i), Hash(i + vec2(1, 0)), u.x), mix(Hash(i + vec2(0, 1)), Hash(i + vec2(1, 1)), u.x), u.y);
-        }
+        // The game's cloud noise tile: red the cloud's shape, green its thickness; 8 pattern units across.
+        uniform sampler2D texture0;
 
         void main()
         {
@@ -186,10 +181,11 @@ static class BareShaders
             if (turned.y > 0.0)
             {
                 vec2 p = turned.xz / (turned.y + 0.12) * 1.4;
-                float n = Noise(p) * 0.55 + Noise(p * 2.3 + 7.0) * 0.3 + Noise(p * 5.7 + 3.0) * 0.15;
+                vec2 noise = texture(texture0, p * 0.125).rg;
+                float n = noise.r;
                 float cover = skyParams.z;
                 float cloud = smoothstep(0.78 - 0.4 * cover, 0.98 - 0.35 * cover, n) * smoothstep(0.0, 0.2, turned.y);
-                float thick = Noise(p * 2.3 + 7.5);
+                float thick = noise.g;
                 vec3 shadowSide = mix(horizonColor, zenithColor, 0.4) * 0.78;
                 vec3 litSide = mix(vec3(1.0), sunColor, 0.25) * 1.02;
                 vec3 cloudColor = mix(litSide, shadowSide, clamp(thick * 0.9 - pow(sunDot, 4.0) * 0.5, 0.0, 1.0));

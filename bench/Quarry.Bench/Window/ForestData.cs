@@ -46,6 +46,9 @@ public sealed class ForestData
     public float vignette, cloudCover;
     public Vector3 zenith, horizon;
     public float skyRotation, skyExposure;
+    /// <summary>The cloud noise tile the game's sky reads, as plain pixels (RGBA, <see cref="cloudTileSize"/> square).</summary>
+    public byte[] cloudTile = Array.Empty<byte>();
+    public int cloudTileSize;
 
     public static ForestData Export()
     {
@@ -98,6 +101,8 @@ public sealed class ForestData
         data.gradeHighlights = lighting.gradeHighlights;
         data.vignette = lighting.vignette;
         data.cloudCover = lighting.cloudCover;
+        data.cloudTileSize = Quarry.Desktop.Rendering.CloudNoise.Size;
+        data.cloudTile = Quarry.Desktop.Rendering.CloudNoise.Bake(data.cloudTileSize);
         var sky = RenderSettings.skybox!;
         data.zenith = new Vector3(sky.color.r, sky.color.g, sky.color.b);
         data.horizon = new Vector3(sky.secondaryColor.r, sky.secondaryColor.g, sky.secondaryColor.b);

@@ -46,6 +46,9 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     /// </summary>
     public const float FarStandInDistance = 70f;
 
+    /// <summary>A view narrower than this many degrees (a scope's) draws every static mesh in full, however far.</summary>
+    public const float NarrowView = 40f;
+
     /// <summary>The material property that lets the wind bend a surface's vertices (see the world shader).</summary>
     public const string WindSwayProperty = "_Sway";
 
@@ -268,9 +271,10 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             orderBatches[n++] = batch;
         }
         if (!transparentPass) Array.Sort(orderKeys, orderBatches, 0, n);
-        // Distances are judged as a 60 degree view sees them: through a scope's narrow view a far
-        // chunk is as large on screen as a near one, so it keeps its full mesh.
-        float farScale = MathF.Tan(camera.fieldOfView * 0.5f * Angles.Deg2Rad) / MathF.Tan(30f * Angles.Deg2Rad);
+        // Distances are judged as a 60 degree view sees them (a wider view takes the stand-ins
+        // nearer). A narrow view, a scope's, never does: there the player studies the ground round
+        // a far animal, bushes and all, and the narrow frustum takes in few chunks anyway.
+        float farScale = camera.fieldOfView < NarrowView ? 0f : MathF.Tan(camera.fieldOfView * 0.5f * Angles.Deg2Rad) / MathF.Tan(30f * Angles.Deg2Rad);
         for (int i = 0; i < n; i++)
         {
             var batch = orderBatches[i];

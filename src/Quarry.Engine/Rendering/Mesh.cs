@@ -18,7 +18,7 @@ public sealed class Mesh
     /// <summary>
     /// A cheaper mesh with the same silhouette (fewer facets, the small details left out) that
     /// the renderer may draw in this one's place where it stands far from the view, measured as
-    /// a wide view sees it (a narrow view, such as a scope's, keeps the full mesh farther out).
+    /// a wide view sees it (a narrow view, such as a scope's, keeps the full mesh).
     /// Used for static scenery; null draws this mesh at every distance.
     /// </summary>
     public Mesh? farStandIn { get; set; }
